@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Cubrio.Engine;
+
+public delegate void LogMessageHandler(string message, string stackTrace, LogType type);
+
+/// <summary>
+/// The engine's log. Every message goes to the console sink (when on) and to <see cref="MessageLogged"/>.
+/// Stack traces are captured only for errors, asserts and exceptions, so info lines cost no trace walk.
+/// </summary>
+public static class Log
+{
+    public static event LogMessageHandler? MessageLogged;
+
+    /// <summary>Writes each line to standard error; the headless autoplayer turns it off to keep stdout clean.</summary>
+    public static bool ConsoleSink { get; set; } = true;
+
+    public static void Info(string message) => Write(message, string.Empty, LogType.Log);
+
+    public static void Warning(string message) => Write(message, string.Empty, LogType.Warning);
+
+    public static void Error(string message) => Write(message, CallerTrace(), LogType.Error);
+
+    public static void Exception(Exception exception) =>
+        Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? CallerTrace(), LogType.Exception);
+
+    public static void Assert(bool condition, string message)
+    {
+        if (!condition)
+        {
+            Write(message, CallerTrace(), LogType.Assert);
+        }
+    }
+
+    public static int ListenerCount => MessageLogged?.GetInvocationList().Length ?? 0;
+
+    private static void Write(string message, string stackTrace, LogType type)
+    {
+        if (ConsoleSink)
+        {
+            Console.Error.WriteLine($"[{type}] {message}");
+        }
+
+        MessageLogged?.Invoke(message, stackTrace, type);
+    }
+
+    private static string CallerTrace() => new StackTrace(2, false).ToString();
+}
