@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
         Seed = seed;
         EngineState.Reset(seed);
         Preferences.Current = PreferenceStore.InMemory();
+        Device.Current = new FakeDevice();
         Log.MessageLogged += Capture;
     }
 

@@ -38,6 +38,11 @@ internal sealed class HttpFetch(HttpClient client, WebLimits limits, TimeSpan ti
         {
             request.Fail($"connection broken: {exception.Message}");
         }
+        catch (Exception exception)
+        {
+            // Nothing may leave a request unfinished: game code would wait on it forever.
+            request.Fail($"request failed: {exception.Message}");
+        }
     }
 
     private async Task<(byte[] Bytes, MediaTypeHeaderValue? ContentType)> Fetch(Uri address, CancellationToken cancel)

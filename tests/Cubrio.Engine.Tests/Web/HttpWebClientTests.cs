@@ -144,6 +144,17 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.StartsWith("connection failed", request.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_request_that_cannot_even_start_still_completes_with_an_error()
+    {
+        var closedClient = new HttpWebClient();
+        closedClient.Dispose();
+
+        var request = await Finish(closedClient.GetText(server.Url("/utf8")));
+
+        Assert.StartsWith("request failed", request.Error, StringComparison.Ordinal);
+    }
+
     private static async Task<WebRequest> Finish(WebRequest request)
     {
         await request.Completion.WaitAsync(Bound);
