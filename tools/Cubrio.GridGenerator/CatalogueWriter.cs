@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Cubrio.GridGenerator;
+namespace Cubrio.CatalogueTool;
 
 /// <summary>
 /// Generates the solvable 2×2 and 3×3 grids and saves each list in every catalogue format, under the packaged
@@ -17,7 +17,7 @@ public static class CatalogueWriter
         foreach (var gridSize in GridSizes)
         {
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Generating the {gridSize}x{gridSize} grids..."));
-            var grids = global::GridGenerator.GenerateAllSolvableGrids(gridSize);
+            var grids = GridGenerator.GenerateAllSolvableGrids(gridSize);
             foreach (var (formatName, helper) in GridCatalogue.Formats)
             {
                 var fileName = GridCatalogue.FileName(gridSize, formatName);
