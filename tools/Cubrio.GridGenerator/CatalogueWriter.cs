@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Cubrio.GridGenerator;
+namespace Cubrio.CatalogueTool;
 
 /// <summary>
 /// Generates the solvable 2×2 and 3×3 grids and saves each list in every catalogue format, under the packaged
@@ -8,21 +8,19 @@ namespace Cubrio.GridGenerator;
 /// </summary>
 public static class CatalogueWriter
 {
-    public static readonly IReadOnlyList<int> GridSizes = [2, 3];
-
     public static bool WriteAll(string folder, TextWriter progress)
     {
         Directory.CreateDirectory(folder);
         var allSaved = true;
-        foreach (var gridSize in GridSizes)
+        foreach (var gridSize in GridCatalogue.GridSizes)
         {
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Generating the {gridSize}x{gridSize} grids..."));
-            var grids = global::GridGenerator.GenerateAllSolvableGrids(gridSize);
-            foreach (var (formatName, helper) in GridCatalogue.Formats)
+            var grids = GridGenerator.GenerateAllSolvableGrids(gridSize);
+            foreach (var format in Enum.GetValues<BoardDataProvider.SerializerType>())
             {
-                var fileName = GridCatalogue.FileName(gridSize, formatName);
+                var fileName = GridCatalogue.FileName(GridCatalogue.DefaultBaseName(gridSize), format);
                 progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {grids.Count} grids -> {fileName}"));
-                allSaved &= helper.TrySave(folder, fileName, grids);
+                allSaved &= GridCatalogue.HelperFor(format)!.TrySave(folder, fileName, grids);
             }
         }
 

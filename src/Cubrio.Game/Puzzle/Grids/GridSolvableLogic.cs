@@ -86,7 +86,7 @@ public static class GridSolvableLogic
         return false;
     }
 
-    private static bool MovementCheck(
+    internal static bool MovementCheck(
         int gridSize, LayoutPosition[,] placedPositions, LayoutPosition[,] checkingPositions, LayoutPosition checkingLayout) =>
         checkingLayout switch
         {
