@@ -7,7 +7,7 @@ public static class RosterLoader
     {
         if (!Resources.TryLoadText(resourceName, out var json))
         {
-            Log.Error($"Characters: the roster resource {resourceName} is missing; no characters this run");
+            Log.Error($"Character roster {resourceName} is missing; no characters this run");
             return null;
         }
 
@@ -15,12 +15,12 @@ public static class RosterLoader
         var roster = RosterParser.Parse(json, problems);
         foreach (var problem in problems)
         {
-            Log.Error($"Characters: {resourceName}: {problem}");
+            Log.Error($"Character roster {resourceName}: {problem}");
         }
 
         if (roster is null)
         {
-            Log.Error($"Characters: {resourceName} was rejected; no characters this run");
+            Log.Error($"Character roster {resourceName} was rejected; no characters this run");
         }
 
         return roster;
