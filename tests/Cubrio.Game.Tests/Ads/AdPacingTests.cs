@@ -43,7 +43,7 @@ public sealed class AdPacingTests : IDisposable
     public void The_game_clock_and_so_the_pacing_stand_still_while_an_advert_is_shown()
     {
         Boot(interstitialSeconds: 300f);
-        Prefs.IsRateShow = true;
+        var prompt = AddPrompt();
         GameOverAt(100f);
         var shownAt = Time.Elapsed;
 
@@ -55,6 +55,12 @@ public sealed class AdPacingTests : IDisposable
         game.CloseAdvert();
         Assert.Equal(shownAt, Time.Elapsed, 0.05f);
         Assert.Equal(90f, Pacing.GetTimeForNextAds(), 0.05f);
+
+        // Over 220 s of real time have passed, but the first rating prompt still waits for 180 s of play.
+        Pacing.ShowInterstitialWithTimer(true);
+        Assert.False(prompt.IsShown);
+        GameOverAt(181f);
+        Assert.True(prompt.IsShown);
     }
 
     [Fact]

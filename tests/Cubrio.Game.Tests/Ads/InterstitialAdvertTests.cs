@@ -33,6 +33,7 @@ public sealed class InterstitialAdvertTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0f, Audio.GlobalVolume);
         Assert.False(game.Advert!.CloseButton.SceneObject.ActiveInHierarchy);
+        Assert.False(game.Ads.CloseButtonOnScreen!.Press());
 
         game.Tap(game.Advert.ActionButton);
         game.Host.Advance(3f);
@@ -105,7 +106,7 @@ public sealed class InterstitialAdvertTests : IDisposable
         Assert.Null(game.Advert);
         Assert.Equal(1f, Time.TimeScale);
 
-        game.Tap(game.Ads.FakeAdvertCloseButton);
+        Assert.True(game.Ads.CloseButtonOnScreen!.Press());
         Assert.False(game.Ads.IsFakeAdShown);
         Assert.Equal(["completed"], heard);
     }
