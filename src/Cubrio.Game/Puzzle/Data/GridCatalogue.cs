@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cubrio.Engine;
 
 namespace Cubrio;
 
@@ -19,6 +20,27 @@ public static class GridCatalogue
         BoardDataProvider.SerializerType.binary => new BinaryHelper(),
         _ => null,
     };
+
+    /// <summary>
+    /// Reads the packaged catalogue <paramref name="name"/>; one that cannot be read, or that reads but breaks the
+    /// grid rules, is logged and gives nothing, because its boards could not be played.
+    /// </summary>
+    public static List<Grid>? Load(ISerializeHelper helper, string name, int gridSize)
+    {
+        if (!helper.TryResourcesLoad<List<Grid>>(name, out var grids))
+        {
+            return null;
+        }
+
+        var defect = FindDefect(grids, gridSize);
+        if (defect is not null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "The {0} catalogue can't be used: {1}.", name, defect));
+            return null;
+        }
+
+        return grids;
+    }
 
     /// <summary>
     /// What is wrong with a loaded catalogue of <paramref name="gridSize"/>, or nothing when every grid has n² cells,
