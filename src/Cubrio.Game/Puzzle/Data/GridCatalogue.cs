@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Cubrio.Engine;
 
 namespace Cubrio;
@@ -77,15 +78,18 @@ public static class GridCatalogue
             return string.Create(CultureInfo.InvariantCulture, $"has {tiles.Length} cells instead of {gridSize * gridSize}");
         }
 
+        var sidesSeen = 0;
         foreach (var tile in tiles)
         {
             if (!LayoutPositionExtension.selectableLayoutPositions.Contains(tile))
             {
                 return "has a cell owned by " + tile;
             }
+
+            sidesSeen |= 1 << (int)tile;
         }
 
-        var sides = tiles.Distinct().Count();
+        var sides = BitOperations.PopCount((uint)sidesSeen);
         return grid.SolvableSteps == sides
             ? null
             : string.Create(CultureInfo.InvariantCulture, $"claims {grid.SolvableSteps} steps for {sides} sides");
