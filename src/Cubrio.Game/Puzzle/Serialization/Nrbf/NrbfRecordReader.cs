@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using System.Runtime.Serialization;
 
@@ -18,6 +19,8 @@ internal sealed class NrbfRecordReader
     private readonly Dictionary<SerializationRecordId, object> boundRecords = [];
     private readonly long payloadLength;
     private int depth;
+    private TypeName? lastMatchedName;
+    private Type? lastMatchedType;
 
     private NrbfRecordReader(long payloadLength)
     {
@@ -37,6 +40,14 @@ internal sealed class NrbfRecordReader
         if (record is null || record.RecordType == SerializationRecordType.ObjectNull)
         {
             return expected.IsValueType ? throw Mismatch(expected, "an empty value") : null;
+        }
+
+        // Enum values are inline and never shared; they are most of a catalogue, so they skip the bookkeeping.
+        if (expected.IsEnum)
+        {
+            return record is ClassRecord enumRecord && NameMatches(enumRecord, expected)
+                ? Enum.ToObject(expected, MemberValue(enumRecord, "value__", Enum.GetUnderlyingType(expected))!)
+                : throw Mismatch(expected, record.RecordType.ToString());
         }
 
         if (boundRecords.TryGetValue(record.Id, out var known))
@@ -71,15 +82,9 @@ internal sealed class NrbfRecordReader
             return BindArray(record, expected);
         }
 
-        if (record is not ClassRecord classRecord || !record.TypeNameMatches(expected))
+        if (record is not ClassRecord classRecord || !NameMatches(classRecord, expected))
         {
             throw Mismatch(expected, record is ClassRecord named ? named.TypeName.FullName : record.RecordType.ToString());
-        }
-
-        if (expected.IsEnum)
-        {
-            var underlying = Enum.GetUnderlyingType(expected);
-            return Enum.ToObject(expected, MemberValue(classRecord, "value__", underlying)!);
         }
 
         if (SerializableRecords.IsList(expected, out var elementType))
@@ -156,6 +161,23 @@ internal sealed class NrbfRecordReader
         }
 
         return result;
+    }
+
+    /// <summary>Records that share their member metadata share its name, so one comparison serves them all.</summary>
+    private bool NameMatches(ClassRecord record, Type expected)
+    {
+        if (ReferenceEquals(record.TypeName, lastMatchedName) && lastMatchedType == expected)
+        {
+            return true;
+        }
+
+        if (!record.TypeNameMatches(expected))
+        {
+            return false;
+        }
+
+        (lastMatchedName, lastMatchedType) = (record.TypeName, expected);
+        return true;
     }
 
     /// <summary>The decoder hands out the element records of a record array only when asked with the array's own type.</summary>
