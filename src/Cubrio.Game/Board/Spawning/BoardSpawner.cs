@@ -20,6 +20,7 @@ public class BoardSpawner : Component
     private Action<BoardLevel>? OnNextBoardRequestHandler;
     private bool isClearingFlag;
     private bool isSpawningInputLayout;
+    private int inputLayoutsToSpawn;
     private float posYMovable;
     private WaitForSeconds inputTileWait = null!;
     private WaitForSeconds movableTileWait = null!;
@@ -62,6 +63,9 @@ public class BoardSpawner : Component
     public void SpawnAllInputTiles(int gridSize)
     {
         board.TileSize = new Vector2(board.LayoutGroupSize / gridSize, board.LayoutGroupSize / gridSize);
+
+        // Counted from the moment they are started, so that the movable tiles wait for cells that have not begun yet.
+        inputLayoutsToSpawn = 5;
         StartInputLayout(gridSize, board.TopFirstPos, LayoutPosition.Top);
         StartInputLayout(gridSize, board.BottomFirstPos, LayoutPosition.Bottom);
         StartInputLayout(gridSize, board.LeftFirstPos, LayoutPosition.Left);
@@ -87,6 +91,7 @@ public class BoardSpawner : Component
         }
 
         isSpawningInputLayout = false;
+        inputLayoutsToSpawn--;
     }
 
     public virtual Vector2 SpawnInputTile(
@@ -202,7 +207,7 @@ public class BoardSpawner : Component
         movableTileWait = new WaitForSeconds(boardSetting.SpawnDelayTime);
         destroyWait = new WaitForSeconds(boardSetting.DestroyDelayTime);
         isClearing = () => isClearingFlag;
-        isBusy = () => isClearingFlag || isSpawningInputLayout;
+        isBusy = () => isClearingFlag || isSpawningInputLayout || inputLayoutsToSpawn > 0;
     }
 
     protected override void Start() => posYMovable = boardSetting.MovableTileHeightOffset;

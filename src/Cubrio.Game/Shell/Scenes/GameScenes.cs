@@ -27,5 +27,6 @@ public static class GameScenes
         new SceneObject("GameManager").AddComponent<GameManager>();
         BoardAssembly.Build();
         RewardsAssembly.Build();
+        new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
     }
 }

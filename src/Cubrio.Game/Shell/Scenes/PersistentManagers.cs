@@ -13,6 +13,7 @@ public static class PersistentManagers
             new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         }
 
+        OrxAdsManager.CreateIfMissing();
         CoinManager.EnsureCreated();
     }
 }
