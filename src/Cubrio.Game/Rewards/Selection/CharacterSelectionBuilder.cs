@@ -72,6 +72,11 @@ public static class CharacterSelectionBuilder
         canvas.SortOrder = CANVAS_SORT_ORDER;
         var top = canvasObject.Transform;
 
+        // Clear but catching: while the screen is up, no press reaches the board beneath it.
+        var blocker = SelectionWidgets.Add<Panel>(top, "InputBlocker", new RectF(0f, 0f, Screen.Width, Screen.Height));
+        blocker.Color = Color.Clear;
+        blocker.BlocksPointer = true;
+
         SelectionWidgets.Label(top, "Title", new RectF(0f, 170f, 720f, 80f), "CHARACTERS", 60f);
         SelectionWidgets.CaptionButton(top, "BackButton", new RectF(30f, 50f, 170f, 84f), "BACK", backColor, screen.Back);
 
