@@ -48,11 +48,11 @@ public static class CharacterSelectionBuilder
         camera.CullingLayers.Add(CharacterScroller.LAYER);
         if (settings.Style == ScrollerStyle.Circle)
         {
-            // Behind the front of the ring, a little above, looking at the front character.
+            // Behind the front of the ring and above it, so the neighbours on either side are in view too.
             var front = CarouselPosition - new Vector3(0f, 0f, settings.CharacterScrollerRadius);
-            cameraObject.Transform.Position = front + new Vector3(0f, 1.2f, -7f);
-            cameraObject.Transform.LookAt(front + new Vector3(0f, 0.3f, 0f));
-            camera.FieldOfView = 40f;
+            cameraObject.Transform.Position = front + new Vector3(0f, 2.5f, -10f);
+            cameraObject.Transform.LookAt(front + new Vector3(0f, 0.5f, 0f));
+            camera.FieldOfView = 50f;
         }
         else
         {
@@ -77,7 +77,7 @@ public static class CharacterSelectionBuilder
         blocker.Color = Color.Clear;
         blocker.BlocksPointer = true;
 
-        SelectionWidgets.Label(top, "Title", new RectF(0f, 170f, 720f, 80f), "CHARACTERS", 60f);
+        SelectionWidgets.Label(top, "Title", new RectF(0f, 200f, 720f, 80f), "CHARACTERS", 60f);
         SelectionWidgets.CaptionButton(top, "BackButton", new RectF(30f, 50f, 170f, 84f), "BACK", backColor, screen.Back);
 
         var balance = SelectionWidgets.Add<Panel>(top, "CoinBalance", new RectF(470f, 50f, 220f, 84f));
