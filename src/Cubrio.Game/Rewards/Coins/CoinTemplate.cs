@@ -22,8 +22,8 @@ public static class CoinTemplate
         var collider = coin.AddComponent<BoxCollider>();
         collider.Center = new Vector3(-0.25f, 0f, 0f);
         collider.Size = new Vector3(1.1f, 0.3f, 0.3f);
-        AddDisc(coin, gold, new Vector3(0.6f, 0.08f, 0.6f));
-        AddDisc(coin, face, new Vector3(0.42f, 0.1f, 0.42f));
+        AddDisc(coin, gold, new Vector3(0.75f, 0.08f, 0.75f));
+        AddDisc(coin, face, new Vector3(0.52f, 0.1f, 0.52f));
         return coin;
     }
 

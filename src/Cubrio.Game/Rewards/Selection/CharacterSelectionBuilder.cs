@@ -56,9 +56,11 @@ public static class CharacterSelectionBuilder
         }
         else
         {
-            // Below the line's height, so the carousel sits above the middle of the screen, clear of the buttons.
-            cameraObject.Transform.Position = CarouselPosition + new Vector3(0f, -0.6f, -10f);
-            camera.OrthographicSize = 3.2f;
+            // Above the line and looking down a little, so tops show too; aimed below it, so the carousel
+            // sits above the middle of the screen, clear of the buttons, with its neighbours half in view.
+            cameraObject.Transform.Position = CarouselPosition + new Vector3(0f, 2.5f, -10f);
+            cameraObject.Transform.LookAt(CarouselPosition + new Vector3(0f, -0.7f, 0f));
+            camera.OrthographicSize = 4f;
         }
 
         return camera;
