@@ -92,6 +92,26 @@ public sealed class CoinBoardTests : IDisposable
         Assert.Equal(0, CoinPlay.Balance);
     }
 
+    [Fact]
+    public void Requests_in_quick_succession_leave_one_coin_and_a_failure_during_the_wait_leaves_none()
+    {
+        CoinPlay.Misc.coinSpawnRate = 1f;
+        play.Play().WaitForInput();
+        play.Setting.BoardLevelHandler.NextLVL();
+        play.Advance(play.Setting.NextBoardRequestDelayTime / 2f);
+        play.Setting.BoardLevelHandler.NextLVL();
+        play.Game.Expect(() => play.Requests.Count == 3, "the third board");
+        play.WaitForInput();
+        play.Advance(play.Setting.NextBoardRequestDelayTime * 3f);
+        Assert.Equal(1, SceneObject.CountOfType<Coin>());
+
+        play.Setting.BoardLevelHandler.NextLVL();
+        play.Game.Expect(() => play.Requests.Count == 4, "the fourth board");
+        play.Setting.BoardLevelHandler.RaiseBoardFail(FailReason.Timer);
+        play.Advance(play.Setting.NextBoardRequestDelayTime * 3f + 2f);
+        Assert.Equal(0, SceneObject.CountOfType<Coin>());
+    }
+
     // Records the coin's height while it lives; never the condition itself.
     private static bool TrackHeight(Coin coin, ref float highest)
     {

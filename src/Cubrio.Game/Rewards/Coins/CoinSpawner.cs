@@ -18,14 +18,18 @@ public sealed class CoinSpawner : Component
     private Board board = null!;
     private Coin? spawnedCoin;
     private bool canSpawn;
+    private Routine? spawnRoutine;
     private Action<BoardLevel>? OnNextBoardRequestHandler;
 
     public Coin? SpawnedCoin => spawnedCoin.IsAlive() ? spawnedCoin : null;
 
     public void SetCanSpawn(bool value) => canSpawn = value;
 
+    /// <summary>Removes the standing coin and gives up a placement still waiting, so a board never gets a coin meant for the one before.</summary>
     public void ClearOldCoin(FailReason reason)
     {
+        StopRoutine(spawnRoutine);
+        spawnRoutine = null;
         if (spawnedCoin.IsAlive())
         {
             // At once, so a cleared coin cannot be collected in what is left of this frame.
@@ -81,7 +85,7 @@ public sealed class CoinSpawner : Component
         OnNextBoardRequestHandler = _ =>
         {
             ClearOldCoin(FailReason.None);
-            StartRoutine(SpawnCoin());
+            spawnRoutine = StartRoutine(SpawnCoin());
         };
         BoardLevelHandler.OnNextBoardRequest += OnNextBoardRequestHandler;
         boardSetting.BoardLevelHandler.OnBoardFail += ClearOldCoin;
