@@ -60,11 +60,41 @@ public sealed class CoinTests
         }
     }
 
+    [Fact]
+    public void A_bobbing_coin_rises_half_a_unit_in_half_a_second_sinks_back_and_stops_bobbing_when_stopped()
+    {
+        using var host = new HeadlessHost();
+        var coin = new SceneObject("bobbing").AddComponent<BobbingCoin>();
+        coin.Transform.Position = new System.Numerics.Vector3(0f, 2f, 0f);
+        host.Step(2);
+        var heights = new List<float>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            heights.Add(coin.Transform.Position.Y);
+        }
+
+        var peak = heights.IndexOf(heights.Max());
+        Assert.Equal(2.5f, heights[peak], 3);
+        Assert.InRange(peak, 26, 31);
+        Assert.Equal(2f, heights.Skip(peak).Take(40).Min(), 3);
+        coin.stop = true;
+        host.Step(90);
+        var settled = coin.Transform.Position.Y;
+        host.Step(30);
+        Assert.Equal(settled, coin.Transform.Position.Y);
+    }
+
     private static Coin PlaceCoin(float rotateSpeed)
     {
         var template = CoinTemplate.Create();
         var coin = SceneObject.Instantiate(template, new Vector3(0f, 1.1f, 0f), template.Transform.Rotation).GetComponent<Coin>()!;
         coin.RotateSpeed = rotateSpeed;
         return coin;
+    }
+
+    private sealed class BobbingCoin : CoinMovement
+    {
+        protected override void Start() => StartRoutine(Bounce());
     }
 }

@@ -18,7 +18,6 @@ public sealed class Coin : Component
     /// <summary>Collects the coin: it flies off, sounds, and pays out. Runs once for every contact that begins.</summary>
     public void CollisionEnterHandle()
     {
-        coinMovement.stop = true;
         coinMovement.GoUp();
         BoardFeedback.PlaySound(RewardSoundNames.EARNED_COIN);
         CoinManager.Instance?.AddCoins(RewardAmount);

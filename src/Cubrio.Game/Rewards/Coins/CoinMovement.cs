@@ -15,14 +15,19 @@ public class CoinMovement : Component
 
     public bool stop;
 
+    private Routine? rise;
+
     /// <summary>Spin per frame, in degrees.</summary>
     public float RotateSpeed { get; set; }
 
-    /// <summary>Stops the coin and lifts it away, crediting nothing.</summary>
+    /// <summary>Stops the coin and lifts it away, crediting nothing; a coin already rising keeps its one rise.</summary>
     public void GoUp()
     {
         stop = true;
-        StartRoutine(Up());
+        if (rise is not { IsRunning: true })
+        {
+            rise = StartRoutine(Up());
+        }
     }
 
     protected override void Start() => StartRoutine(Rotate());
