@@ -105,6 +105,28 @@ public sealed class CarouselTests
         Assert.Equal(hiddenCopy.Position, carousel.Scroller.CentreInWorld);
     }
 
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void Hidden_in_the_middle_of_a_snap_the_carousel_comes_back_centred_on_its_character(ScrollerStyle style)
+    {
+        using var carousel = new CarouselFixture(change: r => r with { Carousel = r.Carousel with { Style = style } });
+        carousel.Drag(-250f);
+        carousel.Host.Step();
+        Assert.True(carousel.Scroller.IsSnapping);
+        var chosen = carousel.Current;
+        carousel.Screen.Hide();
+        carousel.Host.Step(5);
+        carousel.Screen.Show();
+        carousel.Host.Step();
+
+        Assert.Same(chosen, carousel.Current);
+        var centre = carousel.Scroller.CentreInWorld;
+        var front = style == ScrollerStyle.Circle ? centre - new Vector3(0f, 0f, carousel.Scroller.characterScrollerRadius) : centre;
+        Assert.Equal(front.X, chosen.Transform.Position.X, 3);
+        Assert.True(carousel.Scroller.IsCurrentCharacterRotating);
+        Assert.All(carousel.Scroller.ScrollingCopies.Where(c => c != chosen.Transform), c => AssertNear(Quaternion.Identity, c.LocalRotation));
+    }
+
     [Fact]
     public void The_arrow_keys_step_one_character_and_wrap_round_the_ends()
     {

@@ -20,6 +20,28 @@ public sealed partial class CharacterScroller
             : StartRoutine(LineSnap(localCentre.X - currentCharacter.LocalPosition.X));
     }
 
+    /// <summary>Puts the entry on the centre at once.</summary>
+    private void CentreAt(int index)
+    {
+        if (scrollerStyle == ScrollerStyle.Circle)
+        {
+            currentAngle = characterAngleSpace * index;
+        }
+
+        var shift = new Vector3(localCentre.X - listCharacter[index].LocalPosition.X, 0f, 0f);
+        for (var k = 0; k < listCharacter.Count; k++)
+        {
+            if (scrollerStyle == ScrollerStyle.Circle)
+            {
+                PlaceOnCircle(listCharacter[k], k);
+            }
+            else
+            {
+                MoveAndScale(listCharacter[k], shift);
+            }
+        }
+    }
+
     private void StopSnap()
     {
         StopRoutine(snapRoutine);

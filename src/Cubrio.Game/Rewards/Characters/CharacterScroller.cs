@@ -94,12 +94,29 @@ public sealed partial class CharacterScroller : Component
         StartSpin();
     }
 
+    /// <summary>
+    /// Hiding the screen stops its routines wherever they were, so on showing it again the centred
+    /// character is put straight onto the centre, the others face the player, and its spin restarts.
+    /// </summary>
     protected override void OnEnable()
     {
-        if (started && IsAlive(currentCharacter))
+        if (!started || !IsAlive(currentCharacter))
         {
-            StartSpin();
+            return;
         }
+
+        hasMoved = false;
+        CentreAt(listCharacter.IndexOf(currentCharacter));
+        var facing = CharacterTemplates.EulerDegrees(originalRotation);
+        foreach (var copy in listCharacter)
+        {
+            if (copy != currentCharacter)
+            {
+                copy.LocalRotation = facing;
+            }
+        }
+
+        StartSpin();
     }
 
     protected override void OnDisable()
