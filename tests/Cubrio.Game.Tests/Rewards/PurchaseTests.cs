@@ -70,6 +70,28 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void Enter_buys_the_centred_character_when_affordable_and_then_selects_it()
+    {
+        using var carousel = new CarouselFixture(coins: 49);
+        StepTo(carousel, Bolt);
+        carousel.Host.PressKey(Key.Enter);
+        carousel.Host.Step(2);
+        Assert.False(carousel.Current.IsUnlocked);
+
+        carousel.Coins.AddCoins(1);
+        carousel.Host.Step();
+        carousel.Host.PressKey(Key.Enter);
+        carousel.Host.Step(2);
+        Assert.True(carousel.Current.IsUnlocked);
+        Assert.False(Preferences.HasKey(CharacterManager.CURRENT_CHARACTER_KEY));
+
+        // Choosing stores a current character, which the manager then turns into tile looks every frame.
+        carousel.Host.PressKey(Key.Enter);
+        carousel.Host.Step();
+        Assert.True(Preferences.HasKey(CharacterManager.CURRENT_CHARACTER_KEY));
+    }
+
+    [Fact]
     public void Free_characters_show_no_price_and_can_be_selected_at_once()
     {
         using var carousel = new CarouselFixture();

@@ -98,6 +98,6 @@ public static class CharacterSelectionBuilder
         scroller.unlockButton = SelectionWidgets.CaptionButton(top, "UnlockButton", buttonRect, "BUY", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton.SceneObject.SetActive(false);
 
-        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1190f, 720f, 40f), "Drag, or use the arrow keys", 28f);
+        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1190f, 720f, 40f), "Drag or use the arrow keys; Enter chooses", 28f);
     }
 }

@@ -4,7 +4,7 @@ using Cubrio.Engine;
 /// The character selection screen: the carousel with its own camera drawn over the main view, and its
 /// read-outs and buttons. The screen flow opens it with <see cref="Show"/> and closes it with
 /// <see cref="Hide"/>; the back button and Escape hide it and raise <see cref="BackRequested"/> so the
-/// flow can bring the main screen back.
+/// flow can bring the main screen back. Enter presses the select or unlock button on show.
 /// </summary>
 public sealed class CharacterSelectionScreen : Component
 {
@@ -37,6 +37,11 @@ public sealed class CharacterSelectionScreen : Component
         if (Input.GetKeyDown(Key.Escape))
         {
             Back();
+        }
+        else if (Input.GetKeyDown(Key.Enter))
+        {
+            // Whichever of select and unlock is on show; a press on a hidden or greyed button does nothing.
+            _ = scroller.selectButon?.Press() == true || scroller.lockButton?.Press() == true;
         }
     }
 
