@@ -13,6 +13,8 @@ public sealed partial class OrxAdsManager : Component
     /// <summary>Game-time seconds between a used or failed advert and the next load of its kind.</summary>
     public const float RELOAD_DELAY_SEC = 2f;
 
+    private static OrxAdsManager? instance;
+
     public bool isNeedBanner;
     public string interstitialUnitId = string.Empty;
     public string rewardedUnitId = string.Empty;
@@ -32,7 +34,7 @@ public sealed partial class OrxAdsManager : Component
     private string sdkKey = string.Empty;
     private AdFormat? onScreen;
 
-    public static OrxAdsManager? Instance { get; private set; }
+    public static OrxAdsManager? Instance => instance;
 
     public static bool IsAvailableRewarded => Instance.IsAlive() && Instance.IsAvailableRewardedAds;
 
@@ -173,14 +175,11 @@ public sealed partial class OrxAdsManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!PersistentInstance.TryClaim(ref instance, this))
         {
-            SceneObject.DestroyImmediate(SceneObject);
             return;
         }
 
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
         ApplySettings(AdsSettings.Load());
         (adCanvasGO, fakeAdevertText, fakeAdevertButton) = AdPlaceholder.Build(Transform, CloseFakeAd);
         CloseFakeAd();
@@ -194,13 +193,7 @@ public sealed partial class OrxAdsManager : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
 
     private void ApplySettings(AdsSettings settings)
     {
