@@ -25,6 +25,7 @@ public sealed partial class OrxAdsManager : Component
     private SceneObject adCanvasGO = null!;
     private Button fakeAdevertButton = null!;
     private Text fakeAdevertText = null!;
+    private WidgetAnimator fakeAdvertAnimator = null!;
     private Action? rewardComplited;
     private Action? rewardUnComplited;
     private Action? rewardClicked;
@@ -156,6 +157,7 @@ public sealed partial class OrxAdsManager : Component
     {
         adCanvasGO.SetActive(true);
         fakeAdevertText.Value = message;
+        fakeAdvertAnimator.SetTrigger(WidgetTree.POP_IN);
     }
 
     public void CloseFakeAd() => adCanvasGO.SetActive(false);
@@ -181,7 +183,7 @@ public sealed partial class OrxAdsManager : Component
         }
 
         ApplySettings(AdsSettings.Load());
-        (adCanvasGO, fakeAdevertText, fakeAdevertButton) = AdPlaceholder.Build(Transform, CloseFakeAd);
+        (adCanvasGO, fakeAdevertText, fakeAdevertButton, fakeAdvertAnimator) = AdPlaceholder.Build(Transform, CloseFakeAd);
         CloseFakeAd();
     }
 

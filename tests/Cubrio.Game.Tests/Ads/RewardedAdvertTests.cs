@@ -124,4 +124,27 @@ public sealed class RewardedAdvertTests : IDisposable
         Assert.True(game.Ads.Network.Rewarded.LoadRequests > requests);
         game.Game.Expect(() => OrxAdsManager.IsAvailableRewarded, "the next rewarded advert");
     }
+
+    [Fact]
+    public void The_advert_holds_still_while_the_window_is_in_the_background()
+    {
+        game = new AdsGame(rewardedSeconds: 15f);
+        game.ExpectBothLoaded();
+        game.Ads.ShowRewarded(() => heard.Add("completed"), () => heard.Add("not completed"), null);
+        game.Host.Advance(5f);
+        var remaining = game.Advert!.RemainingSeconds;
+        GameLoop.SetFocus(false);
+        try
+        {
+            game.Host.Advance(30f);
+            Assert.Equal(remaining, game.Advert!.RemainingSeconds);
+        }
+        finally
+        {
+            GameLoop.SetFocus(true);
+        }
+
+        game.WatchToTheEnd();
+        Assert.Equal(["completed"], heard);
+    }
 }
