@@ -55,6 +55,7 @@ public sealed class RewardedAdvertTests : IDisposable
         }
 
         Assert.Equal([expected], heard);
+        Assert.Equal(ending == Ending.FailsToShow ? 0 : 1, game.Ads.RewardedShown);
         Assert.Null(game.Advert);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1f, Audio.GlobalVolume);
@@ -103,6 +104,21 @@ public sealed class RewardedAdvertTests : IDisposable
         game.WatchToTheEnd();
         Assert.Equal(["interstitial closed"], heard);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_rewarded_request_while_an_interstitial_is_up_is_refused_at_once_and_leaves_the_game_paused()
+    {
+        game = new AdsGame();
+        game.ExpectBothLoaded();
+        game.Ads.ShowInterstitial(() => heard.Add("interstitial closed"), null);
+        game.Ads.ShowRewarded(() => heard.Add("completed"), () => heard.Add("not completed"), null);
+
+        Assert.Equal(["not completed"], heard);
+        Assert.Equal(AdFormat.Interstitial, game.Advert?.Format);
+        Assert.Equal(0f, Time.TimeScale);
+        game.WatchToTheEnd();
+        Assert.Equal(["not completed", "interstitial closed"], heard);
     }
 
     [Fact]
