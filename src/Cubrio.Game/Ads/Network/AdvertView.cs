@@ -51,13 +51,8 @@ public sealed class AdvertView : Component
 
     protected override void Update()
     {
-        if (ended is null)
-        {
-            return;
-        }
-
         // Like a video player, the advert holds still while the window is in the background.
-        if (!GameLoop.HasFocus)
+        if (ended is null || !GameLoop.HasFocus)
         {
             return;
         }
