@@ -1,1 +1,3 @@
-return 0;
+using Cubrio.Desktop.Window;
+
+return WindowRun.Run(args);

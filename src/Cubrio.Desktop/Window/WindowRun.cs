@@ -1,0 +1,34 @@
+using Cubrio.Desktop.Diagnostics;
+using Cubrio.Desktop.Platform;
+using Cubrio.Engine;
+
+namespace Cubrio.Desktop.Window;
+
+/// <summary>Runs the game in its desktop window; every exception that ends it leaves a crash report.</summary>
+public static class WindowRun
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var options = WindowOptions.Parse(args, out string? error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.BadArguments;
+        }
+
+        var folders = UserFolders.FromEnvironment();
+        var crashes = new CrashReporter(folders.Cache);
+        crashes.WatchUnhandled();
+        crashes.AnnouncePrevious();
+        try
+        {
+            return options.BareWindow ? BareWindow.Run(options) : GameWindow.Run(options, folders);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            crashes.Report(e);
+            return ExitCodes.Crashed;
+        }
+    }
+}
