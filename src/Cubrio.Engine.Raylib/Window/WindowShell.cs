@@ -51,13 +51,19 @@ public sealed class WindowShell : IDisposable
     /// <summary>Opens the window, or returns null with the reason logged when no display can give one.</summary>
     public static WindowShell? TryOpen(WindowRequest request)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Log.Error($"No window could be opened: {reason}");
+            return null;
+        }
+
         RaylibTrace.RouteToLog();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!TryInit(request, request.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags))
         {
             if (!request.Multisampling || !TryInit(request, flags))
             {
-                Log.Error("No window could be opened; is a display available (DISPLAY, WAYLAND_DISPLAY)?");
+                Log.Error("No window could be opened: the display refused an OpenGL window");
                 return null;
             }
 
