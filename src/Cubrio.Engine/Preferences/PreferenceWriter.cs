@@ -66,8 +66,9 @@ internal sealed class PreferenceWriter(PreferenceFile file)
             Interlocked.Increment(ref writesCompleted);
             return new WriteOutcome(change, null);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception exception)
         {
+            // Whatever went wrong (a full disk, a folder sync the platform lacks), the old copies stand; report, don't crash.
             return new WriteOutcome(change, exception.Message);
         }
     }

@@ -101,13 +101,6 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(6, reopened.GetInt("coins"));
     }
 
-    [Fact]
-    public void The_store_syncs_its_folder_and_reports_a_folder_it_cannot_open()
-    {
-        DirectorySync.Flush(folder.Path);
-        Assert.Throws<IOException>(() => DirectorySync.Flush(folder.File("missing")));
-    }
-
     private static IEnumerable<(string Damage, byte[] Bytes)> DamagedCopies(byte[] good)
     {
         for (var length = 0; length < good.Length; length++)

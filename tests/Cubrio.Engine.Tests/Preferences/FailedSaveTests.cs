@@ -25,6 +25,13 @@ public sealed class FailedSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_cannot_be_synced_is_an_error()
+    {
+        DirectorySync.Flush(folder.Path);
+        Assert.Throws<IOException>(() => DirectorySync.Flush(folder.File("missing")));
+    }
+
+    [Fact]
     public void A_failed_save_keeps_the_old_file_and_is_retried_only_on_the_next_request()
     {
         var path = folder.File("prefs.dat");

@@ -1,0 +1,103 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Cubrio.Engine;
+
+/// <summary>
+/// The device on a Linux desktop: XDG folders, the desktop opener for addresses, and vibration as an event the
+/// window turns into a screen jolt.
+/// </summary>
+public sealed class DesktopDevice : IDevice
+{
+    private readonly XdgFolders folders;
+    private readonly Action<ProcessStartInfo> startProcess;
+    private readonly HashSet<string> createdFolders = [];
+
+    public DesktopDevice(string packageIdentifier, string displayName, string version, string application = "cubrio")
+        : this(packageIdentifier, displayName, version, application, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StartDetached)
+    {
+    }
+
+    internal DesktopDevice(
+        string packageIdentifier,
+        string displayName,
+        string version,
+        string application,
+        Func<string, string?> environment,
+        string home,
+        Action<ProcessStartInfo> startProcess)
+    {
+        PackageIdentifier = packageIdentifier;
+        DisplayName = displayName;
+        Version = version;
+        folders = XdgFolders.Resolve(environment, home, application);
+        this.startProcess = startProcess;
+    }
+
+    /// <summary>Raised by <see cref="Vibrate"/>; a desktop has no motor, so the window shakes instead.</summary>
+    public event Action? VibrationRequested;
+
+    public string SystemLanguage => LanguageName.Of(CultureInfo.CurrentUICulture);
+
+    public string PackageIdentifier { get; }
+
+    public string DisplayName { get; }
+
+    public string Version { get; }
+
+    public string TemporaryCachePath => Ensure(folders.Cache);
+
+    public string PersistentDataPath => Ensure(folders.Data);
+
+    public string ConfigPath => Ensure(folders.Config);
+
+    /// <summary>Set by the program from its build configuration or the --development switch.</summary>
+    public bool IsDebugBuild { get; set; }
+
+    public bool IsNetworkReachable => NetworkReachability.Check();
+
+    public void OpenUrl(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!OpenUrlCommand.TryCreate(url, out var start, out var problem))
+        {
+            Log.Warning($"Device: not opening \"{url}\": {problem}");
+            return;
+        }
+
+        try
+        {
+            startProcess(start!);
+        }
+        catch (Exception exception) when (exception is Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Device: cannot run {OpenUrlCommand.Opener} to open \"{url}\": {exception.Message}");
+        }
+    }
+
+    public void Vibrate() => VibrationRequested?.Invoke();
+
+    private static void StartDetached(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start);
+    }
+
+    // Created on first use; a failure is logged once per folder and the path is still returned, so callers see the same errors a missing folder gives.
+    private string Ensure(string folder)
+    {
+        if (createdFolders.Add(folder))
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Device: cannot create {folder}: {exception.Message}");
+            }
+        }
+
+        return folder;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Cubrio.Engine;
+
+/// <summary>
+/// Checks an address before the desktop opener sees it: only web and mail addresses pass, a store address becomes
+/// the store's web page, and the address is always one argument of xdg-open, never text for a shell.
+/// </summary>
+internal static partial class OpenUrlCommand
+{
+    public const string Opener = "xdg-open";
+    private const string StorePage = "https://play.google.com/store/apps/details?id=";
+
+    public static bool TryCreate(string url, out ProcessStartInfo? start, out string problem)
+    {
+        start = null;
+        if (!TryNormalise(url, out var address, out problem))
+        {
+            return false;
+        }
+
+        start = new ProcessStartInfo(Opener) { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        return true;
+    }
+
+    private static bool TryNormalise(string url, out string address, out string problem)
+    {
+        address = string.Empty;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri))
+        {
+            problem = "not an absolute address";
+            return false;
+        }
+
+        switch (uri.Scheme)
+        {
+            case "http" or "https" when uri.Host.Length > 0:
+            case "mailto":
+                address = uri.AbsoluteUri;
+                problem = string.Empty;
+                return true;
+            case "market":
+                return TryStorePage(uri, out address, out problem);
+            default:
+                problem = $"scheme \"{uri.Scheme}\" is not allowed";
+                return false;
+        }
+    }
+
+    private static bool TryStorePage(Uri uri, out string address, out string problem)
+    {
+        address = string.Empty;
+        var id = uri.Host == "details" ? QueryValue(uri.Query, "id") : null;
+        if (id is null || !PackageId().IsMatch(id))
+        {
+            problem = "a store address must be market://details?id=<package id>";
+            return false;
+        }
+
+        address = StorePage + id;
+        problem = string.Empty;
+        return true;
+    }
+
+    private static string? QueryValue(string query, string name)
+    {
+        foreach (var pair in query.TrimStart('?').Split('&'))
+        {
+            var separator = pair.IndexOf('=', StringComparison.Ordinal);
+            if (separator > 0 && pair[..separator] == name)
+            {
+                return Uri.UnescapeDataString(pair[(separator + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    // Two or more dot-separated segments, each a letter followed by letters, digits or underscores.
+    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
+    private static partial Regex PackageId();
+}

@@ -1,0 +1,57 @@
+namespace Cubrio.Engine;
+
+/// <summary>
+/// Runs one frame in the engine's fixed order: input, start hooks, per-frame hooks, routines and delayed
+/// calls, physics contacts, GUI pass, draw, end-of-frame waits, destroyed objects removed, a requested
+/// scene load, then the preference store's pending save.
+/// </summary>
+public static class GameLoop
+{
+    public static IFrameRenderer? Renderer { get; set; }
+
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>Loads the first scene before the first frame, so its objects start in frame 1.</summary>
+    public static void Boot(string sceneName)
+    {
+        SceneManager.LoadScene(sceneName);
+        SceneManager.CarryOutRequestedLoad();
+    }
+
+    public static void RunFrame(float frameSeconds)
+    {
+        Time.BeginFrame(frameSeconds);
+        Input.BeginFrame();
+        World.RunStarts();
+        World.RunUpdates();
+        Routines.ResumeDue();
+        DelayedCalls.RunDue();
+        Physics.Step();
+        Gui.BeginPass();
+        World.RunGui();
+        Renderer?.Draw();
+        Routines.ResumeEndOfFrame();
+        World.FlushDestroyed();
+        SceneManager.CarryOutRequestedLoad();
+        Preferences.Current.Tick(Time.UnscaledElapsedPrecise);
+    }
+
+    /// <summary>The window gained or lost focus; components hear it through their focus hook.</summary>
+    public static void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        World.Broadcast(c => c.OnApplicationFocus(hasFocus));
+    }
+
+    /// <summary>Tells every component the game is quitting and makes the preferences durable.</summary>
+    public static void Quit()
+    {
+        World.Broadcast(static c => c.OnApplicationQuit());
+        Preferences.Current.Flush();
+    }
+}

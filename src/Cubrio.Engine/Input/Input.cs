@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Cubrio.Engine;
+
+/// <summary>
+/// Pointer and keyboard state for the current frame. A backend or the headless host queues raw events
+/// with the Queue methods; the engine applies them at the start of the next frame and then delivers taps
+/// to widgets (topmost first) or, when no widget takes the press, to the scene object under the pointer.
+/// </summary>
+public static class Input
+{
+    private const int KeyCount = (int)Key.RightAlt + 1;
+    private static readonly bool[] held = new bool[KeyCount];
+    private static readonly bool[] pressed = new bool[KeyCount];
+    private static readonly bool[] released = new bool[KeyCount];
+    private static readonly List<(EventKind Kind, Vector2 Point, Key Key)> queued = [];
+
+    private enum EventKind
+    {
+        PointerDown,
+        PointerUp,
+        PointerMove,
+        KeyDown,
+        KeyUp,
+    }
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    public static bool PointerHeld { get; private set; }
+
+    public static bool PointerPressed { get; private set; }
+
+    public static bool PointerReleased { get; private set; }
+
+    /// <summary>Where the pointer went down last, for drags.</summary>
+    public static Vector2 PointerPressPosition { get; private set; }
+
+    public static bool GetKey(Key key) => held[(int)key];
+
+    public static bool GetKeyDown(Key key) => pressed[(int)key];
+
+    public static bool GetKeyUp(Key key) => released[(int)key];
+
+    public static void QueuePointerDown(Vector2 screenPoint) => queued.Add((EventKind.PointerDown, screenPoint, Key.None));
+
+    public static void QueuePointerUp(Vector2 screenPoint) => queued.Add((EventKind.PointerUp, screenPoint, Key.None));
+
+    public static void QueuePointerMove(Vector2 screenPoint) => queued.Add((EventKind.PointerMove, screenPoint, Key.None));
+
+    public static void QueueKeyDown(Key key) => queued.Add((EventKind.KeyDown, default, key));
+
+    public static void QueueKeyUp(Key key) => queued.Add((EventKind.KeyUp, default, key));
+
+    /// <summary>Applies queued events and delivers taps; the engine calls it first in every frame.</summary>
+    internal static void BeginFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        PointerPressed = false;
+        PointerReleased = false;
+        for (var i = 0; i < queued.Count; i++)
+        {
+            var (kind, point, key) = queued[i];
+            switch (kind)
+            {
+                case EventKind.PointerDown:
+                    PointerPosition = point;
+                    PointerPressPosition = point;
+                    PointerHeld = true;
+                    PointerPressed = true;
+                    DeliverPress(point);
+                    break;
+                case EventKind.PointerUp:
+                    PointerPosition = point;
+                    PointerHeld = false;
+                    PointerReleased = true;
+                    WidgetInput.Release(point);
+                    break;
+                case EventKind.PointerMove:
+                    PointerPosition = point;
+                    break;
+                case EventKind.KeyDown:
+                    pressed[(int)key] = !held[(int)key];
+                    held[(int)key] = true;
+                    break;
+                case EventKind.KeyUp:
+                    released[(int)key] = held[(int)key];
+                    held[(int)key] = false;
+                    break;
+            }
+        }
+
+        queued.Clear();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(held);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        queued.Clear();
+        PointerHeld = false;
+        PointerPressed = false;
+        PointerReleased = false;
+        PointerPosition = default;
+        WidgetInput.Reset();
+    }
+
+    private static void DeliverPress(Vector2 point)
+    {
+        if (WidgetInput.Press(point))
+        {
+            return;
+        }
+
+        var camera = Camera.Main;
+        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClip, layer: null))
+        {
+            return;
+        }
+
+        var components = hit.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled)
+            {
+                try
+                {
+                    component.OnPointerClick();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Cubrio.Engine;
+
+/// <summary>
+/// Packaged resources: text and byte assets found by name under a resource folder (the name is the path
+/// relative to that folder without its extension, with '/' between folders), and object templates
+/// registered by name when a scene's data is assembled. Lookups that can miss are "try" operations;
+/// the caller logs what a miss means to it.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, byte[]> added = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
+    private static Dictionary<string, string>? index;
+    private static string root = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The folder packaged files are read from; setting it forgets the file index.</summary>
+    public static string Root
+    {
+        get => root;
+        set
+        {
+            root = value;
+            index = null;
+        }
+    }
+
+    public static bool TryLoadBytes(string name, [NotNullWhen(true)] out byte[]? bytes)
+    {
+        if (added.TryGetValue(name, out bytes))
+        {
+            return true;
+        }
+
+        bytes = null;
+        if (!Index().TryGetValue(name, out var path))
+        {
+            return false;
+        }
+
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (IOException exception)
+        {
+            Log.Warning($"Resource {name} could not be read: {exception.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            Log.Warning($"Resource {name} could not be read: {exception.Message}");
+            return false;
+        }
+    }
+
+    public static bool TryLoadText(string name, [NotNullWhen(true)] out string? text)
+    {
+        if (TryLoadBytes(name, out var bytes))
+        {
+            text = new System.Text.UTF8Encoding(false, false).GetString(bytes);
+            if (text.Length > 0 && text[0] == '\uFEFF')
+            {
+                text = text[1..];
+            }
+
+            return true;
+        }
+
+        text = null;
+        return false;
+    }
+
+    /// <summary>The file a packaged resource is read from, for the few callers that need a path.</summary>
+    public static bool TryGetPath(string name, [NotNullWhen(true)] out string? path) => Index().TryGetValue(name, out path);
+
+    /// <summary>Adds or replaces an in-memory asset; it wins over a file of the same name.</summary>
+    public static void AddBytes(string name, byte[] bytes) => added[name] = bytes;
+
+    public static void AddText(string name, string text) => added[name] = System.Text.Encoding.UTF8.GetBytes(text);
+
+    public static void RemoveAdded(string name) => added.Remove(name);
+
+    /// <summary>Registers an object template under a name; the object must be a template (outside every scene).</summary>
+    public static void AddTemplate(string name, SceneObject template)
+    {
+        if (!template.IsTemplate)
+        {
+            throw new ArgumentException("Only templates can be registered as resources.", nameof(template));
+        }
+
+        templates[name] = template;
+    }
+
+    public static bool TryGetTemplate(string name, [NotNullWhen(true)] out SceneObject? template) =>
+        templates.TryGetValue(name, out template);
+
+    /// <summary>Forgets every in-memory asset and template; the headless host calls it between runs.</summary>
+    public static void ClearAdded()
+    {
+        added.Clear();
+        templates.Clear();
+    }
+
+    private static Dictionary<string, string> Index()
+    {
+        if (index is not null)
+        {
+            return index;
+        }
+
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Directory.Exists(root))
+        {
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                var dot = relative.LastIndexOf('.');
+                var slash = relative.LastIndexOf('/');
+                var name = dot > slash + 1 ? relative[..dot] : relative;
+                found.TryAdd(name, file);
+            }
+        }
+
+        index = found;
+        return found;
+    }
+}

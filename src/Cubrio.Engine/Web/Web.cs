@@ -1,0 +1,17 @@
+namespace Cubrio.Engine;
+
+/// <summary>The game's way to the web; offline until the host sets <see cref="Current"/> to a real client.</summary>
+public static class Web
+{
+    private static IWebClient current = new FakeWebClient();
+
+    public static IWebClient Current
+    {
+        get => current;
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static WebRequest GetText(string url) => Current.GetText(url);
+
+    public static WebRequest GetBytes(string url, WebLimits? limits = null) => Current.GetBytes(url, limits);
+}

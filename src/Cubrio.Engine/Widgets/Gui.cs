@@ -1,0 +1,14 @@
+namespace Cubrio.Engine;
+
+/// <summary>Immediate-mode labels drawn on top of everything for one frame (debug read-outs).</summary>
+public static class Gui
+{
+    private static readonly List<(RectF Rect, string Text, Color Color)> labels = [];
+
+    public static IReadOnlyList<(RectF Rect, string Text, Color Color)> Labels => labels;
+
+    /// <summary>Call from <see cref="Component.OnGui"/>; the label lasts until the next GUI pass.</summary>
+    public static void Label(RectF rect, string text, Color color) => labels.Add((rect, text, color));
+
+    internal static void BeginPass() => labels.Clear();
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using Cubrio.Engine;
+
+/// <summary>
+/// The hub of play: owns the game state and announces every change of it, starts and stops the music at
+/// the edges of play, counts finished games and restarts by reloading the scene. The newest manager wins.
+/// </summary>
+public sealed class GameManager : Component
+{
+    private static bool isRestart;
+    private static int _gameCount;
+
+    private GameState _gameState = GameState.Prepare;
+
+    public bool canRevive = true;
+    public int targetFrameRate = 30;
+
+    public static GameManager? Instance { get; private set; }
+
+    /// <summary>Raised after each real change of state with (new state, previous state).</summary>
+    public static event Action<GameState, GameState>? GameStateChanged;
+
+    /// <summary>Games that reached <see cref="GameState.GameOver"/> since the process started.</summary>
+    public static int GameCount
+    {
+        get => _gameCount;
+        set => _gameCount = value;
+    }
+
+    public GameState GameState
+    {
+        get => _gameState;
+        private set
+        {
+            if (value == _gameState)
+            {
+                return;
+            }
+
+            var old = _gameState;
+            _gameState = value;
+            GameStateChanged?.Invoke(value, old);
+        }
+    }
+
+    public void PrepareGame()
+    {
+        GameState = GameState.Prepare;
+        if (isRestart)
+        {
+            isRestart = false;
+            StartGame();
+        }
+    }
+
+    public void StartGame()
+    {
+        GameState = GameState.Playing;
+    }
+
+    public void PreGameOver()
+    {
+        GameState = GameState.PreGameOver;
+    }
+
+    public void GameOver()
+    {
+        GameState = GameState.GameOver;
+        GameCount++;
+    }
+
+    public void RestartGame(float delay)
+    {
+        isRestart = true;
+        StartRoutine(CRRestartGame(delay));
+    }
+
+    public void PlayerController_PlayerDied() => PreGameOver();
+
+    public IEnumerator CRRestartGame(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            SceneObject.DestroyImmediate(Instance.SceneObject);
+        }
+
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = targetFrameRate;
+        ScoreManager.Instance?.Reset();
+        PrepareGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

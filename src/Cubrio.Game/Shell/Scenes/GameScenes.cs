@@ -1,0 +1,29 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// The game's two scenes, assembled from its data the same way for the window and the headless host:
+/// "Start" creates the persistent managers and hands over to "Game", where play happens.
+/// </summary>
+public static class GameScenes
+{
+    public const string START = "Start";
+    public const string GAME = "Game";
+
+    public static void Register()
+    {
+        SceneManager.Register(START, BuildStart);
+        SceneManager.Register(GAME, BuildGame);
+    }
+
+    private static void BuildStart()
+    {
+        new SceneObject("ManagersCreator").AddComponent<ManagersCreator>();
+        new SceneObject("SceneLoader").AddComponent<SceneLoader>().sceneOnStart = GAME;
+    }
+
+    private static void BuildGame()
+    {
+        PersistentManagers.EnsureCreated();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+}

@@ -1,0 +1,16 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// Creates the managers that live for the whole process the first time a game scene is built; a later
+/// scene's copies would destroy themselves, so none are made again.
+/// </summary>
+public static class PersistentManagers
+{
+    public static void EnsureCreated()
+    {
+        if (!ScoreManager.Instance.IsAlive())
+        {
+            new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// The score of the run (it counts boards, starting at 1) and the best score ever, kept in the store.
+/// </summary>
+public sealed class ScoreManager : Component
+{
+    public const string HIGHSCORE = "HIGHSCORE";
+
+    public static ScoreManager? Instance { get; private set; }
+
+    /// <summary>Raised after every increase of the score; an empty handler spares callers a null test.</summary>
+    public static event Action<int> ScoreUpdated = delegate { };
+
+    public static event Action<int> HighscoreUpdated = delegate { };
+
+    public int Score { get; private set; }
+
+    public int HighScore { get; private set; }
+
+    public bool HasNewHighScore { get; private set; }
+
+    public void Reset()
+    {
+        Score = 1;
+        HighScore = Preferences.GetInt(HIGHSCORE, 0);
+        HasNewHighScore = false;
+    }
+
+    public void AddScore(int amount)
+    {
+        Score += amount;
+        ScoreUpdated(Score);
+        if (Score > HighScore)
+        {
+            UpdateHighScore(Score);
+            HasNewHighScore = true;
+        }
+        else
+        {
+            HasNewHighScore = false;
+        }
+    }
+
+    public void UpdateHighScore(int newHighScore)
+    {
+        if (newHighScore <= HighScore)
+        {
+            return;
+        }
+
+        HighScore = newHighScore;
+        Preferences.SetInt(HIGHSCORE, HighScore);
+        HighscoreUpdated(HighScore);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            SceneObject.DestroyImmediate(SceneObject);
+            return;
+        }
+
+        Instance = this;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start() => Reset();
+}

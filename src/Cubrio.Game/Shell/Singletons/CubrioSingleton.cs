@@ -1,0 +1,57 @@
+using Cubrio.Engine;
+
+namespace Cubrio;
+
+/// <summary>
+/// A simpler single-instance base: made on first use (under a lock, checked twice), and a second
+/// instance arriving with a scene destroys its own object.
+/// </summary>
+public abstract class Singleton<T> : Component
+    where T : Component, new()
+{
+    private static readonly object synRoot = new();
+    private static T? instance;
+
+    public bool isPersistant = true;
+
+    public static T Instance
+    {
+        get
+        {
+            if (instance.IsAlive())
+            {
+                return instance;
+            }
+
+            lock (synRoot)
+            {
+                if (!instance.IsAlive())
+                {
+                    var sceneObject = new SceneObject(typeof(T).FullName ?? typeof(T).Name);
+                    instance = sceneObject.AddComponent<T>();
+                    Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Created singleton : {0}", sceneObject.Name));
+                }
+
+                return instance;
+            }
+        }
+
+        // Kept so callers written against a settable instance still compile; assigning has no effect.
+        set { }
+    }
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        instance = (T)(Component)this;
+        if (isPersistant)
+        {
+            SceneObject.DontDestroyOnLoad(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Cubrio.Engine;
+
+/// <summary>Starts the social layer and reports app activation; freezes game time while the network covers the game.</summary>
+public sealed class FacebookManager : Singleton<FacebookManager>
+{
+    protected override void Awake()
+    {
+        if (SocialSdk.IsInitialized)
+        {
+            SocialSdk.ActivateApp();
+            return;
+        }
+
+        SocialSdk.Init(InitCallback, OnHideUnity);
+    }
+
+    private static void InitCallback()
+    {
+        if (SocialSdk.IsInitialized)
+        {
+            SocialSdk.ActivateApp();
+        }
+        else
+        {
+            Log.Error("Failed to Initialize the Facebook SDK");
+        }
+    }
+
+    private static void OnHideUnity(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+}

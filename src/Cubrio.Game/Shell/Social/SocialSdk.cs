@@ -1,0 +1,30 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// The thin social-network layer: initialise, report app activation, and tell the game when the network's
+/// own interface hides or shows it. On the desktop nothing covers the game, so it initialises at once.
+/// </summary>
+public static class SocialSdk
+{
+    private static Action<bool>? hideGameCallback;
+
+    public static bool IsInitialized { get; private set; }
+
+    public static int ActivationsReported { get; private set; }
+
+    public static void Init(Action onInitComplete, Action<bool> onHideGame)
+    {
+        hideGameCallback = onHideGame;
+        IsInitialized = true;
+        onInitComplete();
+    }
+
+    public static void ActivateApp()
+    {
+        ActivationsReported++;
+        Log.Info("Social: app activation reported");
+    }
+
+    /// <summary>The network's interface covers (false) or uncovers (true) the game.</summary>
+    public static void ReportGameShown(bool isGameShown) => hideGameCallback?.Invoke(isGameShown);
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Cubrio.Engine;
+
+/// <summary>
+/// Persistent start-up and logging: opens the log file in the cache folder, mirrors every log line into
+/// it, starts the social layer, and in a debug build shows the advert clock on screen.
+/// </summary>
+public sealed class SystemManager : Singleton<SystemManager>
+{
+    public const string LOG_FILE_NAME = "log.txt";
+
+    /// <summary>When set, levels marked random draw a random grid; otherwise their fixed one.</summary>
+    public static bool LevelRandomNow = true;
+
+    private StreamWriter? fileSW;
+    private string logPath = string.Empty;
+
+    public string LogPath => logPath;
+
+    /// <summary>Does nothing: calling it is how the start scene makes the instance exist.</summary>
+    public void Init()
+    {
+    }
+
+    protected override void Awake()
+    {
+        Log.Info("GameManager awake");
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        Log.Info("Game manager start!");
+        logPath = Path.Combine(Device.TemporaryCachePath, LOG_FILE_NAME);
+        Log.Info("Log path: " + logPath);
+        fileSW = OpenLogFile(logPath);
+        if (fileSW is not null)
+        {
+            Log.MessageLogged += HandleLog;
+        }
+
+        Singleton<FacebookManager>.Activate(null);
+        StartRoutine(DeferredGameStart());
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Log.MessageLogged -= HandleLog;
+        CloseLogFile();
+    }
+
+    private void HandleLog(string logString, string stackTrace, LogType type)
+    {
+        if (fileSW is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var stamp = TimeProvider.System.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
+            fileSW.Write(stamp + "(" + type + "): " + logString + "\nTrace: " + stackTrace);
+            fileSW.WriteLine();
+        }
+        catch (IOException exception)
+        {
+            // A full disk must not take the game down; stop mirroring and say so once on the console.
+            Console.Error.WriteLine("Log file writing stopped: " + exception.Message);
+            Log.MessageLogged -= HandleLog;
+            CloseLogFile();
+        }
+    }
+
+    private static StreamWriter? OpenLogFile(string path)
+    {
+        try
+        {
+            return new StreamWriter(path, append: false, new UTF8Encoding(false));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning("Log file skipped, it could not be opened: " + exception.Message);
+            return null;
+        }
+    }
+
+    private void CloseLogFile()
+    {
+        var writer = fileSW;
+        fileSW = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException exception)
+        {
+            Console.Error.WriteLine("Log file could not be closed: " + exception.Message);
+        }
+    }
+
+    private static IEnumerator DeferredGameStart()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Log.Info("Game start");
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Cubrio.Engine.Tests;
+
+public sealed class DesktopDeviceTests
+{
+    public static TheoryData<string?, string> ConfigHomes => new()
+    {
+        { "/custom/config", "/custom/config/cubrio" },
+        { null, "/home/player/.config/cubrio" },
+        { "", "/home/player/.config/cubrio" },
+        { "relative/config", "/home/player/.config/cubrio" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfigHomes))]
+    public void Folders_follow_the_xdg_variables_and_fall_back_under_home(string? configured, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = configured, ["XDG_CACHE_HOME"] = configured, ["XDG_DATA_HOME"] = configured };
+        var folders = XdgFolders.Resolve(name => environment.GetValueOrDefault(name), "/home/player", "cubrio");
+
+        Assert.Equal(expected, folders.Config);
+        var usesFallback = expected.StartsWith("/home/player", StringComparison.Ordinal);
+        Assert.Equal(usesFallback ? "/home/player/.cache/cubrio" : "/custom/config/cubrio", folders.Cache);
+        Assert.Equal(usesFallback ? "/home/player/.local/share/cubrio" : "/custom/config/cubrio", folders.Data);
+    }
+
+    [Fact]
+    public void Folders_are_created_on_first_use()
+    {
+        using var home = new TempFolder();
+        var device = DeviceAt(home.Path);
+
+        Assert.False(Directory.Exists(home.File(".cache")));
+        Assert.True(Directory.Exists(device.TemporaryCachePath));
+        Assert.True(Directory.Exists(device.PersistentDataPath));
+        Assert.Equal(Path.Combine(home.Path, ".config", "cubrio"), device.ConfigPath);
+        Assert.True(Directory.Exists(device.ConfigPath));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_is_logged_once_not_thrown()
+    {
+        using var temp = new TempFolder();
+        var home = temp.File("home-is-a-file");
+        File.WriteAllText(home, "x");
+        using var log = new LogCapture(home);
+        var device = DeviceAt(home);
+
+        Assert.Equal(Path.Combine(home, ".local", "share", "cubrio"), device.PersistentDataPath);
+        _ = device.PersistentDataPath;
+        Assert.Equal(1, log.Count(LogType.Error));
+    }
+
+    [Theory]
+    [InlineData("en-US", "English")]
+    [InlineData("ru-RU", "Russian")]
+    [InlineData("ru", "Russian")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("", "Unknown")]
+    public void The_system_language_is_named_in_english(string culture, string expected) =>
+        Assert.Equal(expected, LanguageName.Of(CultureInfo.GetCultureInfo(culture)));
+
+    [Fact]
+    public void Vibrate_asks_the_window_for_a_jolt()
+    {
+        var device = DeviceAt("/home/player");
+        var jolts = 0;
+        device.VibrationRequested += () => jolts++;
+
+        device.Vibrate();
+        device.Vibrate();
+
+        Assert.Equal(2, jolts);
+    }
+
+    [Fact]
+    public void The_facade_forwards_to_the_current_device()
+    {
+        var previous = Cubrio.Engine.Device.Current;
+        var fake = new FakeDevice { SystemLanguage = "Russian", PersistentDataPath = "/data", IsDebugBuild = true };
+        try
+        {
+            Cubrio.Engine.Device.Current = fake;
+            Cubrio.Engine.Device.OpenUrl("https://example.com");
+            Cubrio.Engine.Device.Vibrate();
+
+            Assert.Equal(["https://example.com"], fake.OpenedUrls);
+            Assert.Equal(1, fake.Vibrations);
+            Assert.Equal("Russian", Cubrio.Engine.Device.SystemLanguage);
+            Assert.Equal("/data", Cubrio.Engine.Device.PersistentDataPath);
+            Assert.True(Cubrio.Engine.Device.IsDebugBuild);
+        }
+        finally
+        {
+            Cubrio.Engine.Device.Current = previous;
+        }
+    }
+
+    private static DesktopDevice DeviceAt(string home) =>
+        new("com.example.game", "Game", "1.0", "cubrio", _ => null, home, _ => { });
+}

@@ -1,0 +1,77 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Cubrio.Engine.Tests;
+
+public sealed class OpenUrlTests
+{
+    private readonly List<ProcessStartInfo> started = [];
+
+    [Theory]
+    [InlineData("https://example.com/page?x=1", "https://example.com/page?x=1")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("  HTTPS://Example.com/a  ", "https://example.com/a")]
+    [InlineData("mailto:help@example.com?subject=Hi", "mailto:help@example.com?subject=Hi")]
+    [InlineData("market://details?id=com.example.game", "https://play.google.com/store/apps/details?id=com.example.game")]
+    [InlineData("market://details?hl=en&id=com.example.game_2", "https://play.google.com/store/apps/details?id=com.example.game_2")]
+    public void Allowed_addresses_reach_the_opener_as_one_argument(string url, string expected)
+    {
+        Device().OpenUrl(url);
+
+        var start = Assert.Single(started);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(expected, Assert.Single(start.ArgumentList));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("intent://scan/#Intent;end")]
+    [InlineData("/usr/bin/anything")]
+    [InlineData("--help")]
+    [InlineData("")]
+    [InlineData("market://search?q=puzzle")]
+    [InlineData("market://details?id=")]
+    [InlineData("market://details?id=nodots")]
+    [InlineData("market://details?id=com.example;rm")]
+    [InlineData("market://details?id=com.example%0Aevil")]
+    [InlineData("market://details?id=1com.example")]
+    public void Other_addresses_are_refused_with_a_warning(string url)
+    {
+        using var log = new LogCapture($"not opening \"{url}\"");
+
+        Device().OpenUrl(url);
+
+        Assert.Empty(started);
+        Assert.Equal(1, log.Count(LogType.Warning));
+    }
+
+    [Fact]
+    public void Shell_syntax_in_an_address_stays_inside_the_one_argument()
+    {
+        Device().OpenUrl("https://example.com/a;b c$(touch /tmp/owned)`id`|x&y");
+
+        var start = Assert.Single(started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.Empty(start.Arguments);
+        var argument = Assert.Single(start.ArgumentList);
+        Assert.StartsWith("https://example.com/a;b%20c$(touch%20/tmp/owned)%60id%60%7Cx&y", argument, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_opener_is_logged_not_thrown()
+    {
+        var marker = "https://example.com/" + Guid.NewGuid().ToString("N");
+        using var log = new LogCapture(marker);
+        var device = new DesktopDevice("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", _ => throw new Win32Exception(2, "No such file"));
+
+        device.OpenUrl(marker);
+
+        Assert.Equal(1, log.Count(LogType.Warning));
+    }
+
+    private DesktopDevice Device() => new("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", started.Add);
+}
