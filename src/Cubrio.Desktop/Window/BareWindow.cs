@@ -1,5 +1,5 @@
 using Cubrio.Engine.Raylib.Window;
-using Raylib_cs;
+using Cubrio.Engine;
 
 namespace Cubrio.Desktop.Window;
 
@@ -18,7 +18,7 @@ public static class BareWindow
         while (!shell.CloseRequested)
         {
             shell.HandleWindowKeys();
-            shell.BeginPicture(Color.DarkGray);
+            shell.BeginPicture(Color.FromBytes(80, 80, 80));
             shell.EndPicture();
             shell.Present();
             if (schedule.AfterPresent(shell))

@@ -1,51 +1,43 @@
-using System.Numerics;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
-using Cubrio.Engine.Raylib.Audio;
-using Cubrio.Engine.Raylib.Text;
+using Cubrio.Engine.Raylib;
 using Cubrio.Engine.Raylib.Window;
-using Cubrio.Synth;
-using Raylib_cs;
 
 namespace Cubrio.Desktop.Window;
 
-/// <summary>The game's window loop: opens the window where it was left, draws every frame, and on close saves and unloads everything before the window goes.</summary>
+/// <summary>
+/// The game in its window: opens it where it was left, boots the game's scenes, runs one engine frame
+/// per drawn frame, and on close saves, ends the game and unloads everything before the window goes.
+/// </summary>
 public static class GameWindow
 {
-    private const int FrameRateCap = 60;
-    private const int GlyphSize = 64;
+    /// <summary>The cap before the game sets its own (and when it sets none).</summary>
+    public const int DefaultFrameRateCap = 60;
 
-    public static int Run(WindowOptions options, UserFolders folders)
+    public static int Run(WindowOptions options, DesktopDevice device)
     {
-        Preferences.Current = PreferenceStore.Open(Path.Combine(folders.Config, "preferences"));
-        var music = Task.Run(SoundTableClips.Background);
+        Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
-        var shell = WindowShell.TryOpen(new WindowRequest("Cubrio", placement.Width, placement.Height, placement.Fullscreen, FrameRateCap));
-        if (shell is null)
+        using var backend = RaylibBackend.TryOpen(new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, DefaultFrameRateCap));
+        if (backend is null)
         {
             return ExitCodes.NoWindow;
         }
 
-        var audio = AudioDevice.Open();
-        var atlas = UiAtlas.Create(GlyphSize);
-        var texts = new NativeTextCache();
-        var painter = new TextPainter(atlas, texts);
+        device.VibrationRequested += backend.Jolt;
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: false);
-        var track = audio.LoadMusic(music.Result, SoundTableClips.SampleRate);
-        track.Play(0.6f);
         try
         {
-            while (!shell.CloseRequested)
+            GameScenes.Register();
+            GameLoop.Renderer = backend;
+            GameLoop.Boot(GameScenes.START);
+            while (!backend.Shell.CloseRequested)
             {
-                shell.HandleWindowKeys();
-                audio.Update();
-                shell.BeginPicture(new Color(40, 44, 64, 255));
-                float size = shell.PictureHeight / 16f;
-                painter.Draw("Cubrio", new Vector2(size, size), size, Color.RayWhite);
-                shell.EndPicture();
-                shell.Present();
-                texts.EndFrame();
-                if (schedule.AfterPresent(shell))
+                backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
+                float frameSeconds = backend.BeginFrame();
+                GameLoop.RunFrame(frameSeconds);
+                backend.EndFrame(frameSeconds);
+                if (schedule.AfterPresent(backend.Shell))
                 {
                     break;
                 }
@@ -53,13 +45,13 @@ public static class GameWindow
         }
         finally
         {
-            var (width, height) = shell.WindowedSize;
-            new WindowPlacement(width, height, shell.IsFullscreen).Save();
-            Preferences.Flush();
-            audio.Dispose();
-            atlas.Dispose();
-            texts.Dispose();
-            shell.Dispose();
+            var (width, height) = backend.Shell.WindowedSize;
+            new WindowPlacement(width, height, backend.Shell.IsFullscreen).Save();
+            GameLoop.Quit();
+            SceneTeardown.DestroyEverything();
+            GameLoop.Renderer = null;
+            device.VibrationRequested -= backend.Jolt;
+            Preferences.Current.Dispose();
         }
 
         return ExitCodes.Success;

@@ -16,13 +16,14 @@ public static class WindowRun
             return ExitCodes.BadArguments;
         }
 
-        var folders = UserFolders.FromEnvironment();
-        var crashes = new CrashReporter(folders.Cache);
+        var device = ProgramIdentity.CreateDevice();
+        Device.Current = device;
+        var crashes = new CrashReporter(device.TemporaryCachePath);
         crashes.WatchUnhandled();
         crashes.AnnouncePrevious();
         try
         {
-            return options.BareWindow ? BareWindow.Run(options) : GameWindow.Run(options, folders);
+            return options.BareWindow ? BareWindow.Run(options) : GameWindow.Run(options, device);
         }
         catch (Exception e)
         {

@@ -1,4 +1,3 @@
-using Rl = Raylib_cs.Raylib;
 
 namespace Cubrio.Engine.Raylib.Audio;
 

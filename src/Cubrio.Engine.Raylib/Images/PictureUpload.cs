@@ -1,16 +1,15 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Cubrio.Engine.Raylib.Images;
 
 /// <summary>Puts decoded pixels into a GL texture. Main thread only: the GL context lives there.</summary>
 public static unsafe class PictureUpload
 {
-    public static Texture2D ToTexture(DecodedPicture picture)
+    public static RlTexture ToTexture(DecodedPicture picture)
     {
         fixed (byte* pixels = picture.Rgba)
         {
-            var image = new Image
+            var image = new RlImage
             {
                 Data = pixels,
                 Width = picture.Width,

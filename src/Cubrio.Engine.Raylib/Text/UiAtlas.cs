@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Cubrio.Engine.Raylib.Text;
 
@@ -29,7 +28,7 @@ public sealed unsafe class UiAtlas : IDisposable
 
     public Font Font { get; }
 
-    public Texture2D Texture => Font.Texture;
+    public RlTexture Texture => Font.Texture;
 
     /// <summary>A patch of plain white inside the atlas (kept off its edges so filtering never reaches a neighbour).</summary>
     public Rectangle White { get; }
@@ -74,10 +73,10 @@ public sealed unsafe class UiAtlas : IDisposable
     private static UiAtlas FromFont(Font font, bool ownsFont)
     {
         var glyphs = Rl.LoadImageFromTexture(font.Texture);
-        var atlas = Rl.GenImageColor(Size, Size, Color.Blank);
+        var atlas = Rl.GenImageColor(Size, Size, RlColor.Blank);
         Rl.ImageFormat(&glyphs, PixelFormat.UncompressedR8G8B8A8);
-        Rl.ImageDraw(&atlas, glyphs, new Rectangle(0, 0, glyphs.Width, glyphs.Height), new Rectangle(0, 0, glyphs.Width, glyphs.Height), Color.White);
-        Rl.ImageDrawRectangle(&atlas, 0, glyphs.Height, WhiteBlock, WhiteBlock, Color.White);
+        Rl.ImageDraw(&atlas, glyphs, new Rectangle(0, 0, glyphs.Width, glyphs.Height), new Rectangle(0, 0, glyphs.Width, glyphs.Height), RlColor.White);
+        Rl.ImageDrawRectangle(&atlas, 0, glyphs.Height, WhiteBlock, WhiteBlock, RlColor.White);
         int fontHeight = glyphs.Height;
         Rl.UnloadImage(glyphs);
 
@@ -120,7 +119,7 @@ public sealed unsafe class UiAtlas : IDisposable
         disposed = true;
 
         // Point shape drawing back at raylib's own white texel before the atlas goes.
-        var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var plain = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rl.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
         if (ownsFont)
         {

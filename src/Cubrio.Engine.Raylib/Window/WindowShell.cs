@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Cubrio.Engine.Raylib.Window;
 
@@ -13,7 +12,7 @@ namespace Cubrio.Engine.Raylib.Window;
 /// </summary>
 public sealed class WindowShell : IDisposable
 {
-    private readonly int frameRateCap;
+    private int frameRateCap;
     private readonly FramePacing pacing;
     private readonly Stopwatch frameClock = new();
     private RenderTexture2D picture;
@@ -33,6 +32,25 @@ public sealed class WindowShell : IDisposable
     }
 
     public PortraitLetterbox Letterbox { get; private set; }
+
+    /// <summary>The cap kept when vsync is not honoured; the game may change it while running.</summary>
+    public int FrameRateCap
+    {
+        get => frameRateCap;
+        set
+        {
+            if (value == frameRateCap || value <= 0)
+            {
+                return;
+            }
+
+            frameRateCap = value;
+            if (pacing.Decided && !pacing.VsyncHonoured)
+            {
+                Rl.SetTargetFPS(frameRateCap);
+            }
+        }
+    }
 
     /// <summary>The portrait picture's pixel size, which the scene and the widgets are drawn at.</summary>
     public int PictureWidth => Letterbox.Width;
@@ -154,7 +172,7 @@ public sealed class WindowShell : IDisposable
     public void BeginPicture(Color background)
     {
         Rl.BeginTextureMode(picture);
-        Rl.ClearBackground(background);
+        Rl.ClearBackground(Scene.Colours.ToRaylib(background));
     }
 
     public void EndPicture() => Rl.EndTextureMode();
@@ -163,10 +181,10 @@ public sealed class WindowShell : IDisposable
     public void Present(Vector2 jolt = default)
     {
         Rl.BeginDrawing();
-        Rl.ClearBackground(Color.Black);
+        Rl.ClearBackground(RlColor.Black);
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         var target = new Rectangle(Letterbox.X + jolt.X, Letterbox.Y + jolt.Y, Letterbox.Width, Letterbox.Height);
-        Rl.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0, Color.White);
+        Rl.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0, RlColor.White);
         Rl.EndDrawing();
 
         // Measured present to present, so the swap's wait for the display is inside the figure.
