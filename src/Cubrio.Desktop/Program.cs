@@ -1,3 +1,24 @@
+using Cubrio.Desktop;
+using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Window;
 
-return WindowRun.Run(args);
+var options = GameOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    return ExitCodes.BadArguments;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(GameOptions.HelpText);
+    return ExitCodes.Success;
+}
+
+if (options.Headless)
+{
+    return HeadlessRun.Run(options, Console.Out, Console.Error);
+}
+
+return WindowRun.Run(options);

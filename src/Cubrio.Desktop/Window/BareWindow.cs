@@ -1,3 +1,4 @@
+using Cubrio.Desktop.CommandLine;
 using Cubrio.Engine.Raylib.Window;
 using Cubrio.Engine;
 
@@ -6,7 +7,7 @@ namespace Cubrio.Desktop.Window;
 /// <summary>An empty raylib window through the same shell, so benchmarks can tell the game's cost apart from raylib's own.</summary>
 public static class BareWindow
 {
-    public static int Run(WindowOptions options)
+    public static int Run(GameOptions options)
     {
         using var shell = WindowShell.TryOpen(new WindowRequest("cubrio (bare window)", 450, 800, false, 60) { Multisampling = false });
         if (shell is null)

@@ -1,14 +1,18 @@
+using Cubrio.Desktop.CommandLine;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
 
 namespace Cubrio.Desktop.Window;
 
 /// <summary>The command line's frame-count jobs: report the first frame, take the screenshot, quit after so many frames.</summary>
-public sealed class FrameSchedule(WindowOptions options, bool keepRunningAfterScreenshot)
+public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScreenshot)
 {
     public const string FirstFrameLine = "first frame";
 
     public int Frame { get; private set; }
+
+    /// <summary>True once the asked-for screenshot is written, or when none was asked for.</summary>
+    public bool ScreenshotTaken => options.ScreenshotPath is null || Frame >= options.ScreenshotAfterFrames;
 
     /// <summary>Call after each frame is on screen; true when the program should quit.</summary>
     public bool AfterPresent(WindowShell shell)

@@ -1,7 +1,9 @@
+using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
 using Cubrio.Engine.Raylib.Window;
+using Misc.Vibrations;
 
 namespace Cubrio.Desktop.Window;
 
@@ -14,7 +16,9 @@ public static class GameWindow
     /// <summary>The cap before the game sets its own (and when it sets none).</summary>
     public const int DefaultFrameRateCap = 60;
 
-    public static int Run(WindowOptions options, DesktopDevice device)
+    public const float AutoplayFrameSeconds = 1f / 60f;
+
+    public static int Run(GameOptions options, DesktopDevice device)
     {
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
@@ -25,16 +29,27 @@ public static class GameWindow
         }
 
         device.VibrationRequested += backend.Jolt;
-        var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: false);
+        device.IsDebugBuild |= options.Development;
+        bool autoplaying = options.AutoplayBoards > 0;
+        var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
         try
         {
+            // An autoplayed run repeats from its seed; a player gets new boards each start.
+            GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
             GameScenes.Register();
+            SoundSetup.EnsureCreated();
+            VibrationManager.EnsureCreated();
+            BackdropSetup.EnsureCreated();
+            var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
             GameLoop.Renderer = backend;
             GameLoop.Boot(GameScenes.START);
-            while (!backend.Shell.CloseRequested)
+            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
             {
                 backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
-                float frameSeconds = backend.BeginFrame();
+                float measured = backend.BeginFrame();
+
+                // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
+                float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
                 backend.EndFrame(frameSeconds);
                 if (schedule.AfterPresent(backend.Shell))

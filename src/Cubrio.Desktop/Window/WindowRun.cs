@@ -1,3 +1,4 @@
+using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Diagnostics;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
@@ -7,15 +8,8 @@ namespace Cubrio.Desktop.Window;
 /// <summary>Runs the game in its desktop window; every exception that ends it leaves a crash report.</summary>
 public static class WindowRun
 {
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(GameOptions options)
     {
-        var options = WindowOptions.Parse(args, out string? error);
-        if (error is not null)
-        {
-            Console.Error.WriteLine(error);
-            return ExitCodes.BadArguments;
-        }
-
         var device = ProgramIdentity.CreateDevice();
         Device.Current = device;
         var crashes = new CrashReporter(device.TemporaryCachePath);

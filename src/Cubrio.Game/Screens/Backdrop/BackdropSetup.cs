@@ -2,14 +2,14 @@ using System.Numerics;
 using Cubrio.Engine;
 
 /// <summary>
-/// Builds the persistent backdrop: the manager, its pictures, and the surface that shows them, a wide
-/// portrait plane under the board that carries on with the manager across scene loads.
+/// Builds the persistent backdrop: the manager, its pictures, and the surface that shows them, a portrait
+/// plane just under the board that carries on with the manager across scene loads.
 /// </summary>
 public static class BackdropSetup
 {
-    /// <summary>Below the board, and large enough to fill a camera's view of it.</summary>
-    public static readonly Vector3 SurfacePosition = new(0f, -1f, 0f);
-    public static readonly Vector3 SurfaceScale = new(18f, 1f, 32f);
+    /// <summary>Just above the board's ground and below its cells, covering what the tilted board camera sees, in the pictures' 9:16.</summary>
+    public static readonly Vector3 SurfacePosition = new(0f, -0.1f, 1f);
+    public static readonly Vector3 SurfaceScale = new(11f, 1f, 19.5f);
 
     public static BackgroundManager EnsureCreated()
     {

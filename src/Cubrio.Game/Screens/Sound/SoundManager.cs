@@ -57,6 +57,23 @@ public sealed class SoundManager : Component
 
     public static event Action<bool>? SoundStatusChanged;
 
+    /// <summary>The sound table by field name, for filling it with clips and for finding an entry asked for by name.</summary>
+    public IReadOnlyList<(string Name, Sound Sound)> Table =>
+    [
+        (nameof(background), background),
+        (nameof(clickSound), clickSound),
+        (nameof(gameOverTime), gameOverTime),
+        (nameof(gameOverCrush), gameOverCrush),
+        (nameof(tick), tick),
+        (nameof(rewardTick), rewardTick),
+        (nameof(rewarded), rewarded),
+        (nameof(unlock), unlock),
+        (nameof(oneMoveSuccess), oneMoveSuccess),
+        (nameof(earnedCoin), earnedCoin),
+        (nameof(oneBoardClear), oneBoardClear),
+        (nameof(winFireworkSound), winFireworkSound),
+    ];
+
     /// <summary>Plays an effect on the manager's own routine, so it finishes whatever happens to the caller.</summary>
     public void PlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
         StartRoutine(CRPlaySound(sound, isSpecialSound, autoScaleVolume, maxVolumeScale));

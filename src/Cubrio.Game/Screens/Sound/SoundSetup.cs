@@ -1,6 +1,6 @@
 using Cubrio.Engine;
 
-/// <summary>Builds the persistent sound manager with its three sources, the sound table and the mute key.</summary>
+/// <summary>Builds the persistent sound manager with its three sources, the sound table, the mute key and the board's feedback.</summary>
 public static class SoundSetup
 {
     public static SoundManager EnsureCreated()
@@ -21,6 +21,7 @@ public static class SoundSetup
         manager.specialSfxSource = special;
         SoundTable.Fill(manager);
         holder.AddComponent<SoundShortcut>();
+        holder.AddComponent<FeedbackBridge>();
         return manager;
     }
 }

@@ -16,18 +16,10 @@ public static class SoundTable
     /// <summary>Points each of the manager's sounds at its clip.</summary>
     public static void Fill(SoundManager manager)
     {
-        manager.background.clip = Clip(nameof(manager.background));
-        manager.clickSound.clip = Clip(nameof(manager.clickSound));
-        manager.gameOverTime.clip = Clip(nameof(manager.gameOverTime));
-        manager.gameOverCrush.clip = Clip(nameof(manager.gameOverCrush));
-        manager.tick.clip = Clip(nameof(manager.tick));
-        manager.rewardTick.clip = Clip(nameof(manager.rewardTick));
-        manager.rewarded.clip = Clip(nameof(manager.rewarded));
-        manager.unlock.clip = Clip(nameof(manager.unlock));
-        manager.oneMoveSuccess.clip = Clip(nameof(manager.oneMoveSuccess));
-        manager.earnedCoin.clip = Clip(nameof(manager.earnedCoin));
-        manager.oneBoardClear.clip = Clip(nameof(manager.oneBoardClear));
-        manager.winFireworkSound.clip = Clip(nameof(manager.winFireworkSound));
+        foreach (var (name, sound) in manager.Table)
+        {
+            sound.clip = Clip(name);
+        }
     }
 
     private static Dictionary<string, AudioClip> Make() =>

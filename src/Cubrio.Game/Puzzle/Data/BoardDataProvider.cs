@@ -1,0 +1,86 @@
+using System.Globalization;
+using Cubrio.Engine;
+
+namespace Cubrio;
+
+/// <summary>
+/// Loads the packaged solvable-grid catalogues once and hands out one grid per board: a random one, or the one
+/// at the level's grid index. Grids are shared; callers read them and never change them.
+/// </summary>
+public class BoardDataProvider : Singleton<BoardDataProvider>
+{
+    public SerializerType serializerType = SerializerType.json;
+    public string saveFileName2x2 = GridCatalogue.DefaultBaseName(2);
+    public string saveFileName3x3 = GridCatalogue.DefaultBaseName(3);
+
+    private List<Grid>? allSolvable2x2Grids;
+    private List<Grid>? allSolvable3x3Grids;
+    private ISerializeHelper? serializeHelper;
+
+    /// <summary>The catalogue formats; the names end the packaged file names, so they stay lower case.</summary>
+    public enum SerializerType
+    {
+        json = 0,
+        xml = 1,
+        binary = 2,
+    }
+
+    /// <summary>The grid for the next board of <paramref name="boardLevel"/>, or nothing when its catalogue is unusable.</summary>
+    public Grid? GetRandomGrid(BoardLevel? boardLevel)
+    {
+        if (boardLevel is null)
+        {
+            return null;
+        }
+
+        var grids = boardLevel.GridSize switch
+        {
+            2 => allSolvable2x2Grids,
+            3 => allSolvable3x3Grids,
+            _ => throw new ArgumentException("Unsupported grid size, only 2 and 3 are available for now."),
+        };
+        if (grids is null || grids.Count == 0)
+        {
+            Log.Error(string.Format(
+                CultureInfo.InvariantCulture, "No {0}x{0} grids are loaded, so the board of {1} can't be built.", boardLevel.GridSize, boardLevel.Name));
+            return null;
+        }
+
+        if (boardLevel.RandomGrid && SystemManager.LevelRandomNow)
+        {
+            return grids[GameRandom.Range(0, grids.Count)];
+        }
+
+        var index = boardLevel.GridIndex;
+        return grids[index >= 0 && index < grids.Count ? index : 0];
+    }
+
+    protected override void Start()
+    {
+        serializeHelper = GetSerializeHelper();
+        if (serializeHelper is null)
+        {
+            Log.Error("Couldn't find a serialize type.");
+            return;
+        }
+
+        try
+        {
+            allSolvable2x2Grids = LoadCatalogue(serializeHelper, saveFileName2x2, 2);
+            allSolvable3x3Grids = LoadCatalogue(serializeHelper, saveFileName3x3, 3);
+        }
+        catch (NullReferenceException)
+        {
+            Log.Error("Null grids list!!! Check the load progress.");
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception.Message);
+        }
+    }
+
+    private ISerializeHelper? GetSerializeHelper() => GridCatalogue.HelperFor(serializerType);
+
+    private List<Grid>? LoadCatalogue(ISerializeHelper helper, string baseName, int gridSize) =>
+        GridCatalogue.Load(helper, GridCatalogue.FileName(baseName, serializerType), gridSize);
+}

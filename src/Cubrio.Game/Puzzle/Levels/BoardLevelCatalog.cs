@@ -1,0 +1,79 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Cubrio.Engine;
+
+namespace Cubrio;
+
+/// <summary>
+/// The tutorial and regular level lists, read from the packaged resources "Levels/TutorLevels" and
+/// "Levels/BoardLevels". Each is UTF-8 JSON: an array of level objects, played in array order, e.g.
+/// <c>[{"name":"Level1","totalTime":20,"gridSize":2,"length":3,"randomGrid":true,"gridIndex":0}]</c>.
+/// "name" is required; any other member left out takes the level default (10 s, 2×2, 1 board, random grid, index 0);
+/// an unknown member is an error, so a misspelt value cannot be silently ignored. Every level is validated as it is
+/// loaded. A list that is missing or unreadable is logged and comes back empty.
+/// </summary>
+public sealed class BoardLevelCatalog
+{
+    public const string TutorLevelsResource = "Levels/TutorLevels";
+    public const string BoardLevelsResource = "Levels/BoardLevels";
+
+    private static readonly JsonSerializerOptions options = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+    };
+
+    private BoardLevelCatalog(IReadOnlyList<BoardLevel> tutorLevels, IReadOnlyList<BoardLevel> boardLevels)
+    {
+        TutorLevels = tutorLevels;
+        BoardLevels = boardLevels;
+    }
+
+    public IReadOnlyList<BoardLevel> TutorLevels { get; }
+
+    public IReadOnlyList<BoardLevel> BoardLevels { get; }
+
+    public static BoardLevelCatalog LoadPackaged() =>
+        new(LoadList(TutorLevelsResource), LoadList(BoardLevelsResource));
+
+    public static IReadOnlyList<BoardLevel> LoadList(string resourceName)
+    {
+        if (!Resources.TryLoadBytes(resourceName, out var bytes) || bytes is null)
+        {
+            Log.Error("Can't find the level list " + resourceName + " in the resource folder.");
+            return [];
+        }
+
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidDataException)
+        {
+            Log.Error(SaveFiles.Format("Couldn't read the level list {0}: {1}", resourceName, exception.Message));
+            return [];
+        }
+    }
+
+    /// <summary>Reads a level list and validates each level; malformed text throws.</summary>
+    public static IReadOnlyList<BoardLevel> Parse(byte[] utf8Json)
+    {
+        var entries = JsonSerializer.Deserialize<List<LevelEntry?>>(utf8Json, options)
+            ?? throw new InvalidDataException("The list is empty.");
+        var levels = entries
+            .Select(entry => entry ?? throw new InvalidDataException("A level entry is empty."))
+            .Select(entry => new BoardLevel(entry.name, entry.totalTime, entry.gridSize, entry.length, entry.randomGrid, entry.gridIndex))
+            .ToList();
+        foreach (var level in levels)
+        {
+            level.Validate();
+        }
+
+        return levels;
+    }
+
+    /// <summary>One level as written in the file; the defaults are those of a new level.</summary>
+    private sealed record LevelEntry(
+        string name, float totalTime = 10, int gridSize = 2, int length = 1, bool randomGrid = true, int gridIndex = 0);
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics.CodeAnalysis;
+using Cubrio;
+using Cubrio.Engine;
+
+/// <summary>
+/// Stores a value as MS-NRBF records. Written by our own record writer and read by the safe decoder, bound only to
+/// the type asked for: the old formatter would build whatever types a file names, so it is never used.
+/// </summary>
+public class BinaryHelper : ISerializeHelper
+{
+    private const string NotSerializableMessage = "Error: object should be marked as serializable first.";
+
+    public bool TrySave<T>(string savePath, string saveName, T param)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = SerializableRecords.IsSerializable(typeof(T)) && param is not null
+                ? NrbfRecordWriter.Write(param)
+                : throw new NotSupportedException();
+        }
+        catch (NotSupportedException)
+        {
+            Log.Error(NotSerializableMessage);
+            return false;
+        }
+
+        var path = SaveFiles.Join(savePath, saveName);
+        try
+        {
+            SaveFiles.WriteAllBytes(path, bytes);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(SaveFiles.Format("Error {0} occur when try to save into {1}", exception.Message, path));
+            return false;
+        }
+
+        SaveFiles.LogSaved(path);
+        return true;
+    }
+
+    public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
+        PackagedData.TryRead(loadPath, NrbfRecordReader.Read<T>, out param);
+
+    /// <summary>Unlike the other helpers, a file that cannot be read is logged and then thrown to the caller.</summary>
+    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param)
+    {
+        var path = SaveFiles.Join(loadPath, saveName);
+        param = default;
+        if (!File.Exists(path))
+        {
+            Log.Warning(SaveFiles.Format("Load error, coundn't find {0} in {1}", saveName, path));
+            return false;
+        }
+
+        try
+        {
+            param = NrbfRecordReader.Read<T>(SaveFiles.ReadAllBytes(path));
+        }
+        catch (Exception exception)
+        {
+            param = default;
+            Log.Error(SaveFiles.Format("Error {0} occur when try to load {1}", exception, path));
+            throw;
+        }
+
+        SaveFiles.LogLoaded(path);
+        return true;
+    }
+}

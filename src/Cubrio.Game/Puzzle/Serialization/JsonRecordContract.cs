@@ -1,0 +1,54 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
+
+namespace Cubrio;
+
+/// <summary>
+/// JSON for serialisable records: each record is an object of its fields under their own names, in declaration
+/// order, and nothing else (no properties). Enums are numbers; the text has no whitespace.
+/// </summary>
+internal static class JsonRecordContract
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseRecordFields } },
+        MaxDepth = 32,
+    };
+
+    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
+    /// <summary>Reads UTF-8 bytes; malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
+    public static T? Read<T>(byte[] utf8)
+    {
+        // The reader only checks the text it decodes; skipped members could hide broken bytes.
+        if (!Utf8.IsValid(utf8))
+        {
+            throw new InvalidDataException("The text is not valid UTF-8.");
+        }
+
+        return JsonSerializer.Deserialize<T>(utf8, Options);
+    }
+
+    private static void UseRecordFields(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object || !SerializableRecords.IsRecord(typeInfo.Type))
+        {
+            return;
+        }
+
+        typeInfo.Properties.Clear();
+        foreach (var field in SerializableRecords.FieldsOf(typeInfo.Type))
+        {
+            var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            property.Get = field.GetValue;
+            property.Set = field.SetValue;
+            typeInfo.Properties.Add(property);
+        }
+
+        // Records are filled field by field, as they were written, without running a constructor.
+        var recordType = typeInfo.Type;
+        typeInfo.CreateObject = () => RuntimeHelpers.GetUninitializedObject(recordType);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+using Cubrio;
+using Cubrio.Engine;
+
+/// <summary>Stores a value with the standard XML serialiser; reading refuses DTDs, so entity tricks cannot expand.</summary>
+public class XmlHelper : ISerializeHelper
+{
+    private static readonly XmlWriterSettings writerSettings = new()
+    {
+        Encoding = new UTF8Encoding(false),
+        Indent = true,
+        NewLineChars = "\n",
+    };
+
+    private static readonly XmlReaderSettings readerSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = SaveFiles.MaxFileBytes,
+        MaxCharactersFromEntities = 1024,
+        IgnoreWhitespace = true,
+        IgnoreComments = true,
+    };
+
+    public bool TrySave<T>(string savePath, string saveName, T param)
+    {
+        if (!SerializableRecords.IsSerializable(typeof(T)))
+        {
+            Log.Info(param + " should be marked as serilizable first.");
+            return false;
+        }
+
+        var path = SaveFiles.Join(savePath, saveName);
+        try
+        {
+            using var textWriter = new StreamWriter(path, append: false, writerSettings.Encoding);
+            using var xmlWriter = XmlWriter.Create(textWriter, writerSettings);
+            SerializerOf<T>.Instance.Serialize(xmlWriter, param);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(SaveFiles.Format("Error when try to save {0} into {1}: {2}.", param, path, exception.Message));
+            return false;
+        }
+
+        SaveFiles.LogSaved(path);
+        return true;
+    }
+
+    public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
+        PackagedData.TryRead(loadPath, Read<T>, out param);
+
+    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param)
+    {
+        var path = SaveFiles.Join(loadPath, saveName);
+        param = default;
+        if (!File.Exists(path))
+        {
+            Log.Info(SaveFiles.Format("Coundn't find {0} in {1}.", param, path));
+            return false;
+        }
+
+        try
+        {
+            param = Read<T>(SaveFiles.ReadAllBytes(path)) ?? throw new InvalidDataException("The file holds no value.");
+        }
+        catch (Exception exception) when (IsMalformedXml(exception))
+        {
+            param = default;
+            Log.Info(SaveFiles.Format("Error when try to load {0} from {1}: Wrong xml format.", param, path));
+            return false;
+        }
+        catch (Exception exception)
+        {
+            param = default;
+            Log.Info(SaveFiles.Format("Error when try to load {0} from {1}: {2}.", param, path, exception.Message));
+            return false;
+        }
+
+        SaveFiles.LogLoaded(path);
+        return true;
+    }
+
+    private static T? Read<T>(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        using var reader = XmlReader.Create(stream, readerSettings);
+        return (T?)SerializerOf<T>.Instance.Deserialize(reader);
+    }
+
+    // The serialiser reports broken markup as an operation error wrapping the reader's error.
+    private static bool IsMalformedXml(Exception exception) =>
+        exception is XmlException || exception.InnerException is XmlException;
+
+    private static class SerializerOf<T>
+    {
+        public static readonly XmlSerializer Instance = new(typeof(T));
+    }
+}
