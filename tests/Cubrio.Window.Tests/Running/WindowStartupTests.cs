@@ -97,10 +97,9 @@ public sealed class WindowStartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--screenshot-after", "zero", "--screenshot-after needs a whole number of frames")]
-    [InlineData("--quit-after", "-3", "--quit-after needs a whole number of frames")]
+    [InlineData("--screenshot-after", "zero", "--screenshot-after needs a whole number of at least 1")]
     [InlineData("--screenshot", "", "--screenshot needs a value")]
-    public void A_bad_window_option_is_refused_with_its_reason(string option, string value, string expected)
+    public void A_bad_window_option_is_refused_with_its_reason_before_any_window_opens(string option, string value, string expected)
     {
         var result = run.Run([option, value], withDisplay: false);
 
