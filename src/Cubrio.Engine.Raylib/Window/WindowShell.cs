@@ -76,7 +76,7 @@ public sealed class WindowShell : IDisposable
         }
 
         RaylibTrace.RouteToLog();
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | (request.Vsync ? ConfigFlags.VSyncHint : 0);
         if (!TryInit(request, request.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags))
         {
             if (!request.Multisampling || !TryInit(request, flags))
@@ -190,7 +190,7 @@ public sealed class WindowShell : IDisposable
         // Measured present to present, so the swap's wait for the display is inside the figure.
         double frameSeconds = frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
-        if (pacing.AddFrame(frameSeconds) && !pacing.VsyncHonoured)
+        if (pacing.AddFrame(frameSeconds) && !pacing.VsyncHonoured && frameRateCap > 0)
         {
             Rl.SetTargetFPS(frameRateCap);
             Log.Info($"Vsync is not honoured here; capping at {frameRateCap} frames per second");
