@@ -18,9 +18,10 @@ public sealed partial class RateUsPrompt : Component
     public string androidPackageName = string.Empty;
     public string feedbackEmail = string.Empty;
 
+    private static RateUsPrompt? instance;
     private RateUsPanel panel = null!;
 
-    public static RateUsPrompt? Instance { get; private set; }
+    public static RateUsPrompt? Instance => instance;
 
     /// <summary>Stars chosen since the prompt was last shown; 0 while none is.</summary>
     public int Rating { get; private set; }
@@ -79,14 +80,11 @@ public sealed partial class RateUsPrompt : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!PersistentInstance.TryClaim(ref instance, this))
         {
-            SceneObject.DestroyImmediate(SceneObject);
             return;
         }
 
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
         if (RateUsData.TryLoad(out var data))
         {
             iOSStoreId = data.Get_iD_iOS();
@@ -97,13 +95,7 @@ public sealed partial class RateUsPrompt : Component
         panel = RateUsPanel.Build(Transform, SetRating, Submit, Hide);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
 
     private void OpenStorePage()
     {

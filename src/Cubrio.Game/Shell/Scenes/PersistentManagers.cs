@@ -1,3 +1,4 @@
+using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
@@ -14,6 +15,10 @@ public static class PersistentManagers
         }
 
         OrxAdsManager.CreateIfMissing();
+        if (!RateUsPrompt.Instance.IsAlive())
+        {
+            SceneObject.Instantiate(RateUsPrompt.CreateTemplate());
+        }
         CoinManager.EnsureCreated();
     }
 }
