@@ -25,5 +25,6 @@ public static class GameScenes
     {
         PersistentManagers.EnsureCreated();
         new SceneObject("GameManager").AddComponent<GameManager>();
+        ScreensAssembly.Build();
     }
 }

@@ -1,0 +1,71 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
+/// the topmost panel. The keys press the same buttons a tap would, so they obey the same rules.
+/// </summary>
+public sealed class ScreenKeys : Component
+{
+    public UIManager ui = null!;
+    public ScreenLose lose = null!;
+    public ScreenSettingsPopup settings = null!;
+    public RewardUIController reward = null!;
+
+    /// <summary>The button Enter or Space would press now, if any.</summary>
+    public Button? MainButton()
+    {
+        if (IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject) || CharacterScreenOpen)
+        {
+            return null;
+        }
+
+        if (lose.SceneObject.ActiveInHierarchy)
+        {
+            return Usable(lose.continueButton) ?? Usable(lose.restartButton);
+        }
+
+        return Usable(ui.gameOverRestartBtn) ?? Usable(ui.playBtn);
+    }
+
+    /// <summary>Closes the topmost open panel; false when none is open.</summary>
+    public bool Close()
+    {
+        if (IsOpen(reward.SceneObject))
+        {
+            reward.closeButton.Press();
+            return true;
+        }
+
+        if (IsOpen(settings.SceneObject))
+        {
+            return settings.closeButton.Press();
+        }
+
+        if (CharacterScreenOpen)
+        {
+            ui.CloseCharacterSelectionScene();
+            return true;
+        }
+
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+        }
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        {
+            MainButton()?.Press();
+        }
+    }
+
+    private bool CharacterScreenOpen => ui.characterSelectionUI.IsAlive() && ui.characterSelectionUI.ActiveInHierarchy;
+
+    private static bool IsOpen(SceneObject panel) => panel.ActiveInHierarchy;
+
+    private static Button? Usable(Button button) =>
+        button.IsActiveAndEnabled && button.Interactable ? button : null;
+}

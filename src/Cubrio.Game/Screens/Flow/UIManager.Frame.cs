@@ -1,0 +1,51 @@
+using System.Globalization;
+using Cubrio.Engine;
+
+/// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
+public sealed partial class UIManager
+{
+    protected override void Update()
+    {
+        var scores = ScoreManager.Instance;
+        if (scores.IsAlive())
+        {
+            score.Value = scores.Score.ToString(CultureInfo.InvariantCulture);
+            bestScore.Value = scores.HighScore.ToString(CultureInfo.InvariantCulture);
+            gameOverBestScore.Value = "Best " + bestScore.Value;
+            gameOverScore.Value = score.Value;
+        }
+
+        coinText.Value = RewardLink.Coins().ToString(CultureInfo.InvariantCulture);
+        timeRemains.Value = BoardLink.RemainingTime().ToString(CultureInfo.InvariantCulture);
+        UpdateAdvertButton();
+        if (settingsUI.ActiveSelf)
+        {
+            var soundOff = SoundLink.IsSoundOff();
+            Show(soundOnBtn, !soundOff);
+            Show(soundOffBtn, soundOff);
+            var musicOff = SoundLink.IsMusicOff();
+            Show(musicOnBtn, !musicOff);
+            Show(musicOffBtn, musicOff);
+        }
+    }
+
+    private void UpdateAdvertButton()
+    {
+        if (!AdLink.IsRewardedAvailable())
+        {
+            Show(watchRewardedAdBtn, false);
+            return;
+        }
+
+        if (remainToReward > 0f)
+        {
+            remainToReward -= Time.DeltaTime;
+        }
+
+        if (remainToReward <= 0f)
+        {
+            remainToReward = 0f;
+            Show(watchRewardedAdBtn, true);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Cubrio.Engine;
+
+/// <summary>The settings popup: closes itself and shows and flips the vibration switch.</summary>
+public sealed class ScreenSettingsPopup : Component
+{
+    public Button closeButton = null!;
+    public Button vibrateButton = null!;
+    public SceneObject vibrateOnImage = null!;
+    public SceneObject vibrateOffImage = null!;
+
+    public void CloseButtonClick() => SceneObject.SetActive(false);
+
+    public void ToggleVibrate()
+    {
+        Prefs.IsVibrate = !Prefs.IsVibrate;
+        SetVibrateState(Prefs.IsVibrate);
+    }
+
+    public void SetVibrateState(bool state)
+    {
+        vibrateOnImage.SetActive(state);
+        vibrateOffImage.SetActive(!state);
+    }
+
+    protected override void Start()
+    {
+        closeButton.OnClick.AddListener(CloseButtonClick);
+        vibrateButton.OnClick.AddListener(ToggleVibrate);
+    }
+
+    protected override void OnEnable() => SetVibrateState(Prefs.IsVibrate);
+}

@@ -1,0 +1,100 @@
+using Cubrio.Engine;
+using Cubrio.Game.Tests.Screens.Support;
+
+namespace Cubrio.Game.Tests.Screens;
+
+/// <summary>The advert-for-coins button, its cooldown and the reward panel's count-up.</summary>
+public sealed class RewardPanelTests : IDisposable
+{
+    private readonly ScreenScenario run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_watched_advert_pays_a_multiple_of_five_from_the_range_once_the_count_is_done(int seed)
+    {
+        GameRandom.Seed(seed);
+        var granted = 0;
+        void Grant(int coins) => granted = coins;
+        UIManager.CoinRewardGranted += Grant;
+        try
+        {
+            run.Tap(run.Ui.watchRewardedAdBtn);
+        }
+        finally
+        {
+            UIManager.CoinRewardGranted -= Grant;
+        }
+
+        Assert.Equal(1, run.Adverts.InterstitialsShown);
+        Assert.Equal(run.Ui.cooldownReward, run.Ui.remainToReward, 0.1f);
+        Assert.InRange(granted, 20, 50);
+        Assert.Equal(0, granted % 5);
+        run.ExpectShown(run.Ui.rewardUI);
+        Assert.True(run.Reward.isRewarding);
+
+        run.Reward.Close();
+        run.Advance(2.3f);
+        run.ExpectShown(run.Ui.rewardUI);
+        Assert.Equal(0, run.Services.Coins);
+
+        run.Game.Expect(() => run.Services.Coins == granted, "the coins to be credited", 600);
+        Assert.Equal(granted, run.Services.RewardTicks);
+        Assert.Equal(granted.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Reward.rewardText.Value);
+        run.Advance(3.3f);
+        run.ExpectShown(run.Reward.congratsText, run.Reward.sunburst);
+        Assert.False(run.Reward.isRewarding);
+
+        run.Tap(run.Reward.closeButton);
+        run.ExpectHidden(run.Ui.rewardUI);
+        Assert.Equal(granted, run.Services.Coins);
+    }
+
+    [Fact]
+    public void A_range_below_five_pays_nothing_but_still_congratulates()
+    {
+        run.Ui.dailyReward.minRewardValue = 0;
+        run.Ui.dailyReward.maxRewardValue = 4;
+        run.Tap(run.Ui.watchRewardedAdBtn);
+        run.Advance(6.5f);
+
+        Assert.Equal(0, run.Services.RewardTicks);
+        Assert.Equal(0, run.Services.Coins);
+        run.ExpectShown(run.Reward.congratsText);
+        Assert.False(run.Reward.isRewarding);
+    }
+
+    [Fact]
+    public void The_button_waits_out_its_cooldown_while_adverts_are_ready_and_hides_while_none_is()
+    {
+        run.Tap(run.Ui.watchRewardedAdBtn);
+        run.Advance(8f);
+        run.Press(Key.Escape);
+        run.ExpectHidden(run.Ui.rewardUI, run.Ui.watchRewardedAdBtn.SceneObject);
+
+        run.Adverts.RewardedReady = false;
+        run.Advance(200f);
+        run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
+
+        run.Adverts.RewardedReady = true;
+        run.Advance(run.Ui.cooldownReward - 10f);
+        run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
+        run.Advance(10.5f);
+        run.ExpectShown(run.Ui.watchRewardedAdBtn.SceneObject);
+    }
+
+    [Fact]
+    public void Coins_already_won_are_credited_even_if_the_panel_goes_away_mid_count()
+    {
+        run.Tap(run.Ui.watchRewardedAdBtn);
+        run.Ui.mainCanvas.SetActive(false);
+        run.Step();
+
+        Assert.InRange(run.Services.Coins, 20, 50);
+        run.Ui.mainCanvas.SetActive(true);
+        Assert.False(run.Reward.isRewarding);
+    }
+}
