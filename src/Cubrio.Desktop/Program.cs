@@ -1,1 +1,24 @@
-return 0;
+using Cubrio.Desktop;
+using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Headless;
+
+var options = GameOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    return ExitCodes.BadArguments;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(GameOptions.HelpText);
+    return ExitCodes.Success;
+}
+
+if (options.Headless)
+{
+    return HeadlessRun.Run(options, Console.Out, Console.Error);
+}
+
+Console.Error.WriteLine("This build has no window yet; use --headless --autoplay N.");
+return ExitCodes.BadArguments;

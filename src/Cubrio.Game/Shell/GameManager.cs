@@ -93,6 +93,10 @@ public sealed class GameManager : Component
         Instance = this;
     }
 
+    protected override void OnEnable() => PlayerController.PlayerDied += PlayerController_PlayerDied;
+
+    protected override void OnDisable() => PlayerController.PlayerDied -= PlayerController_PlayerDied;
+
     protected override void Start()
     {
         Time.TargetFrameRate = targetFrameRate;

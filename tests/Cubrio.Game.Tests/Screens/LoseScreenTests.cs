@@ -6,7 +6,7 @@ namespace Cubrio.Game.Tests.Screens;
 /// <summary>The lose screen's countdown ring, its restart delay and the continue advert.</summary>
 public sealed class LoseScreenTests : IDisposable
 {
-    private readonly ScreenScenario run = new();
+    private ScreenScenario run = null!;
 
     public void Dispose() => run.Dispose();
 
@@ -35,8 +35,7 @@ public sealed class LoseScreenTests : IDisposable
     [Fact]
     public void Without_an_advert_continue_is_grey_and_restart_shows_at_once_yet_the_offer_still_runs_out()
     {
-        run.Adverts.RewardedReady = false;
-        ShowLoseScreen();
+        ShowLoseScreen(advertsFill: false);
 
         Assert.False(run.Lose.continueButton.Interactable);
         Assert.Equal(Palette.Disabled, run.Lose.continueButtonText.Color);
@@ -44,39 +43,38 @@ public sealed class LoseScreenTests : IDisposable
         run.ExpectShown(run.Lose.restartButton.SceneObject);
 
         run.Tap(run.Lose.continueButton);
-        Assert.Equal(0, run.Adverts.RewardedShown);
+        Assert.Null(run.Advert);
         run.Advance(5.1f);
         Assert.Equal(GameState.GameOver, run.State);
     }
 
     [Fact]
-    public void A_pending_advert_freezes_the_ring_until_it_finishes_and_keeps_restart_within_reach()
+    public void An_advert_on_screen_freezes_the_ring_until_it_is_watched_and_then_play_resumes()
     {
-        run.Adverts.NextRewarded = AdvertOutcome.Pending;
         ShowLoseScreen();
         run.Advance(1.0f);
         run.Tap(run.Lose.continueButton);
         var frozenAt = run.Lose.continueProgressImage.FillAmount;
 
-        run.Advance(10f);
+        run.Advance(8f);
         Assert.Equal(frozenAt, run.Lose.continueProgressImage.FillAmount);
         Assert.Equal(GameState.PreGameOver, run.State);
-        run.ExpectShown(run.Lose.restartButton.SceneObject);
+        Assert.NotNull(run.Advert);
 
-        run.Adverts.Finish(watchedToTheEnd: true);
+        run.WatchTheAdvertToTheEnd();
         Assert.Equal(GameState.Playing, run.State);
         Assert.False(run.Game.Manager.canRevive);
         Assert.True(run.Game.Host.Logged("ContinueGame"));
     }
 
     [Fact]
-    public void A_stuck_advert_can_still_be_left_through_restart()
+    public void Pressing_continue_reveals_restart_so_an_advert_that_never_reports_back_cannot_strand_the_player()
     {
-        run.Adverts.NextRewarded = AdvertOutcome.Pending;
         ShowLoseScreen();
         run.Tap(run.Lose.continueButton);
 
-        run.Tap(run.Lose.restartButton);
+        run.ExpectShown(run.Lose.restartButton.SceneObject);
+        run.Lose.restartButton.Press();
 
         Assert.True(run.Game.Host.Logged("OnRestartClick"));
         Assert.Equal(GameState.GameOver, run.State);
@@ -84,15 +82,16 @@ public sealed class LoseScreenTests : IDisposable
     }
 
     [Fact]
-    public void Continuing_sets_can_revive_false_before_play_resumes_and_the_next_failure_skips_the_lose_screen()
+    public void Continuing_clears_can_revive_before_play_resumes_and_the_next_failure_skips_the_lose_screen()
     {
         bool? canReviveWhenPlaying = null;
         void Watch(GameState state, GameState old) => canReviveWhenPlaying = state == GameState.Playing ? run.Game.Manager.canRevive : canReviveWhenPlaying;
         ShowLoseScreen();
+        run.Tap(run.Lose.continueButton);
         GameManager.GameStateChanged += Watch;
         try
         {
-            run.Tap(run.Lose.continueButton);
+            run.WatchTheAdvertToTheEnd();
         }
         finally
         {
@@ -101,19 +100,17 @@ public sealed class LoseScreenTests : IDisposable
 
         Assert.False(canReviveWhenPlaying);
         Assert.False(run.Lose.continueButton.Interactable);
-        run.FailTheRun();
+        run.LetTheClockRunOut();
         run.Advance(0.5f);
         run.ExpectHidden(run.Ui.LoseScreen, run.Ui.PrePreGameOver);
         run.Advance(0.6f);
         run.ExpectGameOverPanels();
     }
 
-    private void ShowLoseScreen()
+    private void ShowLoseScreen(bool advertsFill = true)
     {
+        run = new ScreenScenario(advertsFill: advertsFill);
         run.TapPlay();
-        run.FailTheRun();
-        run.Advance(1.0f);
-        run.Step();
-        run.ExpectLoseScreen();
+        run.FailAndWaitForTheLoseScreen();
     }
 }

@@ -6,7 +6,7 @@ namespace Cubrio.Game.Tests.Screens;
 /// <summary>The advert-for-coins button, its cooldown and the reward panel's count-up.</summary>
 public sealed class RewardPanelTests : IDisposable
 {
-    private readonly ScreenScenario run = new();
+    private ScreenScenario run = new();
 
     public void Dispose() => run.Dispose();
 
@@ -23,13 +23,14 @@ public sealed class RewardPanelTests : IDisposable
         try
         {
             run.Tap(run.Ui.watchRewardedAdBtn);
+            run.WatchTheAdvertToTheEnd();
         }
         finally
         {
             UIManager.CoinRewardGranted -= Grant;
         }
 
-        Assert.Equal(1, run.Adverts.InterstitialsShown);
+        Assert.Equal(1, run.Ads.InterstitialsShown);
         Assert.Equal(run.Ui.cooldownReward, run.Ui.remainToReward, 0.1f);
         Assert.InRange(granted, 20, 50);
         Assert.Equal(0, granted % 5);
@@ -59,6 +60,7 @@ public sealed class RewardPanelTests : IDisposable
         run.Ui.dailyReward.minRewardValue = 0;
         run.Ui.dailyReward.maxRewardValue = 4;
         run.Tap(run.Ui.watchRewardedAdBtn);
+        run.WatchTheAdvertToTheEnd();
         run.Advance(6.5f);
 
         Assert.Equal(0, run.Services.RewardTicks);
@@ -68,28 +70,36 @@ public sealed class RewardPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_button_waits_out_its_cooldown_while_adverts_are_ready_and_hides_while_none_is()
+    public void After_a_reward_the_button_waits_out_its_cooldown_before_it_comes_back()
     {
         run.Tap(run.Ui.watchRewardedAdBtn);
+        run.WatchTheAdvertToTheEnd();
         run.Advance(8f);
         run.Press(Key.Escape);
         run.ExpectHidden(run.Ui.rewardUI, run.Ui.watchRewardedAdBtn.SceneObject);
 
-        run.Adverts.RewardedReady = false;
-        run.Advance(200f);
-        run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
-
-        run.Adverts.RewardedReady = true;
         run.Advance(run.Ui.cooldownReward - 10f);
         run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
-        run.Advance(10.5f);
+        run.Advance(2.5f);
         run.ExpectShown(run.Ui.watchRewardedAdBtn.SceneObject);
+    }
+
+    [Fact]
+    public void Without_a_rewarded_advert_the_button_stays_hidden_even_on_the_first_start_screen()
+    {
+        run.Dispose();
+        run = new ScreenScenario(advertsFill: false);
+        run.Step();
+
+        run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
+        run.ExpectStartScreen();
     }
 
     [Fact]
     public void Coins_already_won_are_credited_even_if_the_panel_goes_away_mid_count()
     {
         run.Tap(run.Ui.watchRewardedAdBtn);
+        run.WatchTheAdvertToTheEnd();
         run.Ui.mainCanvas.SetActive(false);
         run.Step();
 

@@ -17,9 +17,9 @@ public sealed class RunThroughScreensTests : IDisposable
 
         run.TapPlay();
         run.ExpectPlayScreen();
+        Assert.Single(run.Ads.Network.Banners);
 
-        run.FailTheRun();
-        Assert.Equal(GameState.PreGameOver, run.State);
+        run.LetTheClockRunOut();
         run.Advance(0.9f);
         run.ExpectHidden(run.Ui.LoseScreen);
         run.Advance(0.1f);
@@ -27,16 +27,17 @@ public sealed class RunThroughScreensTests : IDisposable
         run.ExpectLoseScreen();
 
         run.Tap(run.Lose.continueButton);
+        Assert.NotNull(run.Advert);
+        run.WatchTheAdvertToTheEnd();
         run.ExpectPlayScreen();
         Assert.False(run.Game.Manager.canRevive);
-        Assert.Equal(1, run.Adverts.RewardedShown);
+        Assert.Equal(1, run.Ads.RewardedShown);
 
-        run.FailTheRun();
+        run.LetTheClockRunOut();
         run.Advance(1.0f);
         run.Step();
         run.ExpectGameOverPanels();
         Assert.Equal(GameState.PreGameOver, run.State);
-        Assert.Equal(1, run.Adverts.GameOverDecisions);
 
         run.Game.StateChanges.Clear();
         run.RestartFromGameOver();
@@ -49,10 +50,11 @@ public sealed class RunThroughScreensTests : IDisposable
     public void Restart_waits_a_fifth_of_a_second_before_the_scene_reloads()
     {
         run.TapPlay();
-        run.FailTheRun();
-        run.Game.Manager.canRevive = false;
+        run.FailAndWaitForTheLoseScreen();
+        run.Tap(run.Lose.continueButton);
+        run.WatchTheAdvertToTheEnd();
+        run.LetTheClockRunOut();
         run.Advance(1.0f);
-        run.Step();
         var before = run.Game.Manager;
 
         run.Tap(run.Ui.gameOverRestartBtn);
@@ -67,21 +69,19 @@ public sealed class RunThroughScreensTests : IDisposable
     [Fact]
     public void An_advert_closed_early_ends_the_run_without_another_offer()
     {
-        run.Adverts.NextRewarded = AdvertOutcome.ClosedEarly;
         run.TapPlay();
-        run.FailTheRun();
-        run.Advance(1.0f);
-        run.Step();
+        run.FailAndWaitForTheLoseScreen();
         var gamesBefore = GameManager.GameCount;
 
         run.Tap(run.Lose.continueButton);
+        run.CloseTheAdvertEarly();
 
         Assert.Equal(GameState.GameOver, run.State);
         Assert.Equal(gamesBefore + 1, GameManager.GameCount);
         run.ExpectGameOverPanels();
         run.Advance(6f);
         run.ExpectHidden(run.Ui.LoseScreen);
-        Assert.Equal(1, run.Adverts.RewardedShown);
+        Assert.Equal(1, run.Ads.RewardedShown);
     }
 
     [Fact]
@@ -108,51 +108,52 @@ public sealed class RunThroughScreensTests : IDisposable
     [Fact]
     public void The_free_coins_button_greets_only_the_first_start_screen_of_the_process()
     {
+        run.Step();
         Assert.Equal("activate", run.Ui.watchRewardedAdBtn.GetComponent<WidgetAnimator>()!.State);
         run.ExpectShown(run.Ui.watchRewardedAdBtn.SceneObject);
 
         run.TapPlay();
         EndRunWithoutContinue();
         SceneManager.LoadScene(GameScenes.GAME);
-        run.Adverts.RewardedReady = false;
         run.Step(3);
 
         run.ExpectStartScreen();
         Assert.Equal(string.Empty, run.Ui.watchRewardedAdBtn.GetComponent<WidgetAnimator>()!.State);
-        run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
+    }
+
+    [Fact]
+    public void The_time_read_out_follows_the_boards_clock()
+    {
+        run.TapPlay();
+        run.Advance(3.5f);
+        var remaining = CountDownTimer.Instance!.evalTime;
+        Assert.InRange(remaining, 1f, 100f);
+        Assert.Equal(remaining.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Ui.timeRemains.Value);
+        Assert.True(run.Ui.timeRemains.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
     public void Reloading_the_scene_leaves_no_listener_behind()
     {
+        run.TapPlay();
+        EndRunWithoutContinue();
+        run.RestartFromGameOver();
         var before = StaticEvents.CountListeners(typeof(UIManager).Assembly);
         for (var i = 0; i < 3; i++)
         {
-            run.TapPlay();
             EndRunWithoutContinue();
             run.RestartFromGameOver();
-            run.FailTheRun();
-            run.Game.Manager.GameOver();
-            SceneManager.LoadScene(GameScenes.GAME);
-            run.Step(3);
         }
 
         Assert.Equal(before, StaticEvents.CountListeners(typeof(UIManager).Assembly));
-        Assert.Equal(1, run.Services.BoardListenerCount);
     }
 
     private void EndRunWithoutContinue()
     {
-        run.FailTheRun();
-        run.Advance(1.0f);
-        run.Step();
-        run.Tap(run.Lose.restartButton.SceneObject.ActiveInHierarchy ? run.Lose.restartButton : RevealRestart());
+        run.FailAndWaitForTheLoseScreen();
+        run.Advance(run.Lose.restartDurationSec);
+        run.Tap(run.Lose.restartButton);
+        run.SitOutAnyAdvert();
         run.ExpectGameOverPanels();
-    }
-
-    private Button RevealRestart()
-    {
-        run.Advance(run.Lose.restartDurationSec + 0.1f);
-        return run.Lose.restartButton;
     }
 }

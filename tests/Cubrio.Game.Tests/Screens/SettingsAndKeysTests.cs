@@ -6,7 +6,7 @@ namespace Cubrio.Game.Tests.Screens;
 /// <summary>The settings popup's switches and the keyboard's main button and close action.</summary>
 public sealed class SettingsAndKeysTests : IDisposable
 {
-    private readonly ScreenScenario run = new();
+    private ScreenScenario run = new();
 
     public void Dispose() => run.Dispose();
 
@@ -67,13 +67,15 @@ public sealed class SettingsAndKeysTests : IDisposable
         run.Press(Key.Space);
         run.ExpectPlayScreen();
 
-        run.FailTheRun();
-        run.Advance(1.1f);
+        run.FailAndWaitForTheLoseScreen();
         run.Press(Key.Enter);
-        Assert.Equal(1, run.Adverts.RewardedShown);
+        Assert.NotNull(run.Advert);
+        run.Press(Key.Enter);
+        Assert.Equal(1, run.Ads.RewardedShown);
+        run.WatchTheAdvertToTheEnd();
         run.ExpectPlayScreen();
 
-        run.FailTheRun();
+        run.LetTheClockRunOut();
         run.Advance(1.1f);
         run.ExpectGameOverPanels();
         var before = run.Game.Manager;
@@ -84,12 +86,28 @@ public sealed class SettingsAndKeysTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_an_advert_once_its_close_button_is_up_and_enter_never_reaches_what_lies_beneath()
+    {
+        run.Tap(run.Ui.watchRewardedAdBtn);
+        Assert.NotNull(run.Advert);
+        run.Press(Key.Escape);
+        Assert.NotNull(run.Advert);
+        run.Press(Key.Enter);
+        Assert.Equal(GameState.Prepare, run.State);
+
+        run.Advance(2.1f);
+        run.Press(Key.Escape);
+        Assert.Null(run.Advert);
+        run.ExpectShown(run.Ui.rewardUI);
+    }
+
+    [Fact]
     public void On_the_lose_screen_without_an_advert_enter_gives_up_the_run()
     {
-        run.Adverts.RewardedReady = false;
+        run.Dispose();
+        run = new ScreenScenario(advertsFill: false);
         run.TapPlay();
-        run.FailTheRun();
-        run.Advance(1.1f);
+        run.FailAndWaitForTheLoseScreen();
 
         run.Press(Key.Enter);
 

@@ -7,7 +7,6 @@ namespace Cubrio.Game.Tests.Screens;
 /// <summary>The tutorial overlay on a fresh install, its tap catcher, and its absence once passed.</summary>
 public sealed class TutorialTests : IDisposable
 {
-    private static readonly BoardLevel FirstTutorBoard = new("Tutor1", 30, 2, 1, false, 0);
     private ScreenScenario? run;
 
     private ScreenScenario Run => run ?? throw new InvalidOperationException("Start a scenario first.");
@@ -17,69 +16,90 @@ public sealed class TutorialTests : IDisposable
     public void Dispose() => run?.Dispose();
 
     [Fact]
-    public void A_fresh_install_shows_the_first_levels_hints_step_by_step_on_taps_and_board_requests()
+    public void A_fresh_install_teaches_the_first_level_step_by_step_and_moves_on_to_the_second_once_it_is_cleared()
     {
         run = new ScreenScenario(tutorialPassed: false);
         Assert.All(Tutor.levels, level => Assert.False(level.SceneObject.ActiveSelf));
-        Run.TapPlay();
+        var clicks = new List<Tile>();
+        TileInputReceiver.OnATileClicked += clicks.Add;
+        try
+        {
+            Run.TapPlay();
+            Assert.True(Run.Game.Host.LoggedContaining("TutorManager.OnNextBoard to "));
+            var first = Tutor.levels[0];
+            Assert.Same(first, Tutor.curLevel);
+            ExpectOnlyStep(first, 0);
+            Assert.False(Tutor.levels[1].SceneObject.ActiveSelf);
 
-        Run.Services.RequestBoard(FirstTutorBoard);
-        Assert.True(Run.Game.Host.Logged("TutorManager.OnNextBoard to 0"));
-        var first = Tutor.levels[0];
-        Assert.Same(first, Tutor.curLevel);
-        ExpectOnlyStep(first, 0);
-        Assert.False(Tutor.levels[1].SceneObject.ActiveSelf);
+            WaitForBoardInput();
+            var order = BoardSolver.FindClearingOrder(Board);
+            for (var i = 0; i < order.Count; i++)
+            {
+                TapOverlay(CellOf(order[i]));
+                ExpectOnlyStep(first, i == 0 ? 1 : null);
+            }
 
-        TapOverlay(new Vector2(360, 1200));
-        ExpectOnlyStep(first, 1);
-
-        Run.Services.RequestBoard(FirstTutorBoard);
-        ExpectOnlyStep(first, null);
-        TapOverlay(new Vector2(360, 1200));
-        ExpectOnlyStep(first, null);
-
-        Prefs.TutorLevelsPassed = 1;
-        Run.Services.RequestBoard(FirstTutorBoard);
-        Assert.False(first.SceneObject.ActiveSelf);
-        ExpectOnlyStep(Tutor.levels[1], 0);
+            Assert.Equal(order, clicks.ConvertAll(tile => tile.LayoutPosition));
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+            Assert.Equal(1, Prefs.TutorLevelsPassed);
+            Assert.False(first.SceneObject.ActiveSelf);
+            ExpectOnlyStep(Tutor.levels[1], 0);
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= clicks.Add;
+        }
     }
 
     [Fact]
-    public void A_tap_on_the_overlay_above_a_tile_reaches_that_tile_and_one_above_nothing_only_advances()
+    public void A_tap_on_the_overlay_above_empty_space_only_moves_the_hints_on()
     {
         run = new ScreenScenario(tutorialPassed: false);
-        var tile = PlaceTileUnderCamera();
-        Run.TapPlay();
-        Run.Services.RequestBoard(FirstTutorBoard);
+        var clicks = 0;
+        void Count(Tile tile) => clicks++;
+        TileInputReceiver.OnATileClicked += Count;
+        try
+        {
+            Run.TapPlay();
+            WaitForBoardInput();
+            TapOverlay(new Vector2(20, 330));
+            Assert.Equal(0, clicks);
+            ExpectOnlyStep(Tutor.levels[0], 1);
+            Assert.True(Run.Game.Host.Logged("Pointer pos: (20.0, 330.0)"));
 
-        TapOverlay(new Vector2(360, 640));
-        Assert.Equal([tile], Run.Services.ClickedTiles);
-        Assert.True(Run.Game.Host.Logged("Click name: InputTile"));
-        Assert.True(Run.Game.Host.LoggedContaining("Pointer pos: (360.0, 640.0)"));
-        ExpectOnlyStep(Tutor.levels[0], 1);
-
-        TapOverlay(new Vector2(40, 1240));
-        Assert.Single(Run.Services.ClickedTiles);
-        ExpectOnlyStep(Tutor.levels[0], null);
+            TapOverlay(new Vector2(20, 330));
+            TapOverlay(new Vector2(20, 330));
+            ExpectOnlyStep(Tutor.levels[0], null);
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= Count;
+        }
     }
 
     [Fact]
-    public void Once_the_tutorial_is_passed_the_first_board_request_switches_it_off_for_good()
+    public void Once_the_tutorial_is_passed_the_first_board_request_switches_it_off_and_taps_reach_the_board_once()
     {
         run = new ScreenScenario(tutorialPassed: true);
         var tutor = Tutor;
-        Run.TapPlay();
-        Run.Services.RequestBoard(FirstTutorBoard);
+        var clicks = 0;
+        void Count(Tile tile) => clicks++;
+        TileInputReceiver.OnATileClicked += Count;
+        try
+        {
+            Run.TapPlay();
+            Assert.False(tutor.SceneObject.ActiveSelf);
+            Assert.All(tutor.levels, level => Assert.False(level.SceneObject.ActiveInHierarchy));
 
-        Assert.False(tutor.SceneObject.ActiveSelf);
-        Assert.All(tutor.levels, level => Assert.False(level.SceneObject.ActiveInHierarchy));
-        Assert.Equal(0, Run.Services.BoardListenerCount);
-        var tile = PlaceTileUnderCamera();
-        Run.Step();
-        Run.Game.Host.Tap(new Vector2(360, 640));
-        Run.Step();
-        Assert.Empty(Run.Services.ClickedTiles);
-        Assert.NotNull(tile);
+            WaitForBoardInput();
+            TapOverlay(CellOf(BoardSolver.FindClearingOrder(Board)[0]));
+            Assert.Equal(1, clicks);
+            Assert.False(Run.Game.Host.LoggedContaining("Click name: "));
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= Count;
+        }
     }
 
     [Theory]
@@ -138,13 +158,27 @@ public sealed class TutorialTests : IDisposable
         Run.Step();
     }
 
-    private static SceneObject PlaceTileUnderCamera()
+    private static global::Board Board => SceneObject.FindFirstOfType<BoardSetting>()!.Board;
+
+    private void WaitForBoardInput()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var tile = new SceneObject("InputTile") { Layer = TutorManager.INPUT_LAYER };
-        tile.AddComponent<BoxCollider>();
-        return tile;
+        var ready = false;
+        void OnInput(bool on) => ready = on;
+        BoardSpawner.SpawnMovableInput += OnInput;
+        try
+        {
+            Run.Game.Expect(() => ready, "the board's tiles to be placed");
+        }
+        finally
+        {
+            BoardSpawner.SpawnMovableInput -= OnInput;
+        }
+    }
+
+    private Vector2 CellOf(LayoutPosition layout)
+    {
+        Assert.True(LayoutTapTargets.TryFind(Board, layout, out var point), $"no cell of {layout} in view ({Run.Seed})");
+        return point;
     }
 
     private static void ExpectOnlyStep(TutorLevel level, int? shownStep)

@@ -22,19 +22,18 @@ public static class HudBuilder
         var scorePop = ui.score.SceneObject.AddComponent<WidgetAnimator>();
         scorePop.AddState("NewScore", new WidgetTween(0.35f, FromScale: 1.45f, ToScale: 1f, Ease: Ease.OutBack));
 
-        BuildTimeBar(ui, canvas);
+        BuildTimeBar(ui);
     }
 
-    private static void BuildTimeBar(UIManager ui, Canvas canvas)
+    // The bar itself belongs to the board's countdown display; the screens add the seconds beside it and
+    // show it only while a run is being played.
+    private static void BuildTimeBar(UIManager ui)
     {
-        var bar = UiKit.Group("CountDownSlider", canvas, new RectF(60, 160, 600, 56));
+        var misc = SceneObject.FindFirstOfType<MiscSetting>()
+            ?? throw new InvalidOperationException("The screens need the board's time bar: build the board first.");
+        var bar = misc.TimeSlider.ParentWidget ?? misc.TimeSlider;
         ui.countDownSlider = bar.SceneObject;
-        var track = UiKit.Panel("Track", bar, new RectF(0, 17, 500, 22), Palette.Track, 11);
-        ui.timeBarFill = UiKit.Image("Fill", track, new RectF(0, 0, 500, 22), Texture2D.Solid("time-bar", Color.White), Palette.Teal);
-        ui.timeBarFill.PreserveAspect = false;
-        ui.timeBarFill.FillMethod = FillMethod.Horizontal;
-        ui.timeBarFill.CornerRadius = 11;
-        ui.timeRemains = UiKit.Text("TimeRemains", bar, new RectF(510, 0, 90, 56), "0", 40, Palette.OnDark, TextAlignment.Right);
+        ui.timeRemains = UiKit.Text("TimeRemains", bar, new RectF(bar.Rect.Width + 6, -14, 70, 56), "0", 36, Palette.OnDark, TextAlignment.Left);
 
         var slideIn = bar.SceneObject.AddComponent<WidgetAnimator>();
         slideIn.AddState("Enter", UiKit.SlideIn(-40));

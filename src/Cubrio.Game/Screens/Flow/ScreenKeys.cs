@@ -2,7 +2,8 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
-/// the topmost panel. The keys press the same buttons a tap would, so they obey the same rules.
+/// the topmost panel, or the advert covering the game once it may be closed. The keys press the same buttons
+/// a tap would, so they obey the same rules.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -14,14 +15,14 @@ public sealed class ScreenKeys : Component
     /// <summary>The button Enter or Space would press now, if any.</summary>
     public Button? MainButton()
     {
-        if (IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject) || CharacterScreenOpen)
+        if (AdvertCloseButton is not null || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject) || CharacterScreenOpen)
         {
             return null;
         }
 
         if (lose.SceneObject.ActiveInHierarchy)
         {
-            return Usable(lose.continueButton) ?? Usable(lose.restartButton);
+            return (lose.isContinueClick ? null : Usable(lose.continueButton)) ?? Usable(lose.restartButton);
         }
 
         return Usable(ui.gameOverRestartBtn) ?? Usable(ui.playBtn);
@@ -30,6 +31,11 @@ public sealed class ScreenKeys : Component
     /// <summary>Closes the topmost open panel; false when none is open.</summary>
     public bool Close()
     {
+        if (AdvertCloseButton is { } advertClose)
+        {
+            return advertClose.Press();
+        }
+
         if (IsOpen(reward.SceneObject))
         {
             reward.closeButton.Press();
@@ -61,6 +67,8 @@ public sealed class ScreenKeys : Component
             MainButton()?.Press();
         }
     }
+
+    private static Button? AdvertCloseButton => OrxAdsManager.Instance?.CloseButtonOnScreen;
 
     private bool CharacterScreenOpen => ui.characterSelectionUI.IsAlive() && ui.characterSelectionUI.ActiveInHierarchy;
 

@@ -16,7 +16,7 @@ public sealed partial class UIManager
         }
 
         coinText.Value = RewardLink.Coins().ToString(CultureInfo.InvariantCulture);
-        timeRemains.Value = BoardLink.RemainingTime().ToString(CultureInfo.InvariantCulture);
+        timeRemains.Value = (CountDownTimer.Instance?.evalTime ?? 0f).ToString(CultureInfo.InvariantCulture);
         UpdateAdvertButton();
         if (settingsUI.ActiveSelf)
         {
@@ -31,7 +31,7 @@ public sealed partial class UIManager
 
     private void UpdateAdvertButton()
     {
-        if (!AdLink.IsRewardedAvailable())
+        if (!OrxAdsManager.IsAvailableRewarded)
         {
             Show(watchRewardedAdBtn, false);
             return;

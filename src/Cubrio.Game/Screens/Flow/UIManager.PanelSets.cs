@@ -27,7 +27,7 @@ public sealed partial class UIManager
     public void ShowGameUI()
     {
         Show(crossPromoPanel, false);
-        AdLink.ShowBanner();
+        OrxAdsManager.Instance?.ShowBanner();
         Show(LoseScreen, false);
         Show(settingsBtn, false);
         Show(coinFrame, true);
@@ -46,7 +46,7 @@ public sealed partial class UIManager
         if (GameManager.Instance is { canRevive: true })
         {
             Show(LoseScreen, true);
-            AdLink.ShowBanner();
+            OrxAdsManager.Instance?.ShowBanner();
         }
         else
         {
@@ -56,7 +56,7 @@ public sealed partial class UIManager
 
     public void ShowGameOverUI()
     {
-        AdLink.ShowGameOverAdvert();
+        AdsChecker.Instance.ShowInterstitialWithTimer(true);
         Show(crossPromoPanel, true);
         Show(PrePreGameOver, true);
         RewardLink.PickRandomBackground();

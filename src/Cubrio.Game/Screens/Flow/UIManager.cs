@@ -36,9 +36,6 @@ public sealed partial class UIManager : Component
     public SceneObject LoseScreen = null!;
     public SceneObject PrePreGameOver = null!;
 
-    /// <summary>The time bar's fill, which the board's countdown display drives.</summary>
-    public Image timeBarFill = null!;
-
     /// <summary>The restart control of the game-over panel.</summary>
     public Button gameOverRestartBtn = null!;
 
@@ -106,10 +103,10 @@ public sealed partial class UIManager : Component
 
     public void ButtonClickSound() => SoundLink.PlayClick();
 
-    public void HideBanner() => AdLink.HideBanner();
+    public void HideBanner() => OrxAdsManager.Instance?.HideBanner();
 
     /// <summary>The advert-for-coins flow: an advert, then a reward drawn from the daily-reward range.</summary>
-    public void WatchRewardedAd() => AdLink.ShowInterstitial(OnComplete);
+    public void WatchRewardedAd() => OrxAdsManager.Instance?.ShowInterstitial(OnComplete, null);
 
     protected override void Awake() => Instance = this;
 

@@ -31,7 +31,7 @@ public sealed class ScreenLose : Component
 
         // The ad service reports nothing when an advert fails to show; the restart button keeps a way out.
         restartButton.SceneObject.SetActive(true);
-        AdLink.ShowRewarded(OnIncentivizedCompleted, OnIncentivizedIncompleted);
+        OrxAdsManager.Instance?.ShowRewarded(OnIncentivizedCompleted, OnIncentivizedIncompleted, null);
     }
 
     public void OnRestartClick()
@@ -88,7 +88,7 @@ public sealed class ScreenLose : Component
         restartTime = 0f;
         isContinueClick = false;
         continueProgressImage.FillAmount = 1f;
-        if (AdLink.IsRewardedAvailable())
+        if (OrxAdsManager.IsAvailableRewarded)
         {
             ActivateContinue();
         }

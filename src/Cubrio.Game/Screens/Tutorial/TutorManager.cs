@@ -8,9 +8,7 @@ using Cubrio.Engine;
 /// </summary>
 public sealed class TutorManager : Component
 {
-    public const string INPUT_LAYER = "InputReceiver";
     private const float RAY_LENGTH = 999f;
-    private const int TUTOR_LEVEL_COUNT = 3;
 
     public TutorLevel[] levels = [];
     public TutorLevel? curLevel;
@@ -23,13 +21,20 @@ public sealed class TutorManager : Component
     public static void RaycastToClick(Vector2 screenPos)
     {
         var camera = Camera.Main;
-        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit, RAY_LENGTH, INPUT_LAYER))
+        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit, RAY_LENGTH, BoardTemplates.INPUT_LAYER))
         {
             return;
         }
 
         Log.Info("Click name: " + hit.SceneObject.Name);
-        BoardLink.ClickTile(hit.SceneObject);
+        var tile = hit.SceneObject.GetComponent<Tile>();
+        if (tile is null)
+        {
+            Log.Warning("The tapped board cell has no tile: " + hit.SceneObject.Name);
+            return;
+        }
+
+        TileInputReceiver.RaiseTileClicked(tile);
     }
 
     public void ActivateLevel(int level)
@@ -52,9 +57,9 @@ public sealed class TutorManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => BoardLink.SubscribeBoardRequests(OnNextBoard);
+    protected override void OnEnable() => BoardLevelHandler.OnNextBoardRequest += OnNextBoard;
 
-    protected override void OnDisable() => BoardLink.UnsubscribeBoardRequests(OnNextBoard);
+    protected override void OnDisable() => BoardLevelHandler.OnNextBoardRequest -= OnNextBoard;
 
     protected override void OnDestroy()
     {
@@ -67,7 +72,7 @@ public sealed class TutorManager : Component
     private void OnNextBoard(BoardLevel level)
     {
         Log.Info("TutorManager.OnNextBoard to " + level.GridIndex.ToString(CultureInfo.InvariantCulture));
-        if (Prefs.TutorLevelsPassed >= TUTOR_LEVEL_COUNT)
+        if (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT)
         {
             SceneObject.SetActive(false);
             return;

@@ -25,6 +25,7 @@ public static class GameScenes
     {
         PersistentManagers.EnsureCreated();
         new SceneObject("GameManager").AddComponent<GameManager>();
+        BoardAssembly.Build();
         ScreensAssembly.Build();
     }
 }

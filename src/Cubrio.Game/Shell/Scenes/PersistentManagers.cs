@@ -12,5 +12,7 @@ public static class PersistentManagers
         {
             new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         }
+
+        OrxAdsManager.CreateIfMissing();
     }
 }

@@ -5,7 +5,7 @@ namespace Cubrio.Game.Tests.Screens.Support;
 /// <summary>Remembers every link's operations and puts them back, so one test's fakes never leak into the next.</summary>
 public sealed class LinkDefaults
 {
-    private static readonly Type[] Links = [typeof(AdLink), typeof(SoundLink), typeof(RewardLink), typeof(BoardLink)];
+    private static readonly Type[] Links = [typeof(SoundLink), typeof(RewardLink)];
     private readonly List<(FieldInfo Field, object? Value)> saved = [];
 
     public LinkDefaults()

@@ -1,33 +1,50 @@
+using System.Globalization;
+using Cubrio.Ads;
+using Cubrio.Ads.Network;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Support;
 
 namespace Cubrio.Game.Tests.Screens.Support;
 
 /// <summary>
-/// A whole game on the headless host with scripted adverts and stand-in managers, and helpers that read
-/// like a script: tap Play, fail the run, advance 1.0 s, expect the lose screen.
+/// A whole game on the headless host, with the real board and the real in-window advert network, and helpers
+/// that read like a script: tap Play, let the clock run out, advance 1.0 s, expect the lose screen, watch
+/// the advert to the end.
 /// </summary>
 public sealed class ScreenScenario : IDisposable
 {
+    private const string AdvertKey = "aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9xy";
     private readonly LinkDefaults defaults = new();
 
-    public ScreenScenario(int seed = 1, bool tutorialPassed = true)
+    /// <param name="seed">The run's random seed, printed when a step fails.</param>
+    /// <param name="advertsFill">Whether the advert network has adverts to give.</param>
+    /// <param name="tutorialPassed">False for a fresh install that still has the tutorial ahead.</param>
+    public ScreenScenario(int seed = 1, bool advertsFill = true, bool tutorialPassed = true)
     {
         Game = new GameTestHost(seed);
-        Adverts.Install();
+        ((FakeDevice)Device.Current).IsDebugBuild = false;
+        Resources.AddText(AdsSettings.RESOURCE_NAME, string.Create(CultureInfo.InvariantCulture, $$"""
+            {
+              "sdkKey": "{{AdvertKey}}",
+              "useAdSdk": true,
+              "isNeedBanner": true,
+              "interstitialUnitId": "screens-interstitial",
+              "rewardedUnitId": "screens-rewarded",
+              "bannerUnitId": "screens-banner",
+              "network": { "fillRate": {{(advertsFill ? 1 : 0)}}, "loadDelaySeconds": 0.5, "interstitialSeconds": 6, "interstitialCloseDelaySeconds": 2, "rewardedSeconds": 10 }
+            }
+            """));
         Services.Install();
         GameManager.GameCount = 0;
-        if (tutorialPassed)
-        {
-            Prefs.TutorLevelsPassed = 3;
-        }
-
+        Prefs.TutorLevelsPassed = tutorialPassed ? BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT : 0;
         Game.Boot();
+        if (advertsFill)
+        {
+            Game.Expect(() => OrxAdsManager.IsAvailableRewarded && OrxAdsManager.IsAvailableInterstitial, "both adverts to load");
+        }
     }
 
     public GameTestHost Game { get; }
-
-    public ScriptedAdverts Adverts { get; } = new();
 
     public FakeServices Services { get; } = new();
 
@@ -39,16 +56,20 @@ public sealed class ScreenScenario : IDisposable
 
     public ScreenSettingsPopup Settings => Ui.settingsUI.GetComponent<ScreenSettingsPopup>()!;
 
+    public OrxAdsManager Ads => OrxAdsManager.Instance ?? throw new InvalidOperationException("No ad service.");
+
+    public AdvertView? Advert => Ads.Network.OpenAdvert;
+
     public GameState State => Game.Manager.GameState;
 
     public string Seed => $"seed {Game.Host.Seed}";
 
     public void Tap(Button button)
     {
+        Step();
         Assert.True(button.SceneObject.ActiveInHierarchy, $"{button.Name} is not on screen ({Seed})");
-        Game.Host.Step();
         Game.Host.TapWidget(button.Widget!);
-        Game.Host.Step();
+        Step();
     }
 
     public void TapPlay() => Tap(Ui.playBtn);
@@ -56,11 +77,44 @@ public sealed class ScreenScenario : IDisposable
     public void Press(Key key)
     {
         Game.Host.PressKey(key);
-        Game.Host.Step();
+        Step();
     }
 
-    /// <summary>Fails the run as a blocked slide or an empty clock would.</summary>
-    public void FailTheRun() => Game.Manager.PlayerController_PlayerDied();
+    /// <summary>Plays on without a move until the board's clock runs out and the run fails.</summary>
+    public void LetTheClockRunOut() =>
+        Game.Expect(() => State == GameState.PreGameOver, "the board's clock to run out", maxFrames: 60 * 60);
+
+    /// <summary>From the failure to the lose screen: one second.</summary>
+    public void FailAndWaitForTheLoseScreen()
+    {
+        LetTheClockRunOut();
+        Advance(UIManager.RECOVER_SCREEN_DELAY_SEC);
+        Step();
+        ExpectLoseScreen();
+    }
+
+    public void WatchTheAdvertToTheEnd()
+    {
+        var advert = Advert ?? throw new Xunit.Sdk.XunitException($"No advert on screen to watch ({Seed}).");
+        Advance(advert.RemainingSeconds);
+        Game.Expect(() => Advert is null, "the advert to end", maxFrames: 10);
+    }
+
+    /// <summary>A game over may bring an advert of its own; the player sits it out.</summary>
+    public void SitOutAnyAdvert()
+    {
+        if (Advert is not null)
+        {
+            WatchTheAdvertToTheEnd();
+        }
+    }
+
+    public void CloseTheAdvertEarly()
+    {
+        var advert = Advert ?? throw new Xunit.Sdk.XunitException($"No advert on screen to close ({Seed}).");
+        Game.Expect(() => advert.CloseButton.SceneObject.ActiveInHierarchy, "the advert's close button");
+        Tap(advert.CloseButton);
+    }
 
     public void Advance(float seconds) => Game.Advance(seconds);
 
@@ -77,7 +131,7 @@ public sealed class ScreenScenario : IDisposable
     {
         Assert.Equal(GameState.Playing, State);
         ExpectShown(Ui.score.SceneObject, Ui.countDownSlider, Ui.bestScoreFrame, Ui.coinFrame);
-        ExpectHidden(Ui.title, Ui.playBtn.SceneObject, Ui.menuButtons, Ui.LoseScreen, Ui.settingsBtn.SceneObject);
+        ExpectHidden(Ui.title, Ui.playBtn.SceneObject, Ui.menuButtons, Ui.LoseScreen, Ui.settingsBtn.SceneObject, Ui.PrePreGameOver);
     }
 
     public void ExpectLoseScreen()

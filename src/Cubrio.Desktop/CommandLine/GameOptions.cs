@@ -1,0 +1,176 @@
+using System.Globalization;
+
+namespace Cubrio.Desktop.CommandLine;
+
+/// <summary>Everything the program can be told on its command line, for the window and for headless runs alike.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool Help { get; init; }
+
+    /// <summary>Runs without a window on the stepped clock; needs <see cref="AutoplayBoards"/>.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Boards the autoplayer plays; 0 when it does not play.</summary>
+    public int AutoplayBoards { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The share of taps that go to a wrong layout on purpose, from 0 to 1.</summary>
+    public float Mistakes { get; init; }
+
+    /// <summary>Seconds of game time the autoplayer waits before each tap.</summary>
+    public float ReactionSeconds { get; init; }
+
+    /// <summary>Folder for the preference store, cache and data; a fresh temporary one when not given.</summary>
+    public string? ProfileDirectory { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotFrames;
+
+    /// <summary>Behaves as a development build: debug overlays and logging.</summary>
+    public bool Development { get; init; }
+
+    public int QuitAfterFrames { get; init; }
+
+    public bool BareWindow { get; init; }
+
+    public bool ReportFirstFrame { get; init; }
+
+    public static string HelpText { get; } = string.Join(
+        Environment.NewLine,
+        "Usage: cubrio [options]",
+        "",
+        "  --help                    show this text and exit",
+        "  --headless                play without a window at accelerated time (needs --autoplay)",
+        "  --autoplay N              let the autoplayer play N boards",
+        "  --seed S                  seed of the game's random generator (default 1)",
+        "  --mistakes P              share of autoplay taps that go to a wrong layout, 0 to 1 (default 0)",
+        "  --reaction SECONDS        game time the autoplayer waits before each tap (default 0)",
+        "  --profile DIR             keep preferences, cache and data in DIR instead of a fresh temporary folder",
+        "  --screenshot FILE         write a PNG of the window to FILE",
+        "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
+        "  --development             behave as a development build",
+        "  --quit-after FRAMES       quit after this many frames",
+        "  --bare-window             open an empty window only (for start-up measurements)",
+        "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "",
+        "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
+
+    /// <summary>Reads the command line; on a mistake the options are null and the error says what is wrong.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var reader = new ArgumentReader(args);
+        var options = new GameOptions();
+        while (reader.Next() is { } argument)
+        {
+            options = argument switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--autoplay" => options with { AutoplayBoards = reader.Count(argument) },
+                "--seed" => options with { Seed = reader.Integer(argument) },
+                "--mistakes" => options with { Mistakes = reader.Fraction(argument) },
+                "--reaction" => options with { ReactionSeconds = reader.Seconds(argument) },
+                "--profile" => options with { ProfileDirectory = reader.Text(argument) },
+                "--screenshot" => options with { ScreenshotPath = reader.Text(argument) },
+                "--screenshot-after" => options with { ScreenshotAfterFrames = reader.Count(argument) },
+                "--development" => options with { Development = true },
+                "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
+                "--bare-window" => options with { BareWindow = true },
+                "--report-first-frame" => options with { ReportFirstFrame = true },
+                _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
+            };
+        }
+
+        error = reader.Error ?? Conflicts(options);
+        return error is null ? options : null;
+    }
+
+    private static string? Conflicts(GameOptions options)
+    {
+        if (options.Help)
+        {
+            return null;
+        }
+
+        if (options.Headless && options.AutoplayBoards == 0)
+        {
+            return "--headless needs --autoplay N: without a player nothing would happen";
+        }
+
+        if (options.AutoplayBoards == 0 && (options.Mistakes > 0 || options.ReactionSeconds > 0))
+        {
+            return "--mistakes and --reaction only apply with --autoplay N";
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        return null;
+    }
+
+    /// <summary>Walks the arguments and reads option values, keeping the first mistake it meets.</summary>
+    private sealed class ArgumentReader(IReadOnlyList<string> args)
+    {
+        private int index = -1;
+
+        public string? Error { get; private set; }
+
+        public string? Next() => Error is null && ++index < args.Count ? args[index] : null;
+
+        public GameOptions Fail(GameOptions options, string error)
+        {
+            Error ??= error;
+            return options;
+        }
+
+        public string? Text(string option)
+        {
+            if (index + 1 >= args.Count || args[index + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[index + 1]))
+            {
+                Error ??= $"{option} needs a value";
+                return null;
+            }
+
+            return args[++index];
+        }
+
+        public int Integer(string option) =>
+            Read<int>(option, text => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null, "a whole number");
+
+        public int Count(string option) =>
+            Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1 ? value : null, "a whole number of at least 1");
+
+        public float Fraction(string option) =>
+            Read<float>(option, text => Number(text) is { } value && value is >= 0f and <= 1f ? value : null, "a number from 0 to 1");
+
+        public float Seconds(string option) =>
+            Read<float>(option, text => Number(text) is { } value && value >= 0f ? value : null, "a number of seconds, 0 or more");
+
+        private static float? Number(string text) =>
+            float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;
+
+        private T Read<T>(string option, Func<string, T?> parse, string expected)
+            where T : struct
+        {
+            var text = Text(option);
+            if (text is null)
+            {
+                return default;
+            }
+
+            if (parse(text) is { } value)
+            {
+                return value;
+            }
+
+            Error ??= $"{option} needs {expected}, not \"{text}\"";
+            return default;
+        }
+    }
+}

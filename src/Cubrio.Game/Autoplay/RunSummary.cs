@@ -1,0 +1,78 @@
+using System.Text;
+using System.Text.Json;
+
+/// <summary>The one-line account of an autoplay run that the command line prints last.</summary>
+public sealed record RunSummary
+{
+    public int Seed { get; init; }
+
+    public float Mistakes { get; init; }
+
+    public int Boards { get; init; }
+
+    public int Cleared { get; init; }
+
+    public int Failures { get; init; }
+
+    public int BlockedMoves { get; init; }
+
+    public int TimeOuts { get; init; }
+
+    public int Restarts { get; init; }
+
+    public int Taps { get; init; }
+
+    public int MistakeTaps { get; init; }
+
+    public int Errors { get; init; }
+
+    public long Frames { get; init; }
+
+    public long WallMs { get; init; }
+
+    public double LogicMsPerFrame { get; init; }
+
+    public double LogicMsP99 { get; init; }
+
+    public double LogicMsMax { get; init; }
+
+    public long AllocatedBytesPerFrame { get; init; }
+
+    public int Gen0 { get; init; }
+
+    public int SceneObjects { get; init; }
+
+    public int Listeners { get; init; }
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("seed", Seed);
+            json.WriteNumber("mistakes", Math.Round(Mistakes, 4));
+            json.WriteNumber("boards", Boards);
+            json.WriteNumber("cleared", Cleared);
+            json.WriteNumber("failures", Failures);
+            json.WriteNumber("blockedMoves", BlockedMoves);
+            json.WriteNumber("timeOuts", TimeOuts);
+            json.WriteNumber("restarts", Restarts);
+            json.WriteNumber("taps", Taps);
+            json.WriteNumber("mistakeTaps", MistakeTaps);
+            json.WriteNumber("errors", Errors);
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("wallMs", WallMs);
+            json.WriteNumber("logicMsPerFrame", Math.Round(LogicMsPerFrame, 4));
+            json.WriteNumber("logicMsP99", Math.Round(LogicMsP99, 4));
+            json.WriteNumber("logicMsMax", Math.Round(LogicMsMax, 4));
+            json.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
+            json.WriteNumber("gen0", Gen0);
+            json.WriteNumber("sceneObjects", SceneObjects);
+            json.WriteNumber("listeners", Listeners);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,26 @@
+/// <summary>
+/// The board's way to the sound and vibration managers, which are not part of the game yet: every board
+/// sound and vibration goes through here, so only this file changes when they arrive. Until then each
+/// request is announced, which is also how tests hear it.
+/// </summary>
+public static class BoardFeedback
+{
+    public const string ONE_MOVE_SUCCESS = "oneMoveSuccess";
+    public const string GAME_OVER_TIME = "gameOverTime";
+    public const string GAME_OVER_CRUSH = "gameOverCrush";
+    public const string TICK = "tick";
+
+    /// <summary>A sound entry asked for, by its name in the sound table.</summary>
+    public static event Action<string>? SoundRequested;
+
+    public static event Action? HeavyVibrationRequested;
+
+    /// <summary>An ordinary effect at full volume, scaled down as copies pile up.</summary>
+    public static void PlaySound(string soundName) => SoundRequested?.Invoke(soundName);
+
+    /// <summary>The countdown's tick, played as the sound manager's routine.</summary>
+    public static void PlayTick() => SoundRequested?.Invoke(TICK);
+
+    /// <summary>A heavy vibration that ignores the cool-down.</summary>
+    public static void VibrateHeavy() => HeavyVibrationRequested?.Invoke();
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using Cubrio;
+using Cubrio.Engine;
+
+/// <summary>
+/// Runs the sequence of boards: the tutorial levels until three are passed, then the regular levels in order,
+/// the last one repeating. Marks the middle cells each move fills, scores a cleared board and asks for the
+/// next one after a pause, and reports a blocked move as the run's failure once its slide has played out.
+/// </summary>
+public sealed class BoardLevelHandler : Component
+{
+    public const int MAX_TUTOR_LEVEL_COUNT = 3;
+
+    internal BoardSetting boardSetting = null!;
+
+    private BoardMovement boardMovement = null!;
+    private Board board = null!;
+    private int boardLevelsIndex;
+    private int nextLevelCountDown;
+    private WaitForSeconds nextBoardWait = null!;
+
+    /// <summary>Asks for a board of the given level. One listener that does nothing is there from the start.</summary>
+    public static event Action<BoardLevel> OnNextBoardRequest = delegate { };
+
+    /// <summary>The run failed on its board.</summary>
+    public event Action<FailReason> OnBoardFail = delegate { };
+
+    private static bool TutorialPassed => Prefs.TutorLevelsPassed >= MAX_TUTOR_LEVEL_COUNT;
+
+    public void StartNewGame()
+    {
+        var levels = TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels;
+        var level = levels[boardLevelsIndex];
+        nextLevelCountDown = level.Length;
+        OnNextBoardRequest(level);
+    }
+
+    public void OnALayoutFinishMovingHandle(TileMovement.MoveType moveType, List<IntVector2>? coordinates)
+    {
+        switch (moveType)
+        {
+            case TileMovement.MoveType.Success:
+                var filled = board.MiddleExistCheck;
+                foreach (var coordinate in coordinates ?? [])
+                {
+                    if (filled[coordinate.x, coordinate.y])
+                    {
+                        Log.Error("Success move logic error, duplicated coordinate.");
+                        return;
+                    }
+
+                    filled[coordinate.x, coordinate.y] = true;
+                }
+
+                BoardFinishCheck();
+                break;
+            case TileMovement.MoveType.Fail:
+                StartRoutine(CallBoardFailedEvent());
+                break;
+        }
+    }
+
+    public void BoardFinishCheck()
+    {
+        foreach (var filled in board.MiddleExistCheck)
+        {
+            if (!filled)
+            {
+                return;
+            }
+        }
+
+        nextLevelCountDown--;
+        if (TutorialPassed)
+        {
+            // On the last regular level nothing advances: its boards repeat for the rest of the run.
+            if (nextLevelCountDown == 0 && boardLevelsIndex < boardSetting.BoardLevels.Count - 1)
+            {
+                boardLevelsIndex++;
+                nextLevelCountDown = boardSetting.BoardLevels[boardLevelsIndex].Length;
+            }
+        }
+        else if (nextLevelCountDown == 0)
+        {
+            if (boardLevelsIndex >= boardSetting.TutorLevels.Count - 1)
+            {
+                Prefs.TutorLevelsPassed = MAX_TUTOR_LEVEL_COUNT;
+                boardLevelsIndex = 0;
+                nextLevelCountDown = boardSetting.BoardLevels[0].Length;
+            }
+            else
+            {
+                boardLevelsIndex++;
+                nextLevelCountDown = boardSetting.TutorLevels[boardLevelsIndex].Length;
+                Prefs.TutorLevelsPassed++;
+            }
+        }
+
+        ScoreManager.Instance?.AddScore(1);
+        StartRoutine(RequestNextBoard());
+    }
+
+    public IEnumerator RequestNextBoard()
+    {
+        yield return nextBoardWait;
+        if (GameManager.Instance?.GameState != GameState.Playing)
+        {
+            yield break;
+        }
+
+        var levels = TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels;
+        OnNextBoardRequest(levels[boardLevelsIndex]);
+    }
+
+    /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported.</summary>
+    public IEnumerator CallBoardFailedEvent()
+    {
+        yield return new WaitForSeconds(boardSetting.GameOverDelayTime);
+        RaiseBoardFail(FailReason.FailMove);
+    }
+
+    /// <summary>Fails the run on this board; the countdown reports its time-out through here.</summary>
+    public void RaiseBoardFail(FailReason reason) => OnBoardFail(reason);
+
+    /// <summary>Scores one board and asks for the next without any finish test; for scene controls.</summary>
+    public void NextLVL()
+    {
+        ScoreManager.Instance?.AddScore(1);
+        StartRoutine(RequestNextBoard());
+    }
+
+    protected override void Awake()
+    {
+        board = boardSetting.Board;
+        boardMovement = boardSetting.BoardMovement;
+        boardLevelsIndex = 0;
+        nextBoardWait = new WaitForSeconds(boardSetting.NextBoardRequestDelayTime);
+    }
+
+    protected override void OnEnable() => boardMovement.OnALayoutFinishMoving += OnALayoutFinishMovingHandle;
+
+    protected override void OnDisable() => boardMovement.OnALayoutFinishMoving -= OnALayoutFinishMovingHandle;
+}

@@ -1,0 +1,14 @@
+using Cubrio.Engine;
+
+/// <summary>Turns a tap on a board cell into the board's tap event; any cell of a layout stands for the whole layout.</summary>
+public sealed class TileInputReceiver : Component
+{
+    internal Tile tile = null!;
+
+    public static event Action<Tile>? OnATileClicked;
+
+    /// <summary>Raises the tap event as a touch would; the tutorial uses it for its guided taps.</summary>
+    public static void RaiseTileClicked(Tile clickedTile) => OnATileClicked?.Invoke(clickedTile);
+
+    protected override void OnPointerClick() => RaiseTileClicked(tile);
+}
