@@ -17,6 +17,7 @@ public sealed class RewardPanelTests : IDisposable
     public void A_watched_advert_pays_a_multiple_of_five_from_the_range_once_the_count_is_done(int seed)
     {
         GameRandom.Seed(seed);
+        var coinsBefore = run.Coins;
         var granted = 0;
         void Grant(int coins) => granted = coins;
         UIManager.CoinRewardGranted += Grant;
@@ -40,10 +41,9 @@ public sealed class RewardPanelTests : IDisposable
         run.Reward.Close();
         run.Advance(2.3f);
         run.ExpectShown(run.Ui.rewardUI);
-        Assert.Equal(0, run.Services.Coins);
+        Assert.Equal(coinsBefore, run.Coins);
 
-        run.Game.Expect(() => run.Services.Coins == granted, "the coins to be credited", 600);
-        Assert.Equal(granted, run.Services.RewardTicks);
+        run.Game.Expect(() => run.Coins == coinsBefore + granted, "the coins to be credited", 600);
         Assert.Equal(granted.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Reward.rewardText.Value);
         run.Advance(3.3f);
         run.ExpectShown(run.Reward.congratsText, run.Reward.sunburst);
@@ -51,7 +51,7 @@ public sealed class RewardPanelTests : IDisposable
 
         run.Tap(run.Reward.closeButton);
         run.ExpectHidden(run.Ui.rewardUI);
-        Assert.Equal(granted, run.Services.Coins);
+        Assert.Equal(coinsBefore + granted, run.Coins);
     }
 
     [Fact]
@@ -59,12 +59,13 @@ public sealed class RewardPanelTests : IDisposable
     {
         run.Ui.dailyReward.minRewardValue = 0;
         run.Ui.dailyReward.maxRewardValue = 4;
+        var coinsBefore = run.Coins;
         run.Tap(run.Ui.watchRewardedAdBtn);
         run.WatchTheAdvertToTheEnd();
         run.Advance(6.5f);
 
-        Assert.Equal(0, run.Services.RewardTicks);
-        Assert.Equal(0, run.Services.Coins);
+        Assert.Equal("0", run.Reward.rewardText.Value);
+        Assert.Equal(coinsBefore, run.Coins);
         run.ExpectShown(run.Reward.congratsText);
         Assert.False(run.Reward.isRewarding);
     }
@@ -98,12 +99,13 @@ public sealed class RewardPanelTests : IDisposable
     [Fact]
     public void Coins_already_won_are_credited_even_if_the_panel_goes_away_mid_count()
     {
+        var coinsBefore = run.Coins;
         run.Tap(run.Ui.watchRewardedAdBtn);
         run.WatchTheAdvertToTheEnd();
         run.Ui.mainCanvas.SetActive(false);
         run.Step();
 
-        Assert.InRange(run.Services.Coins, 20, 50);
+        Assert.InRange(run.Coins - coinsBefore, 20, 50);
         run.Ui.mainCanvas.SetActive(true);
         Assert.False(run.Reward.isRewarding);
     }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Misc.Vibrations;
 using Cubrio.Game.Tests.Screens.Support;
 
 namespace Cubrio.Game.Tests.Screens;
@@ -23,6 +24,11 @@ public sealed class SettingsAndKeysTests : IDisposable
         Assert.Equal(1, Preferences.GetInt("vibrate", -1));
         run.ExpectShown(run.Settings.vibrateOnImage);
         run.ExpectHidden(run.Settings.vibrateOffImage);
+        Assert.True(VibrationManager.Instance!.IsVibrationEnabled());
+
+        run.Tap(run.Settings.vibrateButton);
+        Assert.Equal(0, Preferences.GetInt("vibrate", -1));
+        Assert.False(VibrationManager.Instance.IsVibrationEnabled());
     }
 
     [Fact]
@@ -33,14 +39,20 @@ public sealed class SettingsAndKeysTests : IDisposable
 
         run.Tap(run.Ui.soundOnBtn);
         run.Step();
-        Assert.True(run.Services.SoundOff);
+        Assert.True(run.Sounds.IsSoundOff());
+        Assert.Equal(SoundManager.SOUND_OFF, Preferences.GetInt(SoundManager.SOUND_PREF_KEY, -1));
         run.ExpectShown(run.Ui.soundOffBtn.SceneObject);
         run.ExpectHidden(run.Ui.soundOnBtn.SceneObject);
 
         run.Tap(run.Ui.musicOnBtn);
         run.Step();
+        Assert.True(run.Sounds.IsMusicOff());
         run.ExpectShown(run.Ui.musicOffBtn.SceneObject);
-        Assert.True(run.Services.Clicks >= 3);
+
+        run.Tap(run.Ui.soundOffBtn);
+        run.Step();
+        Assert.False(run.Sounds.IsSoundOff());
+        run.ExpectShown(run.Ui.soundOnBtn.SceneObject);
     }
 
     [Fact]

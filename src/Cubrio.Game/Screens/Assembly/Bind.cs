@@ -12,6 +12,10 @@ public static class Bind
     /// <summary>Only the click: for buttons whose owner connects the action itself when it starts.</summary>
     public static void ClickSound(Button button) => button.OnClick.AddListener(PlayClick);
 
-    // Looked up at each press, so the sound service can be connected after the buttons are made.
-    private static void PlayClick() => SoundLink.PlayClick();
+    // Looked up at each press: the sound manager is made by whoever runs the game, and may come later.
+    private static void PlayClick()
+    {
+        var sounds = SoundManager.Instance;
+        sounds?.PlaySound(sounds.clickSound);
+    }
 }

@@ -13,6 +13,7 @@ public static class ScreensAssembly
         var uiObject = new SceneObject("UIManager");
         var ui = uiObject.AddComponent<UIManager>();
         ui.dailyReward = uiObject.AddComponent<DailyRewardController>();
+        ui.characterSelectionUI = CharacterSelectionScreen.Instance?.SceneObject;
 
         var canvas = UiKit.Canvas("MainCanvas", MAIN_SORT_ORDER);
         ui.mainCanvas = canvas.SceneObject;

@@ -3,7 +3,7 @@ using Cubrio.Engine;
 /// <summary>
 /// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
 /// the topmost panel, or the advert covering the game once it may be closed. The keys press the same buttons
-/// a tap would, so they obey the same rules.
+/// a tap would, so they obey the same rules. The character screen handles its own Escape.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -15,7 +15,7 @@ public sealed class ScreenKeys : Component
     /// <summary>The button Enter or Space would press now, if any.</summary>
     public Button? MainButton()
     {
-        if (AdvertCloseButton is not null || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject) || CharacterScreenOpen)
+        if (AdvertCloseButton is not null || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject))
         {
             return null;
         }
@@ -47,12 +47,6 @@ public sealed class ScreenKeys : Component
             return settings.closeButton.Press();
         }
 
-        if (CharacterScreenOpen)
-        {
-            ui.CloseCharacterSelectionScene();
-            return true;
-        }
-
         return false;
     }
 
@@ -69,8 +63,6 @@ public sealed class ScreenKeys : Component
     }
 
     private static Button? AdvertCloseButton => OrxAdsManager.Instance?.CloseButtonOnScreen;
-
-    private bool CharacterScreenOpen => ui.characterSelectionUI.IsAlive() && ui.characterSelectionUI.ActiveInHierarchy;
 
     private static bool IsOpen(SceneObject panel) => panel.ActiveInHierarchy;
 

@@ -15,15 +15,16 @@ public sealed partial class UIManager
             gameOverScore.Value = score.Value;
         }
 
-        coinText.Value = RewardLink.Coins().ToString(CultureInfo.InvariantCulture);
+        coinText.Value = (CoinManager.Instance?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
         timeRemains.Value = (CountDownTimer.Instance?.evalTime ?? 0f).ToString(CultureInfo.InvariantCulture);
         UpdateAdvertButton();
         if (settingsUI.ActiveSelf)
         {
-            var soundOff = SoundLink.IsSoundOff();
+            var sounds = SoundManager.Instance;
+            var soundOff = sounds is not null && sounds.IsSoundOff();
             Show(soundOnBtn, !soundOff);
             Show(soundOffBtn, soundOff);
-            var musicOff = SoundLink.IsMusicOff();
+            var musicOff = sounds is not null && sounds.IsMusicOff();
             Show(musicOnBtn, !musicOff);
             Show(musicOffBtn, musicOff);
         }

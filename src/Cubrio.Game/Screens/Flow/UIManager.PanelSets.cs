@@ -59,7 +59,7 @@ public sealed partial class UIManager
         AdsChecker.Instance.ShowInterstitialWithTimer(true);
         Show(crossPromoPanel, true);
         Show(PrePreGameOver, true);
-        RewardLink.PickRandomBackground();
+        BackgroundManager.Instance?.SetRandomTexture();
         Show(LoseScreen, false);
         Show(settingsUI, false);
         Show(settingsBtn, true);

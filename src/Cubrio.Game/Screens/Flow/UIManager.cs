@@ -97,11 +97,15 @@ public sealed partial class UIManager : Component
 
     public void HideRewardUI() => rewardUI.GetComponent<RewardUIController>()?.Close();
 
-    public void ToggleSound() => SoundLink.ToggleSound();
+    public void ToggleSound() => SoundManager.Instance?.ToggleSound();
 
-    public void ToggleMusic() => SoundLink.ToggleMusic();
+    public void ToggleMusic() => SoundManager.Instance?.ToggleMusic();
 
-    public void ButtonClickSound() => SoundLink.PlayClick();
+    public void ButtonClickSound()
+    {
+        var sounds = SoundManager.Instance;
+        sounds?.PlaySound(sounds.clickSound);
+    }
 
     public void HideBanner() => OrxAdsManager.Instance?.HideBanner();
 
@@ -114,12 +118,14 @@ public sealed partial class UIManager : Component
     {
         GameManager.GameStateChanged += OnGameStateChanged;
         ScoreManager.ScoreUpdated += OnScoreUpdated;
+        CharacterSelectionScreen.BackRequested += CloseCharacterSelectionScene;
     }
 
     protected override void OnDisable()
     {
         GameManager.GameStateChanged -= OnGameStateChanged;
         ScoreManager.ScoreUpdated -= OnScoreUpdated;
+        CharacterSelectionScreen.BackRequested -= CloseCharacterSelectionScene;
     }
 
     protected override void Start()

@@ -83,14 +83,14 @@ public sealed class RewardUIController : Component
         for (var i = 1; i <= rewardValue; i++)
         {
             rewardText.Value = i.ToString(CultureInfo.InvariantCulture);
-            SoundLink.PlayRewardTick();
+            Play(sounds => sounds.rewardTick);
             yield return new WaitForSeconds(COUNT_STEP_SECONDS);
         }
 
         CreditCoins();
         yield return new WaitForSeconds(CREDIT_PAUSE_SECONDS);
 
-        SoundLink.PlayRewarded();
+        Play(sounds => sounds.rewarded);
         congratsText.SetActive(true);
         sunburst.SetActive(true);
         reward.GetComponent<WidgetAnimator>()?.SetTrigger("Reward");
@@ -104,8 +104,14 @@ public sealed class RewardUIController : Component
         {
             var coins = uncreditedCoins;
             uncreditedCoins = 0;
-            RewardLink.AddCoins(coins);
+            CoinManager.Instance?.AddCoins(coins);
         }
+    }
+
+    private static void Play(Func<SoundManager, SoundManager.Sound> pick)
+    {
+        var sounds = SoundManager.Instance;
+        sounds?.PlaySound(pick(sounds));
     }
 
     private void SetRewarding(bool rewarding)

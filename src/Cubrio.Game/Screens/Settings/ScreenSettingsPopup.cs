@@ -1,6 +1,10 @@
 using Cubrio.Engine;
+using Misc.Vibrations;
 
-/// <summary>The settings popup: closes itself and shows and flips the vibration switch.</summary>
+/// <summary>
+/// The settings popup: closes itself and shows and flips the vibration switch. The switch is stored under its
+/// own key, and the vibration service is kept in step with it so that turning it off really stops vibration.
+/// </summary>
 public sealed class ScreenSettingsPopup : Component
 {
     public Button closeButton = null!;
@@ -14,6 +18,11 @@ public sealed class ScreenSettingsPopup : Component
     {
         Prefs.IsVibrate = !Prefs.IsVibrate;
         SetVibrateState(Prefs.IsVibrate);
+        var vibration = VibrationManager.Instance;
+        if (vibration is not null && vibration.IsVibrationEnabled() != Prefs.IsVibrate)
+        {
+            vibration.ToggleVibrationEnabled();
+        }
     }
 
     public void SetVibrateState(bool state)

@@ -14,5 +14,6 @@ public static class PersistentManagers
         }
 
         OrxAdsManager.CreateIfMissing();
+        CoinManager.EnsureCreated();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Cubrio.Ads;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
+using Misc.Vibrations;
 using Cubrio.Game.Tests.Support;
 
 namespace Cubrio.Game.Tests.Screens.Support;
@@ -14,7 +15,6 @@ namespace Cubrio.Game.Tests.Screens.Support;
 public sealed class ScreenScenario : IDisposable
 {
     private const string AdvertKey = "aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9aZ0-_9xy";
-    private readonly LinkDefaults defaults = new();
 
     /// <param name="seed">The run's random seed, printed when a step fails.</param>
     /// <param name="advertsFill">Whether the advert network has adverts to give.</param>
@@ -34,7 +34,8 @@ public sealed class ScreenScenario : IDisposable
               "network": { "fillRate": {{(advertsFill ? 1 : 0)}}, "loadDelaySeconds": 0.5, "interstitialSeconds": 6, "interstitialCloseDelaySeconds": 2, "rewardedSeconds": 10 }
             }
             """));
-        Services.Install();
+        SoundSetup.EnsureCreated();
+        VibrationManager.EnsureCreated();
         GameManager.GameCount = 0;
         Prefs.TutorLevelsPassed = tutorialPassed ? BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT : 0;
         Game.Boot();
@@ -46,7 +47,9 @@ public sealed class ScreenScenario : IDisposable
 
     public GameTestHost Game { get; }
 
-    public FakeServices Services { get; } = new();
+    public SoundManager Sounds => SoundManager.Instance ?? throw new InvalidOperationException("No sound manager.");
+
+    public int Coins => CoinManager.Instance?.Coins ?? throw new InvalidOperationException("No coin manager.");
 
     public UIManager Ui => UIManager.Instance ?? throw new InvalidOperationException("No screens in the scene.");
 
@@ -174,6 +177,5 @@ public sealed class ScreenScenario : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        defaults.Restore();
     }
 }
