@@ -1,9 +1,11 @@
+using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
 /// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
-/// the topmost panel, or the advert covering the game once it may be closed. The keys press the same buttons
-/// a tap would, so they obey the same rules. The character screen handles its own Escape.
+/// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
+/// panel or the settings popup. The keys press the same buttons a tap would, so they obey the same rules.
+/// The character screen handles its own Escape.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -15,7 +17,7 @@ public sealed class ScreenKeys : Component
     /// <summary>The button Enter or Space would press now, if any.</summary>
     public Button? MainButton()
     {
-        if (AdvertCloseButton is not null || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject))
+        if (AdvertCloseButton is not null || RatingPromptShown || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject))
         {
             return null;
         }
@@ -34,6 +36,11 @@ public sealed class ScreenKeys : Component
         if (AdvertCloseButton is { } advertClose)
         {
             return advertClose.Press();
+        }
+
+        if (RatingPromptShown)
+        {
+            return RateUsPrompt.Instance!.CloseButton.Press();
         }
 
         if (IsOpen(reward.SceneObject))
@@ -61,6 +68,8 @@ public sealed class ScreenKeys : Component
             MainButton()?.Press();
         }
     }
+
+    private static bool RatingPromptShown => RateUsPrompt.Instance is { IsShown: true };
 
     private static Button? AdvertCloseButton => OrxAdsManager.Instance?.CloseButtonOnScreen;
 
