@@ -1,22 +1,12 @@
 /// <summary>
-/// How the autoplayer gets past the screens around board play. Until the screens exist it drives the game
-/// state machine directly, as their buttons will: this is the one place to change to tap them instead.
+/// How the autoplayer gets past the screens around board play: the screen pilot taps them as a player
+/// would, from the start screen through the lose screen, adverts and game over back into play.
 /// </summary>
 public static class AutoplayScreens
 {
     /// <summary>The start screen's play button.</summary>
-    public static void PressPlay() => GameManager.Instance?.StartGame();
+    public static void PressPlay() => ScreenPilot.EnsureCreated();
 
-    /// <summary>Declines the continue on the lose screen, then restarts from the game-over screen.</summary>
-    public static void EndRunAndRestart()
-    {
-        var manager = GameManager.Instance;
-        if (manager is null)
-        {
-            return;
-        }
-
-        manager.GameOver();
-        manager.RestartGame(0.2f);
-    }
+    /// <summary>Continues once per run while a rewarded advert is ready; otherwise gives up and restarts from the game-over screen.</summary>
+    public static void EndRunAndRestart() => ScreenPilot.EnsureCreated();
 }

@@ -28,5 +28,6 @@ public static class GameScenes
         BoardAssembly.Build();
         RewardsAssembly.Build();
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
+        ScreensAssembly.Build();
     }
 }
