@@ -21,12 +21,15 @@ public static class BoardAssembly
         // The grid store loads its catalogues when it starts, so it must exist before the first board is asked for.
         _ = BoardDataProvider.Instance;
 
-        var root = SceneObject.Instantiate(CreateTemplate(data, timeBar));
+        // The holders stand at the scene root: every cell and tile is one level deep, which keeps their world
+        // placement cheap for the per-frame contact test.
+        var holders = (new SceneObject("InputTilesHolder").Transform, new SceneObject("MovableTilesHolder").Transform);
+        var root = SceneObject.Instantiate(CreateTemplate(data, timeBar, holders));
         root.Name = ROOT_NAME;
         return root.GetComponentInChildren<BoardSetting>()!;
     }
 
-    private static SceneObject CreateTemplate(BoardSceneData data, Image timeBar)
+    private static SceneObject CreateTemplate(BoardSceneData data, Image timeBar, (Transform Input, Transform Movable) holders)
     {
         var root = SceneObject.CreateTemplate(ROOT_NAME);
         var settings = Part(root, "Settings");
@@ -58,8 +61,8 @@ public static class BoardAssembly
         Part(root, "Player").AddComponent<PlayerController>().boardSetting = boardSetting;
 
         FillBoardSetting(boardSetting, data, board, levelHandler, movement, sizeUpdater, spawner);
-        boardSetting.inputTilesHolder = Part(root, "InputTilesHolder").Transform;
-        boardSetting.movableTilesHolder = Part(root, "MovableTilesHolder").Transform;
+        boardSetting.inputTilesHolder = holders.Input;
+        boardSetting.movableTilesHolder = holders.Movable;
 
         miscSetting.countDownTimer = timer;
         miscSetting.timeSlider = timeBar;
