@@ -9,7 +9,10 @@ public static class BoardAssembly
 {
     public const string ROOT_NAME = "GameBoard";
 
-    public static void Build() => Build(BoardSceneData.LoadPackaged());
+    /// <summary>Where the game scene's board data comes from; tests put in boards of their own.</summary>
+    internal static Func<BoardSceneData> LoadData { get; set; } = BoardSceneData.LoadPackaged;
+
+    public static void Build() => Build(LoadData());
 
     public static BoardSetting Build(BoardSceneData data)
     {

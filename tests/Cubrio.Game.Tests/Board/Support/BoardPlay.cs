@@ -13,8 +13,13 @@ internal sealed class BoardPlay : IDisposable
     private BoardLevelHandler? boundHandler;
     private BoardMovement? boundMovement;
 
-    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT)
+    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, BoardSceneData? data = null)
     {
+        if (data is not null)
+        {
+            BoardAssembly.LoadData = () => data;
+        }
+
         Game = new GameTestHost(seed);
         Prefs.TutorLevelsPassed = tutorLevelsPassed;
         BoardLevelHandler.OnNextBoardRequest += RecordRequest;
@@ -35,6 +40,8 @@ internal sealed class BoardPlay : IDisposable
     public List<(double Time, FailReason Reason)> Fails { get; } = [];
 
     public List<string> Sounds { get; } = [];
+
+    public int Tick => Sounds.Count(sound => sound == BoardFeedback.TICK);
 
     public BoardSetting Setting => SceneObject.FindFirstOfType<BoardSetting>() ?? throw new InvalidOperationException("No board in the scene.");
 
@@ -62,11 +69,27 @@ internal sealed class BoardPlay : IDisposable
         return this;
     }
 
+    /// <summary>Taps a cell of the layout where the camera shows it, and lets the frame deliver the tap.</summary>
     public void Tap(LayoutPosition layout)
     {
         Assert.True(LayoutTapTargets.TryFind(Board, layout, out var point), $"no cell of {layout} in view (seed {Host.Seed})");
         Host.Tap(point);
         Host.Step();
+    }
+
+    /// <summary>The side layouts that hold tiles on the standing board.</summary>
+    public List<LayoutPosition> SidesWithTiles()
+    {
+        var arrangement = BoardSolver.ReadArrangement(Board);
+        return [.. LayoutPositionExtension.selectableLayoutPositions.Where(side => arrangement.Cast<LayoutPosition>().Contains(side))];
+    }
+
+    /// <summary>A layout whose move fails on the standing board, found with the autoplayer's slide model.</summary>
+    public LayoutPosition? FailingLayout()
+    {
+        var arrangement = BoardSolver.ReadArrangement(Board);
+        var filled = (bool[,])Board.MiddleExistCheck.Clone();
+        return SidesWithTiles().Cast<LayoutPosition?>().FirstOrDefault(side => !LayoutSlide.Predict(arrangement, filled, side!.Value));
     }
 
     /// <summary>Taps the layouts in an order that clears the standing board.</summary>
@@ -98,6 +121,7 @@ internal sealed class BoardPlay : IDisposable
         BoardLevelHandler.OnNextBoardRequest -= RecordRequest;
         BoardSpawner.SpawnMovableInput -= RecordInput;
         BoardFeedback.SoundRequested -= RecordSound;
+        BoardAssembly.LoadData = BoardSceneData.LoadPackaged;
         Game.Dispose();
     }
 
