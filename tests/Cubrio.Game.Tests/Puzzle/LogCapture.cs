@@ -17,6 +17,8 @@ internal sealed class LogCapture : IDisposable
 
     public void Dispose() => Log.MessageLogged -= Record;
 
+    public void Clear() => lines.Clear();
+
     public void AssertLogged(LogType type, string message) =>
         Assert.Contains((type, message), lines);
 

@@ -81,22 +81,6 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
 
     private ISerializeHelper? GetSerializeHelper() => GridCatalogue.HelperFor(serializerType);
 
-    /// <summary>A catalogue that loads but breaks the grid rules is dropped too: it could not be played.</summary>
-    private List<Grid>? LoadCatalogue(ISerializeHelper helper, string baseName, int gridSize)
-    {
-        var name = GridCatalogue.FileName(baseName, serializerType);
-        if (!helper.TryResourcesLoad<List<Grid>>(name, out var grids))
-        {
-            return null;
-        }
-
-        var defect = GridCatalogue.FindDefect(grids, gridSize);
-        if (defect is not null)
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "The {0} catalogue can't be used: {1}.", name, defect));
-            return null;
-        }
-
-        return grids;
-    }
+    private List<Grid>? LoadCatalogue(ISerializeHelper helper, string baseName, int gridSize) =>
+        GridCatalogue.Load(helper, GridCatalogue.FileName(baseName, serializerType), gridSize);
 }

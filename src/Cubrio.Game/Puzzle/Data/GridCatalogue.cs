@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Cubrio.Engine;
 
 namespace Cubrio;
 
@@ -19,6 +21,27 @@ public static class GridCatalogue
         BoardDataProvider.SerializerType.binary => new BinaryHelper(),
         _ => null,
     };
+
+    /// <summary>
+    /// Reads the packaged catalogue <paramref name="name"/>; one that cannot be read, or that reads but breaks the
+    /// grid rules, is logged and gives nothing, because its boards could not be played.
+    /// </summary>
+    public static List<Grid>? Load(ISerializeHelper helper, string name, int gridSize)
+    {
+        if (!helper.TryResourcesLoad<List<Grid>>(name, out var grids))
+        {
+            return null;
+        }
+
+        var defect = FindDefect(grids, gridSize);
+        if (defect is not null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "The {0} catalogue can't be used: {1}.", name, defect));
+            return null;
+        }
+
+        return grids;
+    }
 
     /// <summary>
     /// What is wrong with a loaded catalogue of <paramref name="gridSize"/>, or nothing when every grid has n² cells,
@@ -55,15 +78,18 @@ public static class GridCatalogue
             return string.Create(CultureInfo.InvariantCulture, $"has {tiles.Length} cells instead of {gridSize * gridSize}");
         }
 
+        var sidesSeen = 0;
         foreach (var tile in tiles)
         {
             if (!LayoutPositionExtension.selectableLayoutPositions.Contains(tile))
             {
                 return "has a cell owned by " + tile;
             }
+
+            sidesSeen |= 1 << (int)tile;
         }
 
-        var sides = tiles.Distinct().Count();
+        var sides = BitOperations.PopCount((uint)sidesSeen);
         return grid.SolvableSteps == sides
             ? null
             : string.Create(CultureInfo.InvariantCulture, $"claims {grid.SolvableSteps} steps for {sides} sides");

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Cubrio;
 
@@ -19,7 +20,16 @@ internal static class JsonRecordContract
     public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
     /// <summary>Reads UTF-8 bytes; malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
-    public static T? Read<T>(byte[] utf8) => JsonSerializer.Deserialize<T>(utf8, Options);
+    public static T? Read<T>(byte[] utf8)
+    {
+        // The reader only checks the text it decodes; skipped members could hide broken bytes.
+        if (!Utf8.IsValid(utf8))
+        {
+            throw new InvalidDataException("The text is not valid UTF-8.");
+        }
+
+        return JsonSerializer.Deserialize<T>(utf8, Options);
+    }
 
     private static void UseRecordFields(JsonTypeInfo typeInfo)
     {

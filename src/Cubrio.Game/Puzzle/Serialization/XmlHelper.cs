@@ -21,6 +21,8 @@ public class XmlHelper : ISerializeHelper
         XmlResolver = null,
         MaxCharactersInDocument = SaveFiles.MaxFileBytes,
         MaxCharactersFromEntities = 1024,
+        IgnoreWhitespace = true,
+        IgnoreComments = true,
     };
 
     public bool TrySave<T>(string savePath, string saveName, T param)

@@ -26,5 +26,6 @@ public static class GameScenes
         PersistentManagers.EnsureCreated();
         new SceneObject("GameManager").AddComponent<GameManager>();
         BoardAssembly.Build();
+        new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
     }
 }

@@ -1,3 +1,4 @@
+using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
@@ -11,6 +12,12 @@ public static class PersistentManagers
         if (!ScoreManager.Instance.IsAlive())
         {
             new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+        }
+
+        OrxAdsManager.CreateIfMissing();
+        if (!RateUsPrompt.Instance.IsAlive())
+        {
+            SceneObject.Instantiate(RateUsPrompt.CreateTemplate());
         }
     }
 }

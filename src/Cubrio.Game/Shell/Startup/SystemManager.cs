@@ -32,6 +32,8 @@ public sealed class SystemManager : Singleton<SystemManager>
 
     protected override void Start()
     {
+        Log.Info("AdsChecker start to count!");
+        AdsChecker.Instance.InitAdsInterval();
         Log.Info("Game manager start!");
         logPath = Path.Combine(Device.TemporaryCachePath, LOG_FILE_NAME);
         Log.Info("Log path: " + logPath);
@@ -43,6 +45,15 @@ public sealed class SystemManager : Singleton<SystemManager>
 
         Singleton<FacebookManager>.Activate(null);
         StartRoutine(DeferredGameStart());
+    }
+
+    protected override void OnGui()
+    {
+        if (Device.IsDebugBuild)
+        {
+            var seconds = AdsChecker.Instance.GetTimeForNextAds().ToString("0", CultureInfo.InvariantCulture);
+            Gui.Label(new RectF(50, 50, 120, 50), "ToNextAds=" + seconds + "s", Color.Red);
+        }
     }
 
     protected override void OnDisable()

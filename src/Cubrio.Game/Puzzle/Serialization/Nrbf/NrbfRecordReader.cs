@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using System.Runtime.Serialization;
 
@@ -18,6 +19,8 @@ internal sealed class NrbfRecordReader
     private readonly Dictionary<SerializationRecordId, object> boundRecords = [];
     private readonly long payloadLength;
     private int depth;
+    private TypeName? lastMatchedName;
+    private Type? lastMatchedType;
 
     private NrbfRecordReader(long payloadLength)
     {
@@ -37,6 +40,14 @@ internal sealed class NrbfRecordReader
         if (record is null || record.RecordType == SerializationRecordType.ObjectNull)
         {
             return expected.IsValueType ? throw Mismatch(expected, "an empty value") : null;
+        }
+
+        // Enum values are inline and never shared; they are most of a catalogue, so they skip the bookkeeping.
+        if (expected.IsEnum)
+        {
+            return record is ClassRecord enumRecord && NameMatches(enumRecord, expected)
+                ? Enum.ToObject(expected, MemberValue(enumRecord, "value__", Enum.GetUnderlyingType(expected))!)
+                : throw Mismatch(expected, record.RecordType.ToString());
         }
 
         if (boundRecords.TryGetValue(record.Id, out var known))
@@ -71,15 +82,9 @@ internal sealed class NrbfRecordReader
             return BindArray(record, expected);
         }
 
-        if (record is not ClassRecord classRecord || !record.TypeNameMatches(expected))
+        if (record is not ClassRecord classRecord || !NameMatches(classRecord, expected))
         {
             throw Mismatch(expected, record is ClassRecord named ? named.TypeName.FullName : record.RecordType.ToString());
-        }
-
-        if (expected.IsEnum)
-        {
-            var underlying = Enum.GetUnderlyingType(expected);
-            return Enum.ToObject(expected, PrimitiveMember(classRecord, "value__", underlying));
         }
 
         if (SerializableRecords.IsList(expected, out var elementType))
@@ -102,9 +107,7 @@ internal sealed class NrbfRecordReader
         var result = Remember(record, RuntimeHelpers.GetUninitializedObject(expected));
         foreach (var field in fields)
         {
-            field.SetValue(result, SerializableRecords.IsPrimitive(field.FieldType)
-                ? PrimitiveMember(classRecord, field.Name, field.FieldType)
-                : Bind(RecordMember(classRecord, field.Name, field.FieldType), field.FieldType));
+            field.SetValue(result, MemberValue(classRecord, field.Name, field.FieldType));
         }
 
         return result;
@@ -112,9 +115,8 @@ internal sealed class NrbfRecordReader
 
     private object BindList(ClassRecord record, Type listType, Type elementType)
     {
-        var items = (Array)(Bind(RecordMember(record, "_items", elementType.MakeArrayType()), elementType.MakeArrayType())
-            ?? throw Mismatch(listType, "a list without items"));
-        var size = (int)PrimitiveMember(record, "_size", typeof(int));
+        var items = (Array)(MemberValue(record, "_items", elementType.MakeArrayType()) ?? throw Mismatch(listType, "a list without items"));
+        var size = (int)MemberValue(record, "_size", typeof(int))!;
         if (size < 0 || size > items.Length)
         {
             throw new SerializationException(SaveFiles.Format("A list claims {0} of its {1} items.", size, items.Length));
@@ -161,24 +163,44 @@ internal sealed class NrbfRecordReader
         return result;
     }
 
+    /// <summary>Records that share their member metadata share its name, so one comparison serves them all.</summary>
+    private bool NameMatches(ClassRecord record, Type expected)
+    {
+        if (ReferenceEquals(record.TypeName, lastMatchedName) && lastMatchedType == expected)
+        {
+            return true;
+        }
+
+        if (!record.TypeNameMatches(expected))
+        {
+            return false;
+        }
+
+        (lastMatchedName, lastMatchedType) = (record.TypeName, expected);
+        return true;
+    }
+
     /// <summary>The decoder hands out the element records of a record array only when asked with the array's own type.</summary>
     private static Type ElementRecordsOf(ArrayRecord record, Type arrayType) =>
         record.TypeNameMatches(arrayType) ? arrayType : throw Mismatch(arrayType, record.TypeName.FullName);
 
-    private static object PrimitiveMember(ClassRecord record, string name, Type type)
+    /// <summary>A member's value bound to its declared type: primitives and text come inline, the rest as records.</summary>
+    private object? MemberValue(ClassRecord record, string name, Type type)
     {
-        var value = record.HasMember(name) ? record.GetRawValue(name) : null;
-        return value is not null && value.GetType() == type ? value : throw Mismatch(type, "member " + name);
-    }
-
-    private static SerializationRecord? RecordMember(ClassRecord record, string name, Type type) =>
-        !record.HasMember(name) ? throw Mismatch(type, "a missing member " + name)
-        : record.GetRawValue(name) switch
+        var raw = record.HasMember(name) ? record.GetRawValue(name) : throw Mismatch(type, "a record without member " + name);
+        if (SerializableRecords.IsPrimitive(type))
         {
-            null => null,
-            SerializationRecord member => member,
+            return raw is not null && raw.GetType() == type ? raw : throw Mismatch(type, "member " + name);
+        }
+
+        return raw switch
+        {
+            null => Bind(null, type),
+            string text when type == typeof(string) => text,
+            SerializationRecord member => Bind(member, type),
             _ => throw Mismatch(type, "a plain value in member " + name),
         };
+    }
 
     private T Remember<T>(SerializationRecord record, T value)
         where T : notnull

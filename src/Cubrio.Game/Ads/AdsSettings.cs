@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+using Cubrio.Ads.Network;
+using Cubrio.Engine;
+
+namespace Cubrio.Ads;
+
+/// <summary>
+/// The advert set-up packaged as "AdsSettings": the network key, the ad units and how the network behaves.
+/// Kept out of code so a build can change account or units without a recompile. A missing or malformed file,
+/// or a bad value in it, is logged and the safe default (no adverts, or the value's default) is used.
+/// </summary>
+public sealed partial record AdsSettings
+{
+    public const string RESOURCE_NAME = "AdsSettings";
+
+    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web)
+    {
+        Converters = { new JsonStringEnumConverter() },
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public string SdkKey { get; init; } = string.Empty;
+
+    public bool UseAdSdk { get; init; }
+
+    public bool IsNeedBanner { get; init; }
+
+    public string InterstitialUnitId { get; init; } = string.Empty;
+
+    public string RewardedUnitId { get; init; } = string.Empty;
+
+    public string BannerUnitId { get; init; } = string.Empty;
+
+    public BannerPosition BannerPosition { get; init; } = BannerPosition.BottomCenter;
+
+    public AdNetworkSettings Network { get; init; } = new();
+
+    /// <summary>An 86-character key of letters, digits, hyphens and underscores.</summary>
+    public static bool IsWellFormedSdkKey(string key) => SdkKeyPattern().IsMatch(key);
+
+    public static AdsSettings Load()
+    {
+        if (!Resources.TryLoadText(RESOURCE_NAME, out var text))
+        {
+            Log.Warning("Ads settings not found in resources; adverts are off");
+            return new AdsSettings();
+        }
+
+        try
+        {
+            var read = JsonSerializer.Deserialize<AdsSettings>(text, jsonOptions);
+            if (read is null)
+            {
+                Log.Warning("Ads settings are empty; adverts are off");
+                return new AdsSettings();
+            }
+
+            return read.Checked();
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"Ads settings are malformed, adverts are off: {exception.Message}");
+            return new AdsSettings();
+        }
+    }
+
+    private AdsSettings Checked()
+    {
+        var defaults = new AdNetworkSettings();
+        var network = Network ?? defaults;
+        var key = SdkKey ?? string.Empty;
+        if (!IsWellFormedSdkKey(key))
+        {
+            // The key identifies the publisher account, so it is never written to the log.
+            Log.Error("Ads settings: the SDK key is not a well-formed 86-character key; no advert will load");
+            key = string.Empty;
+        }
+
+        return this with
+        {
+            SdkKey = key,
+            InterstitialUnitId = UnitId(InterstitialUnitId, "interstitialUnitId"),
+            RewardedUnitId = UnitId(RewardedUnitId, "rewardedUnitId"),
+            BannerUnitId = UnitId(BannerUnitId, "bannerUnitId"),
+            Network = new AdNetworkSettings
+            {
+                FillRate = InRange(network.FillRate, 0f, 1f, defaults.FillRate, "fillRate"),
+                LoadDelaySeconds = InRange(network.LoadDelaySeconds, 0f, 600f, defaults.LoadDelaySeconds, "loadDelaySeconds"),
+                InterstitialSeconds = InRange(network.InterstitialSeconds, 0.5f, 600f, defaults.InterstitialSeconds, "interstitialSeconds"),
+                InterstitialCloseDelaySeconds = InRange(network.InterstitialCloseDelaySeconds, 0f, 600f, defaults.InterstitialCloseDelaySeconds, "interstitialCloseDelaySeconds"),
+                RewardedSeconds = InRange(network.RewardedSeconds, 0.5f, 600f, defaults.RewardedSeconds, "rewardedSeconds"),
+            },
+        };
+    }
+
+    private static string UnitId(string? value, string field)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            Log.Warning($"Ads settings: {field} is empty; that advert will not load");
+            return string.Empty;
+        }
+
+        return value.Trim();
+    }
+
+    private static float InRange(float value, float min, float max, float fallback, string field)
+    {
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Ads settings: {field} must lie between {min} and {max}; the default is used"));
+        return fallback;
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{86}\\z", RegexOptions.CultureInvariant)]
+    private static partial Regex SdkKeyPattern();
+}

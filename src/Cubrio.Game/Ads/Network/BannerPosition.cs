@@ -1,0 +1,7 @@
+namespace Cubrio.Ads.Network;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

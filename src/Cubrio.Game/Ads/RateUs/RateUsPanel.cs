@@ -1,0 +1,85 @@
+using Cubrio.Engine;
+
+namespace Cubrio.Ads.RateUs;
+
+/// <summary>The rating prompt's widgets: a card with a title, five stars, a reply line and two buttons.</summary>
+internal sealed class RateUsPanel
+{
+    public const int SORT_ORDER = 950;
+
+    private static readonly Color ink = new(0.13f, 0.14f, 0.2f);
+    private static readonly Color grey = new(0.55f, 0.57f, 0.63f);
+    private static readonly Color starOff = new(0.84f, 0.85f, 0.88f);
+    private static readonly Color gold = Color.FromBytes(255, 193, 37);
+
+    private readonly SceneObject root;
+    private readonly List<Button> stars = [];
+    private readonly List<Image> starImages = [];
+    private Text reply = null!;
+    private Text mainLabel = null!;
+    private WidgetAnimator cardAnimator = null!;
+
+    private RateUsPanel(SceneObject root) => this.root = root;
+
+    public bool IsShown => root.ActiveSelf;
+
+    public Button CloseButton { get; private set; } = null!;
+
+    public Button MainButton { get; private set; } = null!;
+
+    public IReadOnlyList<Button> StarButtons => stars;
+
+    public static RateUsPanel Build(Transform parent, Action<int> onStar, Action onSubmit, Action onClose)
+    {
+        var canvas = WidgetTree.AddCanvas(parent, "RatePanel", SORT_ORDER);
+        var panel = new RateUsPanel(canvas.SceneObject);
+        var screen = WidgetTree.AddPanel(canvas, "Backdrop", new RectF(0, 0, Screen.Width, Screen.Height), new Color(0f, 0f, 0f, 0.6f));
+        screen.BlocksPointer = true;
+        var card = WidgetTree.AddPanel(screen, "Card", new RectF(70, 360, 580, 560), Color.White, 36);
+        panel.cardAnimator = WidgetTree.AddPopIn(card);
+        WidgetTree.AddText(card, "Title", new RectF(40, 44, 500, 56), "Enjoying " + Device.DisplayName + "?", 44, ink);
+        WidgetTree.AddText(card, "Subtitle", new RectF(40, 110, 500, 40), "Tap a star to rate the game.", 28, grey);
+        for (var i = 0; i < RateUsPrompt.STAR_COUNT; i++)
+        {
+            var count = i + 1;
+            var star = WidgetTree.AddButton(card, "Star" + count, new RectF(45 + (i * 100), 180, 90, 90), string.Empty, Color.Clear, Color.Clear, () => onStar(count));
+            var image = WidgetTree.Add<Image>(star.Widget!, "Shape", new RectF(0, 0, 90, 90), starOff);
+            image.Sprite = StarSprite.Texture;
+            panel.stars.Add(star);
+            panel.starImages.Add(image);
+        }
+
+        panel.reply = WidgetTree.AddText(card, "Reply", new RectF(40, 300, 500, 80), string.Empty, 28, ink);
+        panel.CloseButton = WidgetTree.AddButton(card, "CloseButton", new RectF(40, 430, 240, 80), "Not now", starOff, ink, onClose);
+        panel.MainButton = WidgetTree.AddButton(card, "MainButton", new RectF(300, 430, 240, 80), "Rate", gold, ink, onSubmit);
+        panel.mainLabel = WidgetTree.Label(panel.MainButton);
+        canvas.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    public void SetShown(bool shown)
+    {
+        root.SetActive(shown);
+        if (shown)
+        {
+            cardAnimator.SetTrigger(WidgetTree.POP_IN);
+        }
+    }
+
+    public void ShowRating(int rating, bool goesToStore)
+    {
+        for (var i = 0; i < starImages.Count; i++)
+        {
+            starImages[i].Color = i < rating ? gold : starOff;
+        }
+
+        MainButton.Interactable = rating > 0;
+        MainButton.Widget!.Alpha = rating > 0 ? 1f : 0.5f;
+        (reply.Value, mainLabel.Value) = rating switch
+        {
+            0 => (string.Empty, "Rate"),
+            _ when goesToStore => ("Thank you! A review on the store helps a lot.", "Rate on store"),
+            _ => ("Sorry to hear that. Tell us what to do better?", "Send feedback"),
+        };
+    }
+}
