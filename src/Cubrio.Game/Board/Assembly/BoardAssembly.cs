@@ -5,7 +5,7 @@ using Cubrio.Engine;
 /// Puts board play into the game scene: the view, then the board's components on one tree whose settings are
 /// filled in before any of them wakes (they are made as a template and instantiated together).
 /// </summary>
-public static class BoardAssembly
+public static partial class BoardAssembly
 {
     public const string ROOT_NAME = "GameBoard";
 
@@ -72,8 +72,20 @@ public static class BoardAssembly
         miscSetting.rewardAmount = data.Tuning.CoinRewardAmount;
         miscSetting.coinSpawnRate = data.Tuning.CoinSpawnRate;
         miscSetting.rotateSpeed = data.Tuning.CoinRotateSpeed;
+        miscSetting.coinPrefab = data.Templates.Coin;
+        AddCoinParts(root, boardSetting, miscSetting);
+        AddTutorialParts(root, boardSetting, miscSetting);
         return root;
     }
+
+    /// <summary>
+    /// Coin play puts its components on the board's tree here, so their settings are in place when they wake;
+    /// the coins' own code supplies the body.
+    /// </summary>
+    static partial void AddCoinParts(SceneObject root, BoardSetting boardSetting, MiscSetting miscSetting);
+
+    /// <summary>The same for the tutorial's overlay.</summary>
+    static partial void AddTutorialParts(SceneObject root, BoardSetting boardSetting, MiscSetting miscSetting);
 
     private static void FillBoardSetting(
         BoardSetting setting,

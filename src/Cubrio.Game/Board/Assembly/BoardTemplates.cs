@@ -9,6 +9,9 @@ using Cubrio.Engine;
 public sealed record BoardTemplates(
     SceneObject InputTile, SceneObject InputTile2, SceneObject[] Walls2x2, SceneObject[] Walls3x3, SceneObject MovableTile)
 {
+    /// <summary>The coin a board may get; coin play supplies it.</summary>
+    public SceneObject? Coin { get; init; }
+
     /// <summary>The layer board cells are on; the tutorial's ray test looks for it.</summary>
     public const string INPUT_LAYER = "InputReceiver";
 
