@@ -66,6 +66,22 @@ public sealed class BadInputTests : IDisposable
         AssertRunEndsWith("Couldn't read the level list Levels/BoardLevels");
     }
 
+    [Fact]
+    public void A_game_whose_clock_stands_still_is_called_stalled()
+    {
+        BoardAssembly.LoadData = () =>
+        {
+            // Game time stops as the game scene is built, as an advert left open would leave it.
+            Time.TimeScale = 0f;
+            return With([Level("Board")]);
+        };
+
+        var summary = AutoplayRun.Play(host, new AutoplayOptions(5));
+
+        Assert.Equal(1, summary.Errors);
+        Assert.True(host.LoggedContaining("Autoplay stalled"), $"no stall reported (seed {host.Seed})");
+    }
+
     private void AssertRunEndsWith(string fault)
     {
         var summary = AutoplayRun.Play(host, new AutoplayOptions(5));
