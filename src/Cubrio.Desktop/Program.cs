@@ -1,6 +1,7 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Window;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -20,5 +21,4 @@ if (options.Headless)
     return HeadlessRun.Run(options, Console.Out, Console.Error);
 }
 
-Console.Error.WriteLine("This build has no window yet; use --headless --autoplay N.");
-return ExitCodes.BadArguments;
+return WindowRun.Run(options);

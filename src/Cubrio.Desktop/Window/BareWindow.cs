@@ -1,0 +1,33 @@
+using Cubrio.Desktop.CommandLine;
+using Cubrio.Engine.Raylib.Window;
+using Cubrio.Engine;
+
+namespace Cubrio.Desktop.Window;
+
+/// <summary>An empty raylib window through the same shell, so benchmarks can tell the game's cost apart from raylib's own.</summary>
+public static class BareWindow
+{
+    public static int Run(GameOptions options)
+    {
+        using var shell = WindowShell.TryOpen(new WindowRequest("cubrio (bare window)", 450, 800, false, 60) { Multisampling = false });
+        if (shell is null)
+        {
+            return ExitCodes.NoWindow;
+        }
+
+        var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: false);
+        while (!shell.CloseRequested)
+        {
+            shell.HandleWindowKeys();
+            shell.BeginPicture(Color.FromBytes(80, 80, 80));
+            shell.EndPicture();
+            shell.Present();
+            if (schedule.AfterPresent(shell))
+            {
+                break;
+            }
+        }
+
+        return ExitCodes.Success;
+    }
+}

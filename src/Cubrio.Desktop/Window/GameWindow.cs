@@ -1,0 +1,74 @@
+using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Platform;
+using Cubrio.Engine;
+using Cubrio.Engine.Raylib;
+using Cubrio.Engine.Raylib.Window;
+using Misc.Vibrations;
+
+namespace Cubrio.Desktop.Window;
+
+/// <summary>
+/// The game in its window: opens it where it was left, boots the game's scenes, runs one engine frame
+/// per drawn frame, and on close saves, ends the game and unloads everything before the window goes.
+/// </summary>
+public static class GameWindow
+{
+    /// <summary>The cap before the game sets its own (and when it sets none).</summary>
+    public const int DefaultFrameRateCap = 60;
+
+    public const float AutoplayFrameSeconds = 1f / 60f;
+
+    public static int Run(GameOptions options, DesktopDevice device)
+    {
+        Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
+        var placement = WindowPlacement.Load();
+        using var backend = RaylibBackend.TryOpen(new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, DefaultFrameRateCap));
+        if (backend is null)
+        {
+            return ExitCodes.NoWindow;
+        }
+
+        device.VibrationRequested += backend.Jolt;
+        device.IsDebugBuild |= options.Development;
+        bool autoplaying = options.AutoplayBoards > 0;
+        var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
+        try
+        {
+            // An autoplayed run repeats from its seed; a player gets new boards each start.
+            GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
+            GameScenes.Register();
+            SoundSetup.EnsureCreated();
+            VibrationManager.EnsureCreated();
+            BackdropSetup.EnsureCreated();
+            var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
+            GameLoop.Renderer = backend;
+            GameLoop.Boot(GameScenes.START);
+            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
+            {
+                backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
+                float measured = backend.BeginFrame();
+
+                // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
+                float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
+                GameLoop.RunFrame(frameSeconds);
+                backend.EndFrame(frameSeconds);
+                if (schedule.AfterPresent(backend.Shell))
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            var (width, height) = backend.Shell.WindowedSize;
+            new WindowPlacement(width, height, backend.Shell.IsFullscreen).Save();
+            GameLoop.Quit();
+            SceneTeardown.DestroyEverything();
+            GameLoop.Renderer = null;
+            device.VibrationRequested -= backend.Jolt;
+            Preferences.Current.Dispose();
+        }
+
+        return ExitCodes.Success;
+    }
+}

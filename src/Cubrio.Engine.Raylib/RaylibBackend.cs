@@ -1,0 +1,125 @@
+using System.Numerics;
+using Cubrio.Engine.Raylib.Audio;
+using Cubrio.Engine.Raylib.Images;
+using Cubrio.Engine.Raylib.Input;
+using Cubrio.Engine.Raylib.Scene;
+using Cubrio.Engine.Raylib.Text;
+using Cubrio.Engine.Raylib.Widgets;
+using Cubrio.Engine.Raylib.Window;
+
+namespace Cubrio.Engine.Raylib;
+
+/// <summary>
+/// The engine's desktop platform in one place: the window, the drawing of the scene and its widgets,
+/// pointer and keyboard, audio, the screen jolt that stands in for vibration, and outside pictures.
+/// The program calls <see cref="BeginFrame"/>, runs the engine's frame (which calls <see cref="Draw"/>),
+/// then <see cref="EndFrame"/>. Main thread only.
+/// </summary>
+public sealed class RaylibBackend : IFrameRenderer, IDisposable
+{
+    public const int GlyphSize = 64;
+
+    /// <summary>Longest frame the game is told about: after a stall it slows down rather than jumps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private static readonly Color Backdrop = Color.FromBytes(24, 26, 36);
+
+    private readonly AudioDevice audio;
+    private readonly UiAtlas atlas;
+    private readonly NativeTextCache texts = new();
+    private readonly TextureCache textures = new();
+    private readonly SceneDrawer scene;
+    private readonly WidgetDrawer widgets;
+    private readonly TextPainter painter;
+    private readonly InputFeed input = new();
+    private readonly ScreenJolt jolt = new();
+    private readonly Action<Text3D, Vector2, float> drawWorldText;
+    private bool disposed;
+
+    private RaylibBackend(WindowShell shell)
+    {
+        Shell = shell;
+        audio = AudioDevice.Open();
+        atlas = UiAtlas.Create(GlyphSize);
+        scene = new SceneDrawer(textures);
+        widgets = new WidgetDrawer(atlas, texts, textures);
+        painter = new TextPainter(atlas, texts);
+        drawWorldText = DrawWorldText;
+        Engine.Audio.Output = new RaylibAudioOutput(audio);
+    }
+
+    public WindowShell Shell { get; }
+
+    public bool HasAudio => audio.IsReady;
+
+    public bool FontIsFallback => atlas.FontIsFallback;
+
+    /// <summary>Outside pictures (promo images) are decoded here on a worker and handed back on the main thread.</summary>
+    public PictureLoader Pictures { get; } = new();
+
+    public static RaylibBackend? TryOpen(WindowRequest request)
+    {
+        var shell = WindowShell.TryOpen(request);
+        return shell is null ? null : new RaylibBackend(shell);
+    }
+
+    /// <summary>Shakes the picture, as a phone would vibrate.</summary>
+    public void Jolt() => jolt.Start();
+
+    /// <summary>Window keys, then the frame's input into the engine; returns the frame time to run the engine with.</summary>
+    public float BeginFrame()
+    {
+        bool enterTaken = Shell.HandleWindowKeys();
+        input.Feed(Shell.Letterbox, enterTaken);
+        bool focused = Shell.IsFocused;
+        if (focused != GameLoop.HasFocus)
+        {
+            // Only on a change: the call builds its broadcast closure even when nothing changed.
+            GameLoop.SetFocus(focused);
+        }
+
+        return Math.Clamp(Rl.GetFrameTime(), 0f, MaxFrameSeconds);
+    }
+
+    /// <summary>The engine's draw phase: the scene, then the widget canvases over it, into the portrait picture.</summary>
+    public void Draw()
+    {
+        Shell.BeginPicture(Backdrop);
+        scene.Draw(Shell.PictureWidth, Shell.PictureHeight, drawWorldText);
+        widgets.Draw(Shell.PictureHeight / (float)Screen.Height);
+        Shell.EndPicture();
+    }
+
+    /// <summary>Shows the picture, keeps music streaming and hands over finished pictures.</summary>
+    public void EndFrame(float frameSeconds)
+    {
+        audio.Update();
+        Shell.Present(jolt.Advance(frameSeconds, Shell.PictureHeight));
+        texts.EndFrame();
+        Pictures.DeliverFinished();
+    }
+
+    private void DrawWorldText(Text3D text, Vector2 centre, float height)
+    {
+        var size = painter.Measure(text.Text, height);
+        painter.Draw(text.Text, centre - (size / 2f), height, Colours.ToRaylib(text.Color));
+    }
+
+    /// <summary>Unloads everything in the order raylib needs (audio and GPU objects before the window), then closes it.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Engine.Audio.Output = new SilentAudioOutput();
+        audio.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        atlas.Dispose();
+        texts.Dispose();
+        Shell.Dispose();
+    }
+}

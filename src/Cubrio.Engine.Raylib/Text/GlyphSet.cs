@@ -1,0 +1,37 @@
+namespace Cubrio.Engine.Raylib.Text;
+
+/// <summary>
+/// The characters baked into the font atlas. raylib bakes only ASCII unless told otherwise, which
+/// would turn every Russian text into boxes.
+/// </summary>
+public static class GlyphSet
+{
+    private static readonly (int First, int Last)[] Ranges =
+    [
+        (0x0020, 0x007E), // ASCII
+        (0x00A0, 0x00FF), // Latin-1: accents, «», ©, °
+        (0x0100, 0x017F), // Latin Extended-A: Central European letters
+        (0x0400, 0x045F), // Cyrillic
+        (0x2013, 0x2014), // dashes
+        (0x2018, 0x201E), // curly quotes
+        (0x2022, 0x2022), // bullet
+        (0x2026, 0x2026), // ellipsis
+        (0x20AC, 0x20AC), // euro
+        (0x20BD, 0x20BD), // rouble
+        (0x2116, 0x2116), // numero
+    ];
+
+    public static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        foreach (var (first, last) in Ranges)
+        {
+            for (int c = first; c <= last; c++)
+            {
+                codepoints.Add(c);
+            }
+        }
+
+        return [.. codepoints];
+    }
+}

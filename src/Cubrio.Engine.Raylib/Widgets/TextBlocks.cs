@@ -1,0 +1,103 @@
+using System.Numerics;
+using Cubrio.Engine.Raylib.Scene;
+using Cubrio.Engine.Raylib.Text;
+using Raylib_cs;
+
+namespace Cubrio.Engine.Raylib.Widgets;
+
+/// <summary>
+/// Text widgets laid out once per change (value, size, width) and then drawn from the kept layout, so
+/// an unchanged text costs no measuring and no allocation.
+/// </summary>
+public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
+{
+    private const int ForgetEveryFrames = 300;
+
+    private readonly Dictionary<Engine.Text, Laid> laid = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Text> departed = [];
+    private int frames;
+
+    public void Draw(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing)
+    {
+        if (text.Value.Length == 0)
+        {
+            return;
+        }
+
+        float size = text.FontSize * scale;
+        float? wrap = text.WordWrap ? rect.Width : null;
+        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, size, wrap))
+        {
+            layout = Relay(text, size, wrap);
+        }
+
+        float lineHeight = size * lineSpacing;
+        float y = rect.Y + ((rect.Height - (lineHeight * layout.Lines.Count)) / 2f) + ((lineHeight - size) / 2f);
+        var plain = Colours.ToRaylib(text.Color, alpha);
+        float boldShift = MathF.Max(1f, size / 24f);
+        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
+        for (int l = 0; l < layout.Lines.Count; l++)
+        {
+            var line = layout.Lines[l];
+            float x = text.Alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + ((rect.Width - line.Width) / 2f),
+            };
+            for (int r = 0; r < line.Runs.Count; r++)
+            {
+                var run = line.Runs[r];
+                var colour = run.Colour is { } own ? Colours.ToRaylib(own, text.Color.A * alpha) : plain;
+                sbyte* native = texts.Get(run.Text);
+                Rl.DrawTextEx(atlas.Font, native, new Vector2(x + run.X, y), size, 0, colour);
+                if (run.Bold)
+                {
+                    // The atlas has one weight; a second pass a pixel over reads as bold.
+                    Rl.DrawTextEx(atlas.Font, native, new Vector2(x + run.X + boldShift, y), size, 0, colour);
+                }
+            }
+
+            y += lineHeight;
+        }
+    }
+
+    // Its own method: a lambda capturing the size would otherwise cost a closure on every draw, not only on a change.
+    private Laid Relay(Engine.Text text, float size, float? wrap)
+    {
+        var lines = TextLayout.Lay(text.Value, text.RichText, wrap, piece => Rl.MeasureTextEx(atlas.Font, texts.Get(piece), size, 0).X);
+        var layout = new Laid(text.Value, text.RichText, size, wrap, lines);
+        laid[text] = layout;
+        return layout;
+    }
+
+    /// <summary>Drops the layouts of texts that no longer exist, now and then.</summary>
+    public void ForgetDeparted()
+    {
+        if (++frames % ForgetEveryFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var text in laid.Keys)
+        {
+            if (!text.IsAlive())
+            {
+                departed.Add(text);
+            }
+        }
+
+        foreach (var text in departed)
+        {
+            laid.Remove(text);
+        }
+
+        departed.Clear();
+    }
+
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, IReadOnlyList<TextLine> Lines)
+    {
+        public bool Matches(Engine.Text text, float size, float? wrap) =>
+            string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap;
+    }
+}

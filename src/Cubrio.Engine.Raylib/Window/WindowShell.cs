@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Cubrio.Engine.Raylib.Window;
+
+/// <summary>
+/// The native window: opens it (without multisampling when the system refuses it), keeps a portrait
+/// render target the size of the letterboxed picture so it stays crisp at any window size, toggles
+/// fullscreen on F11 and Alt+Enter, and falls back to the frame-rate cap when vsync is ignored.
+/// Everything here runs on the main thread, which owns the GL context.
+/// </summary>
+public sealed class WindowShell : IDisposable
+{
+    private int frameRateCap;
+    private readonly FramePacing pacing;
+    private readonly Stopwatch frameClock = new();
+    private RenderTexture2D picture;
+    private int windowedWidth;
+    private int windowedHeight;
+    private bool closed;
+
+    private WindowShell(WindowRequest request)
+    {
+        frameRateCap = request.FrameRateCap;
+        windowedWidth = request.Width;
+        windowedHeight = request.Height;
+        pacing = new FramePacing(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
+        Letterbox = PortraitLetterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        picture = LoadPicture(Letterbox);
+        frameClock.Start();
+    }
+
+    public PortraitLetterbox Letterbox { get; private set; }
+
+    /// <summary>The cap kept when vsync is not honoured; the game may change it while running.</summary>
+    public int FrameRateCap
+    {
+        get => frameRateCap;
+        set
+        {
+            if (value == frameRateCap || value <= 0)
+            {
+                return;
+            }
+
+            frameRateCap = value;
+            if (pacing.Decided && !pacing.VsyncHonoured)
+            {
+                Rl.SetTargetFPS(frameRateCap);
+            }
+        }
+    }
+
+    /// <summary>The portrait picture's pixel size, which the scene and the widgets are drawn at.</summary>
+    public int PictureWidth => Letterbox.Width;
+
+    public int PictureHeight => Letterbox.Height;
+
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The size to remember: the windowed size even while fullscreen.</summary>
+    public (int Width, int Height) WindowedSize => (windowedWidth, windowedHeight);
+
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    public bool IsFocused => Rl.IsWindowFocused();
+
+    /// <summary>Opens the window, or returns null with the reason logged when no display can give one.</summary>
+    public static WindowShell? TryOpen(WindowRequest request)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Log.Error($"No window could be opened: {reason}");
+            return null;
+        }
+
+        RaylibTrace.RouteToLog();
+        ConfigFlags flags = ConfigFlags.ResizableWindow | (request.Vsync ? ConfigFlags.VSyncHint : 0);
+        if (!TryInit(request, request.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags))
+        {
+            if (!request.Multisampling || !TryInit(request, flags))
+            {
+                Log.Error("No window could be opened: the display refused an OpenGL window");
+                return null;
+            }
+
+            Log.Warning("The display refused multisampling; drawing without it");
+        }
+
+        // Escape belongs to the game (it closes panels); raylib would otherwise quit on it.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(WindowRequest.MinWidth, WindowRequest.MinHeight);
+        Rl.SetTargetFPS(0);
+        GraphicsInfo.Capture();
+
+        var shell = new WindowShell(request);
+        if (request.Fullscreen)
+        {
+            shell.ToggleFullscreen();
+        }
+
+        return shell;
+    }
+
+    private static bool TryInit(WindowRequest request, ConfigFlags flags)
+    {
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(request.Width, WindowRequest.MinWidth), Math.Max(request.Height, WindowRequest.MinHeight), request.Title);
+        return Rl.IsWindowReady();
+    }
+
+    /// <summary>
+    /// Window-level keys and size changes, once per frame before input goes to the game.
+    /// Returns true when Enter was taken by Alt+Enter, so the game does not also see it.
+    /// </summary>
+    public bool HandleWindowKeys()
+    {
+        bool altEnter = Rl.IsKeyPressed(KeyboardKey.Enter) && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt));
+        if (altEnter || Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        FollowWindowSize();
+        return altEnter;
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowedWidth = Rl.GetScreenWidth();
+            windowedHeight = Rl.GetScreenHeight();
+        }
+
+        // Borderless rather than exclusive: an exclusive mode would switch the monitor to the portrait window's size.
+        Rl.ToggleBorderlessWindowed();
+        FollowWindowSize();
+    }
+
+    private void FollowWindowSize()
+    {
+        var fitted = PortraitLetterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (!IsFullscreen)
+        {
+            windowedWidth = Rl.GetScreenWidth();
+            windowedHeight = Rl.GetScreenHeight();
+        }
+
+        if (fitted == Letterbox)
+        {
+            return;
+        }
+
+        Letterbox = fitted;
+        if (fitted.Width != picture.Texture.Width || fitted.Height != picture.Texture.Height)
+        {
+            Rl.UnloadRenderTexture(picture);
+            picture = LoadPicture(fitted);
+        }
+    }
+
+    private static RenderTexture2D LoadPicture(PortraitLetterbox letterbox)
+    {
+        var target = Rl.LoadRenderTexture(letterbox.Width, letterbox.Height);
+        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    /// <summary>Starts drawing the portrait picture; everything until <see cref="EndPicture"/> lands in it.</summary>
+    public void BeginPicture(Color background)
+    {
+        Rl.BeginTextureMode(picture);
+        Rl.ClearBackground(Scene.Colours.ToRaylib(background));
+    }
+
+    public void EndPicture() => Rl.EndTextureMode();
+
+    /// <summary>Puts the picture on screen between its bars and swaps, then checks the frame pacing.</summary>
+    public void Present(Vector2 jolt = default)
+    {
+        Rl.BeginDrawing();
+        Rl.ClearBackground(RlColor.Black);
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        var target = new Rectangle(Letterbox.X + jolt.X, Letterbox.Y + jolt.Y, Letterbox.Width, Letterbox.Height);
+        Rl.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0, RlColor.White);
+        Rl.EndDrawing();
+
+        // Measured present to present, so the swap's wait for the display is inside the figure.
+        double frameSeconds = frameClock.Elapsed.TotalSeconds;
+        frameClock.Restart();
+        if (pacing.AddFrame(frameSeconds) && !pacing.VsyncHonoured && frameRateCap > 0)
+        {
+            Rl.SetTargetFPS(frameRateCap);
+            Log.Info($"Vsync is not honoured here; capping at {frameRateCap} frames per second");
+        }
+    }
+
+    /// <summary>Writes what the window shows now (after <see cref="Present"/>) as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return Rl.ExportImage(image, path);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        Rl.UnloadRenderTexture(picture);
+        Rl.CloseWindow();
+    }
+}

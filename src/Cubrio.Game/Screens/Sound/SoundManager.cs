@@ -1,0 +1,253 @@
+using System.Collections;
+using Cubrio.Engine;
+
+/// <summary>
+/// Plays the effects and the music through three sources, limits how many copies of one effect overlap
+/// (each quieter than the last), and keeps the music and effects switches in the store. Lives for the
+/// whole process; a second one removes itself.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const string MUSIC_PREF_KEY = "MusicPreference";
+    public const int MUSIC_ON = 1;
+    public const int MUSIC_OFF = 0;
+    public const string SOUND_PREF_KEY = "SoundPreference";
+    public const int SOUND_ON = 1;
+    public const int SOUND_OFF = 0;
+
+    // Reserved in the store's key space; nothing reads or writes it.
+    public const string MUTE_PREF_KEY = "MutePreference";
+    public const int MUTED = 1;
+    public const int UN_MUTED = 0;
+
+    /// <summary>An effect's copy counts as playing for this share of its length.</summary>
+    private const float OVERLAP_SHARE = 0.7f;
+
+    public int maxSimultaneousSounds = 7;
+    public AudioSource? bgmSource;
+    public AudioSource? sfxSource;
+    public AudioSource? specialSfxSource;
+    public PlayingState musicState = PlayingState.Stopped;
+
+    public Sound background = new();
+    public Sound clickSound = new();
+    public Sound gameOverTime = new();
+    public Sound gameOverCrush = new();
+    public Sound tick = new();
+    public Sound rewardTick = new();
+    public Sound rewarded = new();
+    public Sound unlock = new();
+    public Sound oneMoveSuccess = new();
+    public Sound earnedCoin = new();
+    public Sound oneBoardClear = new();
+    public Sound winFireworkSound = new();
+
+    private bool pausedByFocus;
+
+    public enum PlayingState
+    {
+        Playing = 0,
+        Paused = 1,
+        Stopped = 2,
+    }
+
+    public static SoundManager? Instance { get; private set; }
+
+    public static event Action<bool>? MusicStatusChanged;
+
+    public static event Action<bool>? SoundStatusChanged;
+
+    /// <summary>The sound table by field name, for filling it with clips and for finding an entry asked for by name.</summary>
+    public IReadOnlyList<(string Name, Sound Sound)> Table =>
+    [
+        (nameof(background), background),
+        (nameof(clickSound), clickSound),
+        (nameof(gameOverTime), gameOverTime),
+        (nameof(gameOverCrush), gameOverCrush),
+        (nameof(tick), tick),
+        (nameof(rewardTick), rewardTick),
+        (nameof(rewarded), rewarded),
+        (nameof(unlock), unlock),
+        (nameof(oneMoveSuccess), oneMoveSuccess),
+        (nameof(earnedCoin), earnedCoin),
+        (nameof(oneBoardClear), oneBoardClear),
+        (nameof(winFireworkSound), winFireworkSound),
+    ];
+
+    /// <summary>Plays an effect on the manager's own routine, so it finishes whatever happens to the caller.</summary>
+    public void PlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
+        StartRoutine(CRPlaySound(sound, isSpecialSound, autoScaleVolume, maxVolumeScale));
+
+    public void PlayMusic(Sound music, bool loop = true)
+    {
+        if (bgmSource is null)
+        {
+            Log.Error("SoundManager has no music source");
+            return;
+        }
+
+        bgmSource.Clip = music.clip;
+        bgmSource.Loop = loop;
+        bgmSource.Play();
+        musicState = PlayingState.Playing;
+    }
+
+    public void PauseMusic()
+    {
+        if (musicState == PlayingState.Playing)
+        {
+            bgmSource?.Pause();
+            musicState = PlayingState.Paused;
+        }
+    }
+
+    public void ResumeMusic()
+    {
+        if (musicState == PlayingState.Paused)
+        {
+            bgmSource?.UnPause();
+            musicState = PlayingState.Playing;
+        }
+    }
+
+    public void StopMusic()
+    {
+        bgmSource?.Stop();
+        musicState = PlayingState.Stopped;
+    }
+
+    public bool IsMusicOff() => Preferences.GetInt(MUSIC_PREF_KEY, MUSIC_ON) == MUSIC_OFF;
+
+    public bool IsSoundOff() => Preferences.GetInt(SOUND_PREF_KEY, SOUND_ON) == SOUND_OFF;
+
+    public void SetMusicOn(bool isOn)
+    {
+        int before = Preferences.GetInt(MUSIC_PREF_KEY, MUSIC_ON);
+        int now = isOn ? MUSIC_ON : MUSIC_OFF;
+        Preferences.SetInt(MUSIC_PREF_KEY, now);
+        Preferences.Save();
+        if (bgmSource is not null)
+        {
+            bgmSource.Mute = !isOn;
+        }
+
+        if (before != now)
+        {
+            MusicStatusChanged?.Invoke(isOn);
+        }
+    }
+
+    public void SetSoundOn(bool isOn)
+    {
+        int before = Preferences.GetInt(SOUND_PREF_KEY, SOUND_ON);
+        int now = isOn ? SOUND_ON : SOUND_OFF;
+        Preferences.SetInt(SOUND_PREF_KEY, now);
+        Preferences.Save();
+        if (sfxSource is not null)
+        {
+            sfxSource.Mute = !isOn;
+        }
+
+        if (specialSfxSource.IsAlive())
+        {
+            specialSfxSource.Mute = !isOn;
+        }
+
+        if (before != now)
+        {
+            SoundStatusChanged?.Invoke(isOn);
+        }
+    }
+
+    public void ToggleMusic()
+    {
+        if (IsMusicOff())
+        {
+            SetMusicOn(true);
+            if (musicState == PlayingState.Paused)
+            {
+                ResumeMusic();
+            }
+        }
+        else
+        {
+            SetMusicOn(false);
+            if (musicState == PlayingState.Playing)
+            {
+                PauseMusic();
+            }
+        }
+    }
+
+    public void ToggleSound() => SetSoundOn(IsSoundOff());
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            SceneObject.DestroyImmediate(SceneObject);
+            return;
+        }
+
+        Instance = this;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        SetMusicOn(!IsMusicOff());
+        SetSoundOn(!IsSoundOff());
+    }
+
+    /// <summary>A window in the background keeps quiet: the music pauses and picks up where it was on return.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && musicState == PlayingState.Playing)
+        {
+            PauseMusic();
+            pausedByFocus = true;
+        }
+        else if (hasFocus && pausedByFocus)
+        {
+            pausedByFocus = false;
+            ResumeMusic();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator CRPlaySound(Sound sound, bool isSpecialSound, bool autoScaleVolume, float maxVolumeScale)
+    {
+        if (sound.simultaneousPlayCount >= maxSimultaneousSounds)
+        {
+            yield break;
+        }
+
+        sound.simultaneousPlayCount++;
+        float volume = autoScaleVolume ? maxVolumeScale / sound.simultaneousPlayCount : maxVolumeScale;
+        var source = isSpecialSound && specialSfxSource.IsAlive() ? specialSfxSource : sfxSource;
+        if (sound.clip is null || source is null)
+        {
+            Log.Error("SoundManager cannot play a sound without a clip or a source");
+            sound.simultaneousPlayCount--;
+            yield break;
+        }
+
+        source.PlayOneShot(sound.clip, volume);
+        yield return new WaitForSeconds(OVERLAP_SHARE * sound.clip.Length);
+        sound.simultaneousPlayCount--;
+    }
+
+    /// <summary>One playable effect and how many copies of it are sounding now.</summary>
+    public sealed class Sound
+    {
+        public AudioClip? clip;
+        public int simultaneousPlayCount;
+    }
+}

@@ -1,0 +1,25 @@
+using Cubrio.Engine;
+
+/// <summary>The M key mutes everything, music and effects together, and a second press brings both back.</summary>
+public sealed class SoundShortcut : Component
+{
+    protected override void Update()
+    {
+        var sound = SoundManager.Instance;
+        if (!Input.GetKeyDown(Key.M) || !sound.IsAlive())
+        {
+            return;
+        }
+
+        bool turnOn = sound.IsMusicOff() && sound.IsSoundOff();
+        bool musicOn = !sound.IsMusicOff();
+
+        // Toggling (not just switching) the music pauses or resumes it as well.
+        if (musicOn != turnOn)
+        {
+            sound.ToggleMusic();
+        }
+
+        sound.SetSoundOn(turnOn);
+    }
+}

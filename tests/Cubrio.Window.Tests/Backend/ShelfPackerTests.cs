@@ -1,0 +1,44 @@
+using Cubrio.Engine.Raylib.Text;
+
+namespace Cubrio.Window.Tests.Backend;
+
+public sealed class ShelfPackerTests
+{
+    [Fact]
+    public void Pictures_never_overlap_and_stay_inside_the_area()
+    {
+        var packer = new ShelfPacker(width: 100, top: 10, bottom: 100, padding: 2);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        int[] sizes = [30, 20, 45, 10, 60, 25, 8, 40];
+        foreach (int size in sizes)
+        {
+            if (packer.TryPlace(size, size / 2, out int x, out int y))
+            {
+                placed.Add((x, y, size, size / 2));
+            }
+        }
+
+        Assert.True(placed.Count >= 6, $"only {placed.Count} of {sizes.Length} fitted");
+        foreach (var a in placed)
+        {
+            Assert.InRange(a.X, 0, 100 - a.W);
+            Assert.InRange(a.Y, 10, 100 - a.H);
+            foreach (var b in placed.Where(b => b != a))
+            {
+                bool apart = a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(101, 10)] // wider than the area
+    [InlineData(10, 95)] // taller than what is left
+    [InlineData(0, 10)]
+    public void A_picture_that_cannot_fit_is_refused(int width, int height)
+    {
+        var packer = new ShelfPacker(width: 100, top: 10, bottom: 100, padding: 2);
+
+        Assert.False(packer.TryPlace(width, height, out _, out _));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Cubrio.Window.Tests.Infrastructure;
+
+/// <summary>
+/// Runs the game program in a child process with its own settings and cache folders. raylib's
+/// window state is global and GL wants the process's main thread, which a test runner's thread is
+/// not, so every window test starts the real program.
+/// </summary>
+public sealed class ProgramRun : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+
+    public ProgramRun()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "cubrio-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+    }
+
+    /// <summary>A private folder holding the run's XDG folders and any files a test writes.</summary>
+    public string Root { get; }
+
+    public string ConfigFolder => Path.Combine(Root, "config", "cubrio");
+
+    public string CacheFolder => Path.Combine(Root, "cache", "cubrio");
+
+    public string PreferencesPath => Path.Combine(ConfigFolder, "preferences");
+
+    public string File(string name) => Path.Combine(Root, name);
+
+    /// <summary>Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.</summary>
+    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "cubrio.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Root,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "data");
+        if (withDisplay)
+        {
+            start.Environment["DISPLAY"] = XvfbDisplay.Name;
+        }
+        else
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        var clock = Stopwatch.StartNew();
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var limit = timeout ?? DefaultTimeout;
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"cubrio {string.Join(' ', args)} did not finish within {limit.TotalSeconds} s.\nstdout:\n{output}\nstderr:\n{errors}");
+        }
+
+        process.WaitForExit(); // drains the redirected streams
+        return new Result(process.ExitCode, Text(output), Text(errors), clock.Elapsed);
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is not null)
+        {
+            lock (text)
+            {
+                text.Append(line).Append('\n');
+            }
+        }
+    }
+
+    private static string Text(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless; the test's verdict matters more.
+        }
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed)
+    {
+        public override string ToString() => $"exit {ExitCode} after {Elapsed.TotalSeconds:0.0} s\nstdout:\n{Output}\nstderr:\n{Errors}";
+    }
+}

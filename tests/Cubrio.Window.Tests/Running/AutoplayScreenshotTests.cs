@@ -1,0 +1,43 @@
+using Cubrio.Desktop;
+using Cubrio.Window.Tests.Infrastructure;
+using SkiaSharp;
+
+namespace Cubrio.Window.Tests.Running;
+
+public sealed class AutoplayScreenshotTests : IDisposable
+{
+    private readonly ProgramRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [WindowTheory]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void The_autoplayed_board_is_drawn_with_its_cells_tiles_time_bar_and_backdrop(int frame)
+    {
+        string shot = run.File($"autoplay-{frame}.png");
+
+        var result = run.Run(["--autoplay", "2", "--screenshot", shot, "--screenshot-after", frame.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.DoesNotContain("[Error]", result.Errors);
+        var picture = Picture.Load(shot);
+        var whole = picture.Whole;
+        Assert.True(picture.Share(whole, Picture.IsBlack) < 0.05, "the frame is black");
+        Assert.True(picture.DistinctColours(whole) > 40, "the frame is nearly blank");
+
+        // Cells are pale; the movable tiles are coral; the countdown bar is green across the top.
+        double cells = picture.Share(whole, c => c.Red > 150 && c.Green > 150 && c.Blue > 150 && Spread(c) < 60);
+        double tiles = picture.Share(whole, c => c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40);
+        double bar = picture.Share(new SKRectI(0, 0, picture.Width, picture.Height / 5), c => c.Green > 150 && c.Green > c.Red + 40 && c.Green > c.Blue + 40);
+        Assert.True(cells > 0.05, $"board cells cover {cells:P1} of the picture\n{result}");
+        Assert.True(tiles > 0.005, $"tiles cover {tiles:P2} of the picture\n{result}");
+        Assert.True(bar > 0.005, $"the time bar covers {bar:P2} of the top\n{result}");
+
+        // The backdrop, not the bare clear colour, fills the space around the board.
+        var corner = picture[picture.Width / 10, picture.Height * 9 / 10];
+        Assert.True(corner.Blue > 60 && corner.Red > 40, $"the corner shows {corner}, not a backdrop picture");
+    }
+
+    private static int Spread(SKColor c) => Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue));
+}
