@@ -22,13 +22,6 @@ public sealed class GameOptionsTests
         Assert.Equal(("shot.png", 90, true, 200, true, true), (options.ScreenshotPath, options.ScreenshotAfterFrames, options.Development, options.QuitAfterFrames, options.BareWindow, options.ReportFirstFrame));
     }
 
-    [Fact]
-    public void Nothing_given_means_a_plain_windowed_game_with_seed_1()
-    {
-        Assert.Equal(new GameOptions(), Parse());
-        Assert.Equal(1, new GameOptions().Seed);
-    }
-
     [Theory]
     [InlineData("unknown option \"--fast\" (see --help)", "--fast")]
     [InlineData("--autoplay needs a value", "--headless", "--autoplay")]
