@@ -63,6 +63,15 @@ public sealed class GeometryTests : IDisposable
     }
 
     [Fact]
+    public void A_tile_prints_its_layout_and_coordinate()
+    {
+        var tile = new SceneObject("Tile").AddComponent<Tile>();
+        tile.LayoutPosition = LayoutPosition.Left;
+        tile.Coordinate = new IntVector2(1, 2);
+        Assert.Equal("LayoutPosition: Left, Coordinate: [1 : 2]", tile.ToString());
+    }
+
+    [Fact]
     public void Clearing_keeps_the_registers_sizes_and_empties_them()
     {
         board.UpdateInputTile(2);

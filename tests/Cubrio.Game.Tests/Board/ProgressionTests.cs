@@ -79,6 +79,24 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(["A", "A", "A", "A", "B"], play.Requests.Select(request => request.Level.Name));
     }
 
+    [Fact]
+    public void A_success_that_names_a_filled_cell_is_logged_and_skips_the_finish_test()
+    {
+        play = new BoardPlay(data: With(Regular)).Boot();
+        play.Play().WaitForInput();
+        var scoreBefore = ScoreManager.Instance!.Score;
+
+        // Every cell gets marked before the repeated one, so only the skipped test keeps the full board from finishing.
+        play.Setting.BoardLevelHandler.OnALayoutFinishMovingHandle(
+            TileMovement.MoveType.Success, [new(0, 0), new(1, 0), new(0, 1), new(1, 1), new(1, 1)]);
+        play.Advance(1f);
+
+        Assert.True(play.Host.Logged("Success move logic error, duplicated coordinate."));
+        Assert.All(play.Board.MiddleExistCheck.Cast<bool>(), Assert.True);
+        Assert.Single(play.Requests);
+        Assert.Equal(scoreBefore, ScoreManager.Instance.Score);
+    }
+
     /// <summary>Clears this many boards, each as soon as it stands, and waits for the board after them.</summary>
     private void ClearBoards(int count)
     {
