@@ -8,7 +8,7 @@ namespace Cubrio.Window.Tests.Backend;
 public sealed class PictureLoaderTests
 {
     [Fact]
-    public async Task Pictures_decode_on_a_worker_and_arrive_on_the_delivering_thread_refusals_with_a_logged_reason()
+    public void Pictures_decode_on_a_worker_and_arrive_on_the_delivering_thread_refusals_with_a_logged_reason()
     {
         using var log = new LogLines();
         var loader = new PictureLoader();
@@ -25,8 +25,8 @@ public sealed class PictureLoaderTests
 
         for (int attempt = 0; attempt < 200 && loader.Pending > 0; attempt++)
         {
-            // Real workers decode here, so the test waits for them; the game's own clock is not involved.
-            await Task.Delay(10);
+            // Real workers decode here, so the test waits for them on this one thread; the game's clock is not involved.
+            Task.Delay(10).Wait();
             loader.DeliverFinished();
         }
 
