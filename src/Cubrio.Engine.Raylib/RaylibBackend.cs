@@ -36,11 +36,11 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private readonly Action<Text3D, Vector2, float> drawWorldText;
     private bool disposed;
 
-    private RaylibBackend(WindowShell shell)
+    private RaylibBackend(WindowShell shell, Task<GlyphBake?> glyphs)
     {
         Shell = shell;
         audio = AudioDevice.Open();
-        atlas = UiAtlas.Create(GlyphSize);
+        atlas = UiAtlas.FromBake(glyphs.GetAwaiter().GetResult());
         scene = new SceneDrawer(textures);
         widgets = new WidgetDrawer(atlas, texts, textures);
         painter = new TextPainter(atlas, texts);
@@ -57,10 +57,18 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     /// <summary>Outside pictures (promo images) are decoded here on a worker and handed back on the main thread.</summary>
     public PictureLoader Pictures { get; } = new();
 
+    /// <summary>Opens the window and everything drawn and heard in it; the glyphs bake on a worker meanwhile.</summary>
     public static RaylibBackend? TryOpen(WindowRequest request)
     {
+        var glyphs = Task.Run(() => GlyphBake.Bake(GlyphSize));
         var shell = WindowShell.TryOpen(request);
-        return shell is null ? null : new RaylibBackend(shell);
+        if (shell is null)
+        {
+            glyphs.GetAwaiter().GetResult()?.Release();
+            return null;
+        }
+
+        return new RaylibBackend(shell, glyphs);
     }
 
     /// <summary>Shakes the picture, as a phone would vibrate.</summary>

@@ -20,6 +20,7 @@ public static class GameWindow
 
     public static int Run(GameOptions options, DesktopDevice device)
     {
+        StartupWarmUp.Begin();
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
         using var backend = RaylibBackend.TryOpen(new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, DefaultFrameRateCap));

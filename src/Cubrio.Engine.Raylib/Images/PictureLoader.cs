@@ -3,24 +3,24 @@ using System.Collections.Concurrent;
 namespace Cubrio.Engine.Raylib.Images;
 
 /// <summary>
-/// Decodes outside pictures on a worker and hands the results back on the main thread, where they
-/// can be uploaded: decoding a large picture would otherwise stall a frame, and GL may only be
-/// touched from the main thread.
+/// Decodes outside pictures on a worker and hands the textures back on the main thread: decoding a large
+/// picture would otherwise stall a frame. The textures are plain pixels; the drawer uploads them on the
+/// main thread the first time they are drawn, as it does every texture.
 /// </summary>
 public sealed class PictureLoader
 {
-    private readonly ConcurrentQueue<(DecodedPicture? Picture, string Error, Action<DecodedPicture?> Done)> finished = new();
+    private readonly ConcurrentQueue<(Texture2D? Picture, string Error, Action<Texture2D?> Done)> finished = new();
 
     public int Pending { get; private set; }
 
     /// <summary>Starts decoding; <paramref name="done"/> runs later on the main thread (null when the picture was refused, with the reason logged).</summary>
-    public void Decode(byte[] bytes, string source, Action<DecodedPicture?> done)
+    public void Decode(byte[] bytes, string name, Action<Texture2D?> done)
     {
         Pending++;
         _ = Task.Run(() =>
         {
-            var picture = SafeImageDecoder.TryDecode(bytes, out string error);
-            finished.Enqueue((picture, picture is null ? $"Picture from {source} refused: {error}" : string.Empty, done));
+            var picture = SafeImageDecoder.TryDecode(bytes, name, out string error);
+            finished.Enqueue((picture, picture is null ? $"Picture {name} refused: {error}" : string.Empty, done));
         });
     }
 

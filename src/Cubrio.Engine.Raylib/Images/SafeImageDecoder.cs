@@ -3,17 +3,16 @@ using SkiaSharp;
 namespace Cubrio.Engine.Raylib.Images;
 
 /// <summary>
-/// Decodes pictures that come from outside the program. raylib's bundled decoder is never given
-/// them: the bytes are checked for a known signature, a size cap and a dimension cap (read from the
-/// header before any pixel is decoded), then SkiaSharp's codecs decode them. Safe on any thread.
+/// Decodes pictures that come from outside the program. raylib's bundled decoder is never given them:
+/// the bytes must fit the picture size cap, and the engine's header reader must recognise their kind and
+/// find their size within the dimension cap, before SkiaSharp's codecs decode a pixel. Safe on any thread.
 /// </summary>
 public static class SafeImageDecoder
 {
-    public const int MaxBytes = 2 * 1024 * 1024;
-    public const int MaxDimension = 2048;
+    public static long MaxBytes => WebLimits.Picture.MaxBytes;
 
-    /// <summary>Returns the picture, or null with the reason in <paramref name="error"/>.</summary>
-    public static DecodedPicture? TryDecode(ReadOnlySpan<byte> bytes, out string error)
+    /// <summary>Returns the picture as an engine texture, or null with the reason in <paramref name="error"/>.</summary>
+    public static Texture2D? TryDecode(ReadOnlySpan<byte> bytes, string name, out string error)
     {
         if (bytes.Length == 0)
         {
@@ -27,10 +26,9 @@ public static class SafeImageDecoder
             return null;
         }
 
-        var format = ImageSignature.Detect(bytes);
-        if (format == PictureFormat.Unknown)
+        if (!ImageHeader.TryRead(bytes, out var kind, out int width, out int height, out string problem))
         {
-            error = "the bytes are not a PNG, JPEG, GIF or WebP picture";
+            error = problem;
             return null;
         }
 
@@ -38,18 +36,18 @@ public static class SafeImageDecoder
         using var codec = SKCodec.Create(new SKMemoryStream(data), out var result);
         if (codec is null)
         {
-            error = $"the {format} header could not be read ({result})";
+            error = $"the {kind} data could not be read ({result})";
             return null;
         }
 
-        var size = codec.Info;
-        if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxDimension || size.Height > MaxDimension)
+        // The codec must see the picture the header described; anything else is a forged header.
+        if (codec.Info.Width != width || codec.Info.Height != height)
         {
-            error = $"the picture is {size.Width}x{size.Height}, outside 1..{MaxDimension} on a side";
+            error = $"the {kind} header says {width}x{height} but the data holds {codec.Info.Width}x{codec.Info.Height}";
             return null;
         }
 
-        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
         unsafe
         {
@@ -62,11 +60,11 @@ public static class SafeImageDecoder
         // A truncated file still yields its decoded rows; anything worse is refused.
         if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
         {
-            error = $"the {format} data could not be decoded ({result})";
+            error = $"the {kind} data could not be decoded ({result})";
             return null;
         }
 
         error = string.Empty;
-        return new DecodedPicture(size.Width, size.Height, rgba);
+        return new Texture2D(name, width, height, rgba);
     }
 }

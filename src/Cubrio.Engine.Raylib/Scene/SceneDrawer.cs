@@ -5,7 +5,8 @@ namespace Cubrio.Engine.Raylib.Scene;
 
 /// <summary>
 /// Draws what the scene holds, camera by camera in depth order: meshes with their materials under the
-/// scene's light, particle bursts, and 3D texts laid over them. Holds no game state; every frame reads
+/// scene's light (flat ones batched, curved ones through the lighting shader), particle bursts, and 3D
+/// texts laid over them. Holds no game state; every frame reads
 /// the scene afresh, through reused lists so a steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class SceneDrawer : IDisposable
@@ -19,6 +20,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly RlTexture white;
     private RlMaterial material;
+    private SoftLight light;
 
     public SceneDrawer(TextureCache textures)
     {
@@ -96,12 +98,18 @@ public sealed unsafe class SceneDrawer : IDisposable
             if (all[i] is Light light && light.IsActiveAndEnabled)
             {
                 var c = light.Color;
-                shader.SetLight(Handedness.ToRaylib(light.Transform.Forward), new Vector3(c.R, c.G, c.B) * light.Intensity, Math.Clamp(light.Ambient, 0f, 1f));
+                UseLight(new SoftLight(Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward)), new Vector3(c.R, c.G, c.B) * light.Intensity, Math.Clamp(light.Ambient, 0f, 1f)));
                 return;
             }
         }
 
-        shader.SetLight(DefaultLightDirection, Vector3.One, 0.45f);
+        UseLight(new SoftLight(DefaultLightDirection, Vector3.One, 0.45f));
+    }
+
+    private void UseLight(SoftLight chosen)
+    {
+        light = chosen;
+        shader.SetLight(chosen.Direction, chosen.Colour, chosen.Ambient);
     }
 
     private void DrawMeshes(Camera camera)
@@ -148,6 +156,12 @@ public sealed unsafe class SceneDrawer : IDisposable
     private void DrawMesh(MeshRenderer renderer)
     {
         var look = renderer.Material;
+        if (FlatBatch.Handles(renderer.Shape))
+        {
+            FlatBatch.Add(renderer, look.Texture is null ? white : textures.Get(look.Texture), light);
+            return;
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToRaylib(look.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null ? white : textures.Get(look.Texture);
         shader.SetEmission(look.Emission);

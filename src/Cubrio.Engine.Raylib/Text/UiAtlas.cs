@@ -9,19 +9,19 @@ namespace Cubrio.Engine.Raylib.Text;
 /// </summary>
 public sealed unsafe class UiAtlas : IDisposable
 {
-    public const int Size = 2048;
+    public const int MaxSize = 2048;
     private const int WhiteBlock = 8;
 
     private readonly bool ownsFont;
     private readonly ShelfPacker sprites;
     private bool disposed;
 
-    private UiAtlas(Font font, bool ownsFont, int fontHeight)
+    private UiAtlas(Font font, bool ownsFont, int glyphRows, int width, int height)
     {
         this.ownsFont = ownsFont;
         Font = font;
-        White = new Rectangle(1, fontHeight + 1, WhiteBlock - 2, WhiteBlock - 2);
-        sprites = new ShelfPacker(Size, fontHeight + WhiteBlock, Size);
+        White = new Rectangle(1, glyphRows + 1, WhiteBlock - 2, WhiteBlock - 2);
+        sprites = new ShelfPacker(width, glyphRows + WhiteBlock, height);
         Rl.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Rl.SetShapesTexture(Texture, White);
     }
@@ -35,60 +35,66 @@ public sealed unsafe class UiAtlas : IDisposable
 
     public bool FontIsFallback => !ownsFont;
 
-    /// <summary>Bakes the system font (or raylib's own when there is none) into a fresh atlas. Main thread only.</summary>
-    public static UiAtlas Create(int glyphSize)
+    /// <summary>Uploads baked glyphs as the atlas, or builds one around raylib's built-in font when there are none. Main thread only.</summary>
+    public static UiAtlas FromBake(GlyphBake? bake)
     {
-        string? path = FontLocator.Find();
-        if (path is null)
+        if (bake is null)
         {
-            Log.Warning("No system font with Cyrillic letters was found; using raylib's built-in font");
-            return FromFont(Rl.GetFontDefault(), ownsFont: false);
+            return FromDefaultFont();
         }
 
-        int[] codepoints = GlyphSet.Codepoints();
-        Font font;
-        using (var nativePath = new Utf8Buffer(path))
+        PaintWhite(bake.Rgba, bake.Width, bake.GlyphRows);
+        var font = new Font
         {
-            fixed (int* first = codepoints)
-            {
-                font = Rl.LoadFontEx(nativePath.AsPointer(), glyphSize, first, codepoints.Length);
-            }
-        }
-
-        if (!Rl.IsFontValid(font) || font.GlyphCount < codepoints.Length || font.Texture.Height > Size / 2)
-        {
-            Log.Warning($"The font {path} could not be baked; using raylib's built-in font");
-            if (Rl.IsFontValid(font))
-            {
-                Rl.UnloadFont(font);
-            }
-
-            return FromFont(Rl.GetFontDefault(), ownsFont: false);
-        }
-
-        return FromFont(font, ownsFont: true);
+            BaseSize = bake.Size,
+            GlyphCount = bake.Count,
+            GlyphPadding = GlyphBake.Padding,
+            Glyphs = bake.Glyphs,
+            Recs = bake.Recs,
+            Texture = Upload(bake.Rgba, bake.Width, bake.Height),
+        };
+        return new UiAtlas(font, ownsFont: true, bake.GlyphRows, bake.Width, bake.Height);
     }
 
-    /// <summary>Copies the font's glyph texture into the top of a new atlas texture and points the font at it.</summary>
-    private static UiAtlas FromFont(Font font, bool ownsFont)
+    /// <summary>raylib's own font has only Latin letters, but it is always there.</summary>
+    private static UiAtlas FromDefaultFont()
     {
+        var font = Rl.GetFontDefault();
         var glyphs = Rl.LoadImageFromTexture(font.Texture);
-        var atlas = Rl.GenImageColor(Size, Size, RlColor.Blank);
         Rl.ImageFormat(&glyphs, PixelFormat.UncompressedR8G8B8A8);
-        Rl.ImageDraw(&atlas, glyphs, new Rectangle(0, 0, glyphs.Width, glyphs.Height), new Rectangle(0, 0, glyphs.Width, glyphs.Height), RlColor.White);
-        Rl.ImageDrawRectangle(&atlas, 0, glyphs.Height, WhiteBlock, WhiteBlock, RlColor.White);
-        int fontHeight = glyphs.Height;
-        Rl.UnloadImage(glyphs);
-
-        var texture = Rl.LoadTextureFromImage(atlas);
-        Rl.UnloadImage(atlas);
-        if (ownsFont)
+        int width = Math.Max(glyphs.Width, 1024);
+        int height = glyphs.Height + GlyphBake.SpriteRows;
+        var rgba = new byte[width * height * 4];
+        var source = new ReadOnlySpan<byte>(glyphs.Data, glyphs.Width * glyphs.Height * 4);
+        for (int y = 0; y < glyphs.Height; y++)
         {
-            Rl.UnloadTexture(font.Texture);
+            source.Slice(y * glyphs.Width * 4, glyphs.Width * 4).CopyTo(rgba.AsSpan(y * width * 4));
         }
 
-        font.Texture = texture;
-        return new UiAtlas(font, ownsFont, fontHeight);
+        int glyphRows = glyphs.Height;
+        Rl.UnloadImage(glyphs);
+        PaintWhite(rgba, width, glyphRows);
+
+        // The default font belongs to raylib; only our copy of its struct points at the new texture.
+        font.Texture = Upload(rgba, width, height);
+        return new UiAtlas(font, ownsFont: false, glyphRows, width, height);
+    }
+
+    private static void PaintWhite(byte[] rgba, int width, int top)
+    {
+        for (int y = top; y < top + WhiteBlock; y++)
+        {
+            rgba.AsSpan(y * width * 4, WhiteBlock * 4).Fill(255);
+        }
+    }
+
+    private static RlTexture Upload(byte[] rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            var image = new RlImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Rl.LoadTextureFromImage(image);
+        }
     }
 
     /// <summary>Adds an RGBA picture; false when the atlas is full (the caller then draws it from its own texture).</summary>

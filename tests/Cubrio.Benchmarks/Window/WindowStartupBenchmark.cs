@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Cubrio.Desktop.Window;
@@ -71,13 +72,34 @@ public class WindowStartupBenchmark
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(profile, "config");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(profile, "cache");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(profile, "data");
+        var errors = new StringBuilder();
         running = Process.Start(start) ?? throw new InvalidOperationException("cubrio did not start");
-        running.ErrorDataReceived += (_, _) => { };
-        running.BeginErrorReadLine();
-        var line = running.StandardOutput.ReadLineAsync();
-        if (!line.Wait(Limit) || line.Result != FrameSchedule.FirstFrameLine)
+        running.ErrorDataReceived += (_, e) =>
         {
-            throw new InvalidOperationException($"cubrio did not report its first frame within {Limit.TotalSeconds} s (it said \"{(line.IsCompleted ? line.Result : null)}\").");
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        running.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Limit)
+        {
+            var line = running.StandardOutput.ReadLineAsync();
+            if (!line.Wait(Limit - clock.Elapsed) || line.Result is null)
+            {
+                break;
+            }
+
+            if (line.Result == FrameSchedule.FirstFrameLine)
+            {
+                return;
+            }
+        }
+
+        lock (errors)
+        {
+            throw new InvalidOperationException($"cubrio did not report its first frame within {Limit.TotalSeconds} s; it said:\n{errors}");
         }
     }
 }

@@ -6,31 +6,30 @@ namespace Cubrio.Window.Tests.Backend;
 public sealed class SafeImageDecoderTests
 {
     [Theory]
-    [InlineData(SKEncodedImageFormat.Png, PictureFormat.Png)]
-    [InlineData(SKEncodedImageFormat.Jpeg, PictureFormat.Jpeg)]
-    [InlineData(SKEncodedImageFormat.Webp, PictureFormat.WebP)]
-    public void A_good_picture_decodes_to_straight_rgba_of_its_size(SKEncodedImageFormat encoding, PictureFormat format)
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    [InlineData(SKEncodedImageFormat.Webp)]
+    public void A_good_picture_decodes_to_straight_rgba_of_its_size(SKEncodedImageFormat encoding)
     {
         byte[] bytes = Encode(40, 30, encoding, new SKColor(200, 40, 20));
 
-        var picture = SafeImageDecoder.TryDecode(bytes, out string error);
+        var picture = SafeImageDecoder.TryDecode(bytes, "promo", out string error);
 
-        Assert.Equal(format, ImageSignature.Detect(bytes));
         Assert.True(picture is not null, error);
-        Assert.Equal((40, 30, 40 * 30 * 4), (picture.Width, picture.Height, picture.Rgba.Length));
-        Assert.InRange(picture.Rgba[0], 180, 220); // red
-        Assert.InRange(picture.Rgba[1], 20, 60);
-        Assert.Equal(255, picture.Rgba[3]);
+        Assert.Equal(("promo", 40, 30, 40 * 30 * 4), (picture.Name, picture.Width, picture.Height, picture.Pixels.Length));
+        Assert.InRange(picture.Pixels[0], 180, 220); // red
+        Assert.InRange(picture.Pixels[1], 20, 60);
+        Assert.Equal(255, picture.Pixels[3]);
     }
 
     [Theory]
-    [InlineData(2049, 4, "2049x4")]
-    [InlineData(4, 3000, "4x3000")]
+    [InlineData(2049, 4, "2049 × 4")]
+    [InlineData(4, 3000, "4 × 3000")]
     public void A_picture_larger_than_the_cap_on_a_side_is_refused_before_decoding(int width, int height, string named)
     {
         byte[] bytes = Encode(width, height, SKEncodedImageFormat.Png, SKColors.White);
 
-        var picture = SafeImageDecoder.TryDecode(bytes, out string error);
+        var picture = SafeImageDecoder.TryDecode(bytes, "promo", out string error);
 
         Assert.Null(picture);
         Assert.Contains(named, error);
@@ -40,7 +39,8 @@ public sealed class SafeImageDecoderTests
     {
         { "empty", [], "empty" },
         { "text posing as a picture", "<html>not found</html>"u8.ToArray(), "not a PNG, JPEG, GIF or WebP" },
-        { "a PNG signature over garbage", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4, 5, 6, 7, 8], "header could not be read" },
+        { "a PNG signature over garbage", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4, 5, 6, 7, 8], "truncated or malformed" },
+        { "a PNG header over no pixel data", PngHeaderOnly(), "could not be" },
         { "over the byte cap", OverCap(), "more than the 2097152 allowed" },
     };
 
@@ -48,7 +48,7 @@ public sealed class SafeImageDecoderTests
     [MemberData(nameof(BadBytes))]
     public void Bad_bytes_are_refused_with_a_reason(string what, byte[] bytes, string reason)
     {
-        var picture = SafeImageDecoder.TryDecode(bytes, out string error);
+        var picture = SafeImageDecoder.TryDecode(bytes, "promo", out string error);
 
         Assert.True(picture is null, what);
         Assert.Contains(reason, error);
@@ -59,10 +59,13 @@ public sealed class SafeImageDecoderTests
     {
         byte[] whole = Encode(64, 64, SKEncodedImageFormat.Jpeg, SKColors.Blue);
 
-        var picture = SafeImageDecoder.TryDecode(whole.AsSpan(0, whole.Length * 2 / 3), out _);
+        var picture = SafeImageDecoder.TryDecode(whole.AsSpan(0, whole.Length * 2 / 3), "promo", out _);
 
         Assert.True(picture is null || (picture.Width, picture.Height) == (64, 64));
     }
+
+    /// <summary>A valid signature and size chunk with everything after it cut off.</summary>
+    private static byte[] PngHeaderOnly() => Encode(16, 16, SKEncodedImageFormat.Png, SKColors.Green)[..33];
 
     private static byte[] OverCap()
     {

@@ -9,6 +9,11 @@ public static class BackdropPictures
     public const int Width = 180;
     public const int Height = 320;
 
+    private static readonly Lazy<IReadOnlyList<Texture2D>> Painted = new(Make);
+
+    /// <summary>The pictures, painted once per process (painting takes longer than a frame).</summary>
+    public static IReadOnlyList<Texture2D> All => Painted.Value;
+
     public static Texture2D[] Make() =>
     [
         Paint("Dusk", Color.FromBytes(40, 48, 110), Color.FromBytes(120, 70, 150), Dots),

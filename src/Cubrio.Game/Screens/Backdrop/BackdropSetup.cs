@@ -23,7 +23,7 @@ public static class BackdropSetup
         surface.Transform.SetParent(holder.Transform);
         surface.Transform.LocalPosition = SurfacePosition;
         surface.Transform.LocalScale = SurfaceScale;
-        var pictures = BackdropPictures.Make();
+        Texture2D[] pictures = [.. BackdropPictures.All];
         var renderer = surface.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Plane;
 

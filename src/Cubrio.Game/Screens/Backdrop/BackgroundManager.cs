@@ -24,14 +24,10 @@ public sealed class BackgroundManager : Component
     protected override void Awake()
     {
         Log.Info("BackgroundManager Awake!");
-        if (Instance.IsAlive() && Instance != this)
+        if (PersistentInstance.Claim(this, Instance))
         {
-            SceneObject.DestroyImmediate(SceneObject);
-            return;
+            Instance = this;
         }
-
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
     protected override void OnDestroy()

@@ -122,16 +122,9 @@ public sealed class SoundManager : Component
 
     public void SetMusicOn(bool isOn)
     {
-        int before = Preferences.GetInt(MUSIC_PREF_KEY, MUSIC_ON);
-        int now = isOn ? MUSIC_ON : MUSIC_OFF;
-        Preferences.SetInt(MUSIC_PREF_KEY, now);
-        Preferences.Save();
-        if (bgmSource is not null)
-        {
-            bgmSource.Mute = !isOn;
-        }
-
-        if (before != now)
+        bool changed = StoreSwitch(MUSIC_PREF_KEY, isOn ? MUSIC_ON : MUSIC_OFF, MUSIC_ON);
+        Mute(bgmSource, !isOn);
+        if (changed)
         {
             MusicStatusChanged?.Invoke(isOn);
         }
@@ -139,21 +132,10 @@ public sealed class SoundManager : Component
 
     public void SetSoundOn(bool isOn)
     {
-        int before = Preferences.GetInt(SOUND_PREF_KEY, SOUND_ON);
-        int now = isOn ? SOUND_ON : SOUND_OFF;
-        Preferences.SetInt(SOUND_PREF_KEY, now);
-        Preferences.Save();
-        if (sfxSource is not null)
-        {
-            sfxSource.Mute = !isOn;
-        }
-
-        if (specialSfxSource.IsAlive())
-        {
-            specialSfxSource.Mute = !isOn;
-        }
-
-        if (before != now)
+        bool changed = StoreSwitch(SOUND_PREF_KEY, isOn ? SOUND_ON : SOUND_OFF, SOUND_ON);
+        Mute(sfxSource, !isOn);
+        Mute(specialSfxSource, !isOn);
+        if (changed)
         {
             SoundStatusChanged?.Invoke(isOn);
         }
@@ -183,14 +165,10 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (PersistentInstance.Claim(this, Instance))
         {
-            SceneObject.DestroyImmediate(SceneObject);
-            return;
+            Instance = this;
         }
-
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
     protected override void Start()
@@ -219,6 +197,23 @@ public sealed class SoundManager : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    /// <summary>Stores a switch and says whether its stored value (absent reads as on) changed.</summary>
+    private static bool StoreSwitch(string key, int value, int absent)
+    {
+        int before = Preferences.GetInt(key, absent);
+        Preferences.SetInt(key, value);
+        Preferences.Save();
+        return before != value;
+    }
+
+    private static void Mute(AudioSource? source, bool mute)
+    {
+        if (source.IsAlive())
+        {
+            source.Mute = mute;
         }
     }
 

@@ -52,14 +52,10 @@ public sealed class VibrationManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (PersistentInstance.Claim(this, Instance))
         {
-            SceneObject.DestroyImmediate(SceneObject);
-            return;
+            Instance = this;
         }
-
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,130 @@
+using Raylib_cs;
+
+namespace Cubrio.Engine.Raylib.Text;
+
+/// <summary>
+/// The CPU half of making the interface atlas: finding the font, rasterising its glyphs and laying them
+/// out with room below for the white block and the interface pictures. No GL is touched, so it runs on a
+/// worker while the window opens; <see cref="UiAtlas.FromBake"/> uploads the result on the main thread.
+/// </summary>
+public sealed unsafe class GlyphBake
+{
+    public const int Padding = 4;
+
+    /// <summary>Rows kept below the glyphs for the white block and packed pictures.</summary>
+    public const int SpriteRows = 512;
+
+    private GlyphBake(string source, int size, int count, GlyphInfo* glyphs, Rectangle* recs, int glyphRows, byte[] rgba, int width, int height)
+    {
+        Source = source;
+        Size = size;
+        Count = count;
+        Glyphs = glyphs;
+        Recs = recs;
+        GlyphRows = glyphRows;
+        Rgba = rgba;
+        Width = width;
+        Height = height;
+    }
+
+    public string Source { get; }
+
+    public int Size { get; }
+
+    public int Count { get; }
+
+    public GlyphInfo* Glyphs { get; }
+
+    public Rectangle* Recs { get; }
+
+    /// <summary>Rows the glyphs take at the top of the atlas.</summary>
+    public int GlyphRows { get; }
+
+    public byte[] Rgba { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Bakes the system font, or returns null with the reason logged (the atlas then uses raylib's built-in font).</summary>
+    public static GlyphBake? Bake(int size)
+    {
+        string? path = FontLocator.Find();
+        if (path is null)
+        {
+            Log.Warning("No system font with Cyrillic letters was found; using raylib's built-in font");
+            return null;
+        }
+
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font {path} could not be read ({e.Message}); using raylib's built-in font");
+            return null;
+        }
+
+        int[] codepoints = GlyphSet.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* first = codepoints)
+        {
+            glyphs = Rl.LoadFontData(data, file.Length, size, first, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            Log.Warning($"The font {path} could not be rasterised; using raylib's built-in font");
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        if (sheet.Data == null || recs == null || sheet.Height + SpriteRows > UiAtlas.MaxSize)
+        {
+            Log.Warning($"The glyphs of {path} do not fit the atlas; using raylib's built-in font");
+            Rl.UnloadImage(sheet);
+            Rl.UnloadFontData(glyphs, codepoints.Length);
+            Rl.MemFree(recs);
+            return null;
+        }
+
+        int width = Math.Max(sheet.Width, 1024);
+        int height = sheet.Height + SpriteRows;
+        byte[] rgba = ToWhiteOnAlpha(sheet, width, height);
+        int glyphRows = sheet.Height;
+        Rl.UnloadImage(sheet);
+        return new GlyphBake(path, size, codepoints.Length, glyphs, recs, glyphRows, rgba, width, height);
+    }
+
+    /// <summary>Frees the glyphs when they will never become a font (no window could be opened).</summary>
+    public void Release()
+    {
+        Rl.UnloadFontData(Glyphs, Count);
+        Rl.MemFree(Recs);
+    }
+
+    /// <summary>raylib lays glyphs out as grey-and-alpha; the shared atlas is RGBA, white with the glyph's alpha.</summary>
+    private static byte[] ToWhiteOnAlpha(RlImage sheet, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        byte* source = (byte*)sheet.Data;
+        for (int y = 0; y < sheet.Height; y++)
+        {
+            for (int x = 0; x < sheet.Width; x++)
+            {
+                int from = ((y * sheet.Width) + x) * 2;
+                int to = ((y * width) + x) * 4;
+                rgba[to] = 255;
+                rgba[to + 1] = 255;
+                rgba[to + 2] = 255;
+                rgba[to + 3] = source[from + 1];
+            }
+        }
+
+        return rgba;
+    }
+}
