@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cubrio.Desktop;
 using Cubrio.Window.Tests.Infrastructure;
 using SkiaSharp;
 
@@ -51,29 +50,21 @@ public sealed class BoardRewardsScreenshotTests : IDisposable
         Assert.True(coral < looks / 10, $"plain coral tiles still cover {coral:P2} of the picture");
     }
 
-    private Picture Shoot(int seed, int frame)
-    {
-        string shot = run.File($"board-{seed}-{frame}.png");
-        var result = run.Run(
+    private Picture Shoot(int seed, int frame) => RewardShots.Take(
+        run,
+        $"board-{seed}-{frame}.png",
         [
             "--autoplay", "1", "--reaction", Reaction, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--screenshot-after", frame.ToString(CultureInfo.InvariantCulture),
-            "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture),
+            "--screenshot-after", frame.ToString(CultureInfo.InvariantCulture), "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture),
         ]);
-        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.DoesNotContain("[Error]", result.Errors);
-        return Picture.Load(shot);
-    }
 
     /// <summary>Sampled gold pixels over the middle grid; the gold wall pieces stand at the board's corners, outside it.</summary>
     private static int GoldOverMiddle(Picture picture)
     {
         var middle = new SKRectI(picture.Width * 33 / 100, picture.Height * 30 / 100, picture.Width * 67 / 100, picture.Height * 56 / 100);
-        var share = picture.Share(middle, c => c.Red > 200 && c.Green is > 140 and < 225 && c.Blue < 120);
+        var share = picture.Share(middle, RewardShots.IsGold);
         return (int)Math.Round(share * (middle.Width / 2) * (middle.Height / 2));
     }
 
-    // Lighting shades a face, so a colour counts within a generous distance of its material.
-    private static bool Near(SKColor c, int r, int g, int b) =>
-        Math.Abs(c.Red - r) + Math.Abs(c.Green - g) + Math.Abs(c.Blue - b) < 70;
+    private static bool Near(SKColor c, int r, int g, int b) => RewardShots.Near(c, r, g, b, 70);
 }
