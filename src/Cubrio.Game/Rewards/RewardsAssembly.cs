@@ -24,7 +24,8 @@ public static class RewardsAssembly
         var roster = RosterLoader.Load();
         var characters = roster is null ? [] : CharacterTemplates.Build(roster);
         var manager = BuildCharacterManager(boardSetting, characters);
-        CharacterSelectionBuilder.Build(manager, roster?.Carousel ?? new CarouselSettings());
+        var screen = CharacterSelectionBuilder.Build(manager, roster?.Carousel ?? new CarouselSettings());
+        CharacterScreenPreview.ShowIfAsked(screen, Environment.GetEnvironmentVariable);
     }
 
     // Both are made as templates and instantiated, so their settings are in place when they wake.

@@ -60,5 +60,19 @@ public sealed class SelectionScreenTests : IDisposable
         Assert.Single(play.Moves);
     }
 
+    [Theory]
+    [InlineData(true, "characters", true)]
+    [InlineData(true, "Characters", true)]
+    [InlineData(true, "board", false)]
+    [InlineData(true, null, false)]
+    [InlineData(false, "characters", false)]
+    public void A_development_build_opens_the_screen_at_start_when_the_preview_asks_for_it(bool development, string? preview, bool shown)
+    {
+        Screen.Hide();
+        ((FakeDevice)Device.Current).IsDebugBuild = development;
+        CharacterScreenPreview.ShowIfAsked(Screen, name => name == CharacterScreenPreview.VARIABLE ? preview : null);
+        Assert.Equal(shown, Screen.IsShown);
+    }
+
     private void CountBack() => backRequests++;
 }
