@@ -20,8 +20,11 @@ public static class LosePanelBuilder
 
         var ringRect = new RectF(120, 220, 320, 320);
         UiKit.Image("RingTrack", card, ringRect, Icons.CountdownRing, Palette.CardEdge);
-        lose.continueProgressImage = UiKit.Image("ContinueProgress", card, ringRect, Icons.CountdownRing, Palette.Teal);
+        // A little inside the mask's edge, so the mask hides the fill's straight sides completely.
+        var fillRect = new RectF(ringRect.X + 2, ringRect.Y + 2, ringRect.Width - 4, ringRect.Height - 4);
+        lose.continueProgressImage = UiKit.Image("ContinueProgress", card, fillRect, Icons.CountdownRing, Palette.Teal);
         lose.continueProgressImage.FillMethod = FillMethod.Radial360;
+        UiKit.Image("RingMask", card, ringRect, Icons.CountdownRingMask);
 
         var buttonPanel = UiKit.Panel("ContinueButton", card, new RectF(170, 270, 220, 220), Palette.Teal, 110);
         buttonPanel.OutlineColor = Palette.TealDeep;
