@@ -5,13 +5,8 @@ public static class LosePanelBuilder
 {
     public static ScreenLose Build(UIManager ui, Canvas canvas)
     {
-        var dim = UiKit.Blocker("LoseScreen", canvas);
-
-        // Built hidden: its components set themselves up each time it is shown.
-        dim.SceneObject.SetActive(false);
+        var (dim, card) = UiKit.Popup("LoseScreen", canvas, new RectF(80, 280, 560, 720));
         ui.LoseScreen = dim.SceneObject;
-        var card = UiKit.Panel("Card", dim, new RectF(80, 280, 560, 720), Palette.Card, 44);
-        card.OutlineColor = Palette.CardEdge;
 
         var lose = dim.SceneObject.AddComponent<ScreenLose>();
         lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 40, 560, 76), "So close!", 62, Palette.Ink);
@@ -38,10 +33,6 @@ public static class LosePanelBuilder
         restartLabel.Color = Palette.InkSoft;
         Bind.ClickSound(restart);
         lose.restartButton = restart;
-
-        var pop = card.SceneObject.AddComponent<WidgetAnimator>();
-        pop.AddState("Enter", UiKit.PopIn());
-        dim.SceneObject.AddComponent<EntranceAnimations>().entrances.Add((pop, "Enter"));
         return lose;
     }
 }
