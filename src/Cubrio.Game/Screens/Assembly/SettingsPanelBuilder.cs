@@ -5,7 +5,7 @@ public static class SettingsPanelBuilder
 {
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)
     {
-        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 360, 500, 540));
+        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 380, 500, 480));
         ui.settingsUI = dim.SceneObject;
         UiKit.Text("Heading", card, new RectF(0, 36, 500, 70), "Settings", 56, Palette.Ink);
 
