@@ -125,4 +125,19 @@ public sealed class SettingsAndKeysTests : IDisposable
 
         Assert.Equal(GameState.GameOver, run.State);
     }
+
+    [Fact]
+    public void The_characters_button_swaps_the_main_screen_for_the_character_screen_and_back_brings_it_again()
+    {
+        var characters = run.Ui.menuButtons.Transform.Find("CharactersButton")!.SceneObject.GetComponent<Button>()!;
+        run.Tap(characters);
+        Assert.False(run.Ui.mainCanvas.ActiveSelf);
+        Assert.True(CharacterSelectionScreen.Instance!.IsShown);
+
+        run.Press(Key.Escape);
+
+        Assert.False(CharacterSelectionScreen.Instance.IsShown);
+        Assert.True(run.Ui.mainCanvas.ActiveSelf);
+        run.ExpectStartScreen();
+    }
 }

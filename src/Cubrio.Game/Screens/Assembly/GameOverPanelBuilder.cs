@@ -8,8 +8,7 @@ public static class GameOverPanelBuilder
         var panel = UiKit.Group("PrePreGameOver", canvas, new RectF(0, 0, 720, 1280));
         ui.PrePreGameOver = panel.SceneObject;
 
-        var card = UiKit.Panel("Card", panel, new RectF(90, 300, 540, 600), Palette.Card, 44);
-        card.OutlineColor = Palette.CardEdge;
+        var card = UiKit.Card(panel, new RectF(90, 300, 540, 600));
         UiKit.Text("Heading", card, new RectF(0, 44, 540, 80), "GAME OVER", 64, Palette.Ink);
         UiKit.Text("ScoreLabel", card, new RectF(0, 140, 540, 40), "Boards reached", 32, Palette.InkSoft);
         ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 180, 540, 140), "1", 128, Palette.Coral);
@@ -23,10 +22,7 @@ public static class GameOverPanelBuilder
         Bind.Click(restart, ui.RestartGame);
 
         BuildNewBestBadge(ui, card);
-
-        var pop = card.SceneObject.AddComponent<WidgetAnimator>();
-        pop.AddState("Enter", UiKit.PopIn());
-        panel.SceneObject.AddComponent<EntranceAnimations>().entrances.Add((pop, "Enter"));
+        UiKit.PopInOnShow(card, panel);
     }
 
     private static void BuildNewBestBadge(UIManager ui, Panel card)

@@ -5,13 +5,8 @@ public static class LosePanelBuilder
 {
     public static ScreenLose Build(UIManager ui, Canvas canvas)
     {
-        var dim = UiKit.Blocker("LoseScreen", canvas);
-
-        // Built hidden: its components set themselves up each time it is shown.
-        dim.SceneObject.SetActive(false);
+        var (dim, card) = UiKit.Popup("LoseScreen", canvas, new RectF(80, 280, 560, 720));
         ui.LoseScreen = dim.SceneObject;
-        var card = UiKit.Panel("Card", dim, new RectF(80, 280, 560, 720), Palette.Card, 44);
-        card.OutlineColor = Palette.CardEdge;
 
         var lose = dim.SceneObject.AddComponent<ScreenLose>();
         lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 40, 560, 76), "So close!", 62, Palette.Ink);
@@ -20,8 +15,11 @@ public static class LosePanelBuilder
 
         var ringRect = new RectF(120, 220, 320, 320);
         UiKit.Image("RingTrack", card, ringRect, Icons.CountdownRing, Palette.CardEdge);
-        lose.continueProgressImage = UiKit.Image("ContinueProgress", card, ringRect, Icons.CountdownRing, Palette.Teal);
+        // A little inside the mask's edge, so the mask hides the fill's straight sides completely.
+        var fillRect = new RectF(ringRect.X + 2, ringRect.Y + 2, ringRect.Width - 4, ringRect.Height - 4);
+        lose.continueProgressImage = UiKit.Image("ContinueProgress", card, fillRect, Icons.CountdownRing, Palette.Teal);
         lose.continueProgressImage.FillMethod = FillMethod.Radial360;
+        UiKit.Image("RingMask", card, ringRect, Icons.CountdownRingMask);
 
         var buttonPanel = UiKit.Panel("ContinueButton", card, new RectF(170, 270, 220, 220), Palette.Teal, 110);
         buttonPanel.OutlineColor = Palette.TealDeep;
@@ -35,10 +33,6 @@ public static class LosePanelBuilder
         restartLabel.Color = Palette.InkSoft;
         Bind.ClickSound(restart);
         lose.restartButton = restart;
-
-        var pop = card.SceneObject.AddComponent<WidgetAnimator>();
-        pop.AddState("Enter", UiKit.PopIn());
-        dim.SceneObject.AddComponent<EntranceAnimations>().entrances.Add((pop, "Enter"));
         return lose;
     }
 }

@@ -5,10 +5,7 @@ public static class RewardPanelBuilder
 {
     public static RewardUIController Build(UIManager ui, Canvas canvas)
     {
-        var dim = UiKit.Blocker("RewardUI", canvas);
-
-        // Built hidden: its components set themselves up each time it is shown.
-        dim.SceneObject.SetActive(false);
+        var dim = UiKit.HiddenBlocker("RewardUI", canvas);
         ui.rewardUI = dim.SceneObject;
         var controller = dim.SceneObject.AddComponent<RewardUIController>();
 

@@ -5,13 +5,8 @@ public static class SettingsPanelBuilder
 {
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)
     {
-        var dim = UiKit.Blocker("SettingsUI", canvas);
-
-        // Built hidden: its components set themselves up each time it is shown.
-        dim.SceneObject.SetActive(false);
+        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 380, 500, 480));
         ui.settingsUI = dim.SceneObject;
-        var card = UiKit.Panel("Card", dim, new RectF(110, 360, 500, 540), Palette.Card, 44);
-        card.OutlineColor = Palette.CardEdge;
         UiKit.Text("Heading", card, new RectF(0, 36, 500, 70), "Settings", 56, Palette.Ink);
 
         var close = UiKit.IconButton("CloseButton", card, new RectF(416, 24, 64, 64), Icons.Close, Palette.CoralDeep);
@@ -34,10 +29,6 @@ public static class SettingsPanelBuilder
         popup.vibrateButton = vibrateButton;
         popup.vibrateOnImage = SwitchBuilder.Switch("VibrateOn", vibrateArea, fullSize, on: true).SceneObject;
         popup.vibrateOffImage = SwitchBuilder.Switch("VibrateOff", vibrateArea, fullSize, on: false).SceneObject;
-
-        var pop = card.SceneObject.AddComponent<WidgetAnimator>();
-        pop.AddState("Enter", UiKit.PopIn());
-        dim.SceneObject.AddComponent<EntranceAnimations>().entrances.Add((pop, "Enter"));
         return popup;
     }
 

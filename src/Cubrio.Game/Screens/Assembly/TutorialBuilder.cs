@@ -49,10 +49,7 @@ public static class TutorialBuilder
         bubble.OutlineColor = Palette.Coral;
         var text = UiKit.Text("Text", bubble, new RectF(30, 10, 540, 120), hint.Text, 36, Palette.Ink);
         text.WordWrap = true;
-        var pop = bubble.SceneObject.AddComponent<WidgetAnimator>();
-        pop.AddState("Enter", UiKit.PopIn());
-        var entrance = step.SceneObject.AddComponent<EntranceAnimations>();
-        entrance.entrances.Add((pop, "Enter"));
+        var entrance = UiKit.PopInOnShow(bubble, step);
 
         if (hint.Arrow is { } arrowRect)
         {

@@ -4,12 +4,15 @@ using Cubrio.Engine;
 /// Gets an unattended player past the screens around board play by tapping them as a person would: play on
 /// the start screen, continue once per run while a rewarded advert is ready (and watch it to the end), give
 /// up otherwise, restart from the game-over panel, close interstitials once they let you and turn down the
-/// rating prompt. Each tap waits until its button has been on screen for a moment, so entrance animations
-/// have finished and every tap lands.
+/// rating prompt. Each tap waits until its button has been on screen for the player's reaction time, and
+/// never less than the entrance animations take, so every tap lands.
 /// </summary>
 public sealed class ScreenPilot : Component
 {
-    public const float REACTION_SECONDS = 0.3f;
+    /// <summary>The shortest wait before a tap: long enough for any entrance animation.</summary>
+    public const float MIN_REACTION_SECONDS = 0.3f;
+
+    public float reactionSeconds = MIN_REACTION_SECONDS;
 
     private Button? target;
     private double targetSeenAt;
@@ -59,7 +62,7 @@ public sealed class ScreenPilot : Component
             return;
         }
 
-        if (target is null || Time.UnscaledElapsedPrecise - targetSeenAt < REACTION_SECONDS)
+        if (target is null || Time.UnscaledElapsedPrecise - targetSeenAt < Math.Max(reactionSeconds, MIN_REACTION_SECONDS))
         {
             return;
         }

@@ -40,8 +40,8 @@ public static class Icons
 
     public static Texture2D Speaker => Get("speaker", p => p
         .Fill(q => Sdf.Polygon(q, [new(0.14f, 0.38f), new(0.3f, 0.38f), new(0.5f, 0.2f), new(0.5f, 0.8f), new(0.3f, 0.62f), new(0.14f, 0.62f)]), Color.White)
-        .Fill(q => Sdf.Subtract(Sdf.Ring(q, new(0.5f, 0.5f), 0.2f, 0.035f), Sdf.Box(q, new(0.4f, 0.5f), new(0.1f, 0.5f))), Color.White)
-        .Fill(q => Sdf.Subtract(Sdf.Ring(q, new(0.5f, 0.5f), 0.33f, 0.035f), Sdf.Box(q, new(0.4f, 0.5f), new(0.12f, 0.5f))), Color.White));
+        .Fill(q => SoundWave(q, 0.2f), Color.White)
+        .Fill(q => SoundWave(q, 0.33f), Color.White));
 
     public static Texture2D Note => Get("note", p => p
         .Fill(q => Sdf.Circle(q, new(0.34f, 0.72f), 0.13f), Color.White)
@@ -62,7 +62,13 @@ public static class Icons
         .Fill(q => Sdf.Polygon(q, [new(0.52f, 0.52f), new(0.86f, 0.34f), new(0.86f, 0.72f), new(0.52f, 0.9f)]), Color.White.WithAlpha(0.6f)));
 
     /// <summary>A soft ring that the lose screen's countdown empties.</summary>
-    public static Texture2D CountdownRing => Get("ring", p => p.Fill(q => Sdf.Ring(q, Mid, 0.44f, 0.05f), Color.White));
+    public static Texture2D CountdownRing => Get("ring", p => p.Fill(RingShape, Color.White));
+
+    /// <summary>
+    /// Card colour everywhere but the countdown ring: laid over a radial fill it trims the filled square to
+    /// the ring, so the ring's shape never depends on how a backend textures a radial fill.
+    /// </summary>
+    public static Texture2D CountdownRingMask => Get("ring-mask", p => p.Fill(q => -RingShape(q), Palette.Card));
 
     public static Texture2D Gift => Get("gift", p => p
         .Fill(q => Sdf.Box(q, new(0.5f, 0.64f), new(0.34f, 0.28f), 0.04f), Palette.Coral)
@@ -106,6 +112,12 @@ public static class Icons
 
         return points;
     }
+
+    // The right-hand half of a ring around the speaker's cone.
+    private static float SoundWave(Vector2 q, float radius) =>
+        Sdf.Subtract(Sdf.Ring(q, new(0.5f, 0.5f), radius, 0.035f), Sdf.Box(q, new(0.25f, 0.5f), new(0.27f, 0.5f)));
+
+    private static float RingShape(Vector2 q) => Sdf.Ring(q, Mid, 0.44f, 0.05f);
 
     private static float GearShape(Vector2 q)
     {

@@ -24,6 +24,43 @@ public static class UiKit
         return panel;
     }
 
+    /// <summary>A popup: a hidden full-screen tint with a card on it that pops in each time the popup is shown.</summary>
+    public static (Panel Dim, Panel Card) Popup(string name, Component parent, RectF cardRect)
+    {
+        var dim = HiddenBlocker(name, parent);
+        var card = Card(dim, cardRect);
+        PopInOnShow(card, dim);
+        return (dim, card);
+    }
+
+    /// <summary>
+    /// A full-screen tint that starts hidden, so components added to it set themselves up when it is first
+    /// shown rather than half-built.
+    /// </summary>
+    public static Panel HiddenBlocker(string name, Component parent)
+    {
+        var dim = Blocker(name, parent);
+        dim.SceneObject.SetActive(false);
+        return dim;
+    }
+
+    public static Panel Card(Component parent, RectF rect)
+    {
+        var card = Panel("Card", parent, rect, Palette.Card, 44);
+        card.OutlineColor = Palette.CardEdge;
+        return card;
+    }
+
+    /// <summary>Makes <paramref name="widget"/> pop in whenever <paramref name="shownWith"/> is shown.</summary>
+    public static EntranceAnimations PopInOnShow(Widget widget, Component shownWith)
+    {
+        var pop = widget.SceneObject.AddComponent<WidgetAnimator>();
+        pop.AddState("Enter", PopIn());
+        var entrance = shownWith.SceneObject.AddComponent<EntranceAnimations>();
+        entrance.entrances.Add((pop, "Enter"));
+        return entrance;
+    }
+
     /// <summary>A full-screen tint that also keeps taps from reaching the board or panels beneath.</summary>
     public static Panel Blocker(string name, Component parent)
     {
