@@ -177,10 +177,12 @@ public sealed partial class OrxAdsManager : Component
 
     protected override void Awake()
     {
-        if (!PersistentInstance.TryClaim(ref instance, this))
+        if (!PersistentInstance.Claim(this, instance))
         {
             return;
         }
+
+        instance = this;
 
         ApplySettings(AdsSettings.Load());
         (adCanvasGO, fakeAdevertText, fakeAdevertButton, fakeAdvertAnimator) = AdPlaceholder.Build(Transform, CloseFakeAd);
@@ -195,7 +197,13 @@ public sealed partial class OrxAdsManager : Component
         }
     }
 
-    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 
     private void ApplySettings(AdsSettings settings)
     {

@@ -80,10 +80,12 @@ public sealed partial class RateUsPrompt : Component
 
     protected override void Awake()
     {
-        if (!PersistentInstance.TryClaim(ref instance, this))
+        if (!PersistentInstance.Claim(this, instance))
         {
             return;
         }
+
+        instance = this;
 
         if (RateUsData.TryLoad(out var data))
         {
@@ -95,7 +97,13 @@ public sealed partial class RateUsPrompt : Component
         panel = RateUsPanel.Build(Transform, SetRating, Submit, Hide);
     }
 
-    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 
     private void OpenStorePage()
     {
