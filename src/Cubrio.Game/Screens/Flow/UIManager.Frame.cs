@@ -4,19 +4,26 @@ using Cubrio.Engine;
 /// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
 public sealed partial class UIManager
 {
+    private int shownBest = -1;
+
     protected override void Update()
     {
         var scores = ScoreManager.Instance;
         if (scores.IsAlive())
         {
-            score.Value = scores.Score.ToString(CultureInfo.InvariantCulture);
-            bestScore.Value = scores.HighScore.ToString(CultureInfo.InvariantCulture);
-            gameOverBestScore.Value = "Best " + bestScore.Value;
-            gameOverScore.Value = score.Value;
+            score.SetNumber(scores.Score);
+            bestScore.SetNumber(scores.HighScore);
+            gameOverScore.SetNumber(scores.Score);
+            if (shownBest != scores.HighScore)
+            {
+                shownBest = scores.HighScore;
+                gameOverBestScore.Value = "Best " + shownBest.ToString(CultureInfo.InvariantCulture);
+            }
         }
 
-        coinText.Value = (CoinManager.Instance?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
-        timeRemains.Value = (CountDownTimer.Instance?.evalTime ?? 0f).ToString(CultureInfo.InvariantCulture);
+        // Numbers are formatted only when they change, so a standing screen costs no strings.
+        coinText.SetNumber(CoinManager.Instance?.Coins ?? 0);
+        timeRemains.SetNumber(CountDownTimer.Instance?.evalTime ?? 0f);
         UpdateAdvertButton();
         if (settingsUI.ActiveSelf)
         {
