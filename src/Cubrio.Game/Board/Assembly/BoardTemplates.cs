@@ -50,11 +50,20 @@ public sealed record BoardTemplates(
         // body on a collider's own object, so the tile is not tested against every cell of the board each
         // frame, while a coin (which has a body) still meets it.
         var look = AddLook(template, MeshShape.Box, BoardLooks.MovableTile, new Vector3(0.5f, 0.5f, -0.5f), Vector3.One);
+        AddTileHitBox(look, tile);
+        return template;
+    }
+
+    /// <summary>
+    /// Gives a movable tile's look the collider that coins meet and taps land on; every tile look needs one,
+    /// the plain one and each character's.
+    /// </summary>
+    public static void AddTileHitBox(SceneObject look, Tile tile)
+    {
         look.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 1f, 0.9f);
 
         // A tap that lands on a tile means its layout, as a tap on the cell beneath it would.
         look.AddComponent<TileInputReceiver>().tile = tile;
-        return template;
     }
 
     private static SceneObject DeathEffect()

@@ -19,6 +19,9 @@ public static class CoinTemplate
         coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var movement = coin.AddComponent<CoinMovement>();
         coin.AddComponent<Coin>().coinMovement = movement;
+        // The coin carries the body: tiles keep theirs apart from their colliders, so it is the coin's side
+        // of the pair that makes the engine test it against the sliding tiles.
+        coin.AddComponent<PhysicsBody>();
         var collider = coin.AddComponent<BoxCollider>();
         collider.Center = new Vector3(-0.25f, 0f, 0f);
         collider.Size = new Vector3(1.1f, 0.3f, 0.3f);

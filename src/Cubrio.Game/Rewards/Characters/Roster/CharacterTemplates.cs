@@ -40,6 +40,7 @@ public static class CharacterTemplates
         var look = SceneObject.CreateTemplate(LOOK_NAME);
         look.Transform.SetParent(root.Transform, keepWorldPose: false);
         look.Transform.LocalPosition = CellCentre;
+        BoardTemplates.AddTileHitBox(look, root.GetComponent<Tile>()!);
         for (var i = 0; i < data.Parts.Count; i++)
         {
             AddPart(look, data.Parts[i], $"{data.Name} part {i}");
