@@ -22,6 +22,7 @@ public sealed class Autoplayer : Component
     private bool inputOn;
     private bool boardOver;
     private bool failureCounted;
+    private bool boundOnce;
     private double nextTapAt;
     private double restartAt = double.NaN;
 
@@ -99,6 +100,12 @@ public sealed class Autoplayer : Component
         board.BoardMovement.OnALayoutFinishMoving += OnMoveReported;
         board.BoardLevelHandler.OnBoardFail += OnBoardFailed;
         restartAt = double.NaN;
+        if (boundOnce)
+        {
+            Tally.Restarts++;
+        }
+
+        boundOnce = true;
         return true;
     }
 
@@ -230,7 +237,6 @@ public sealed class Autoplayer : Component
         else if (Time.ElapsedPrecise >= restartAt)
         {
             restartAt = double.PositiveInfinity;
-            Tally.Restarts++;
             AutoplayScreens.EndRunAndRestart();
         }
     }

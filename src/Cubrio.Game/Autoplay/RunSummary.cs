@@ -18,6 +18,7 @@ public sealed record RunSummary
 
     public int TimeOuts { get; init; }
 
+    /// <summary>Game scenes reloaded after a run ended.</summary>
     public int Restarts { get; init; }
 
     /// <summary>Failed runs carried on by a watched rewarded advert instead of a restart.</summary>

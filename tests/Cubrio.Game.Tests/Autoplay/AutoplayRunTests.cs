@@ -37,7 +37,8 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(60, summary.Cleared + summary.Failures);
         Assert.True(summary.Failures > 0, $"no failure in 60 boards (seed {host.Seed})");
         Assert.Equal(summary.Failures, summary.BlockedMoves + summary.TimeOuts);
-        Assert.Equal(summary.Failures, summary.Restarts + summary.Continues);
+        // Every failure ends in a continue or a restart, but the last may still be on its screens.
+        Assert.InRange(summary.Failures - summary.Restarts - summary.Continues, 0, 1);
         Assert.True(summary.Continues > 0, $"no run was continued (seed {host.Seed})");
     }
 
