@@ -77,8 +77,12 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     /// <summary>Window keys, then the frame's input into the engine; returns the frame time to run the engine with.</summary>
     public float BeginFrame()
     {
-        bool enterTaken = Shell.HandleWindowKeys();
-        input.Feed(Shell.Letterbox, enterTaken);
+        if (input.Feed(Shell.Letterbox))
+        {
+            Shell.ToggleFullscreen();
+        }
+
+        Shell.FollowWindowSize();
         bool focused = Shell.IsFocused;
         if (focused != GameLoop.HasFocus)
         {

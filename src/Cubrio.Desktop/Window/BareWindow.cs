@@ -18,7 +18,7 @@ public static class BareWindow
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: false);
         while (!shell.CloseRequested)
         {
-            shell.HandleWindowKeys();
+            shell.FollowWindowSize();
             shell.BeginPicture(Color.FromBytes(80, 80, 80));
             shell.EndPicture();
             shell.Present();

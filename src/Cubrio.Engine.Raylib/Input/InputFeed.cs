@@ -19,12 +19,15 @@ public sealed class InputFeed
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     ];
 
+    private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(pair => (int)pair.Raylib, pair => pair.Engine);
+
     private bool pressing;
     private Vector2 lastPoint = new(float.NaN);
 
-    /// <summary>Queues this frame's input; <paramref name="enterTaken"/> means the window used Enter (Alt+Enter).</summary>
-    public void Feed(PortraitLetterbox letterbox, bool enterTaken)
+    /// <summary>Queues this frame's input; true when the window itself was asked to toggle fullscreen (F11, Alt+Enter).</summary>
+    public bool Feed(PortraitLetterbox letterbox)
     {
+        bool toggleFullscreen = false;
         var mouse = Rl.GetMousePosition();
         var point = ToReference(mouse, letterbox);
         if (Rl.IsMouseButtonPressed(MouseButton.Left) && letterbox.Contains(mouse))
@@ -44,18 +47,40 @@ public sealed class InputFeed
         }
 
         lastPoint = point;
-        foreach (var (raylib, engine) in Keys)
+        // Presses come from raylib's queue, so a tap shorter than a frame still counts (it goes down and up at once).
+        for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
-            if (Rl.IsKeyPressed(raylib) && !(enterTaken && engine == Key.Enter))
+            if (!ByCode.TryGetValue(code, out var engine))
             {
-                Engine.Input.QueueKeyDown(engine);
+                continue;
             }
 
+            // Alt+Enter belongs to the window, so the game does not also see the Enter.
+            if (engine == Key.F11 || (engine == Key.Enter && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt))))
+            {
+                toggleFullscreen = true;
+                if (engine == Key.Enter)
+                {
+                    continue;
+                }
+            }
+
+            Engine.Input.QueueKeyDown(engine);
+            if (!Rl.IsKeyDown((KeyboardKey)code))
+            {
+                Engine.Input.QueueKeyUp(engine);
+            }
+        }
+
+        foreach (var (raylib, engine) in Keys)
+        {
             if (Rl.IsKeyReleased(raylib))
             {
                 Engine.Input.QueueKeyUp(engine);
             }
         }
+
+        return toggleFullscreen;
     }
 
     /// <summary>A window point in the engine's reference pixels.</summary>

@@ -6,8 +6,8 @@ namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
 /// The native window: opens it (without multisampling when the system refuses it), keeps a portrait
-/// render target the size of the letterboxed picture so it stays crisp at any window size, toggles
-/// fullscreen on F11 and Alt+Enter, and falls back to the frame-rate cap when vsync is ignored.
+/// render target the size of the letterboxed picture so it stays crisp at any window size, goes
+/// fullscreen and back, and falls back to the frame-rate cap when vsync is ignored.
 /// Everything here runs on the main thread, which owns the GL context.
 /// </summary>
 public sealed class WindowShell : IDisposable
@@ -110,22 +110,6 @@ public sealed class WindowShell : IDisposable
         return Rl.IsWindowReady();
     }
 
-    /// <summary>
-    /// Window-level keys and size changes, once per frame before input goes to the game.
-    /// Returns true when Enter was taken by Alt+Enter, so the game does not also see it.
-    /// </summary>
-    public bool HandleWindowKeys()
-    {
-        bool altEnter = Rl.IsKeyPressed(KeyboardKey.Enter) && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt));
-        if (altEnter || Rl.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullscreen();
-        }
-
-        FollowWindowSize();
-        return altEnter;
-    }
-
     public void ToggleFullscreen()
     {
         if (!IsFullscreen)
@@ -139,7 +123,8 @@ public sealed class WindowShell : IDisposable
         FollowWindowSize();
     }
 
-    private void FollowWindowSize()
+    /// <summary>Refits the picture when the window's size changed; once per frame.</summary>
+    public void FollowWindowSize()
     {
         var fitted = PortraitLetterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         if (!IsFullscreen)

@@ -37,7 +37,7 @@ public class WindowFrameBenchmark
     [Benchmark(Baseline = true)]
     public void EmptyWindowFrame()
     {
-        bare!.HandleWindowKeys();
+        bare!.FollowWindowSize();
         bare.BeginPicture(Color.Black);
         bare.EndPicture();
         bare.Present();

@@ -29,9 +29,17 @@ public sealed class ProgramRun : IDisposable
 
     public string File(string name) => Path.Combine(Root, name);
 
-    /// <summary>Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.</summary>
-    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
+    /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input.
+    /// </summary>
+    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null)
     {
+        if (onFirstFrame is not null)
+        {
+            args = [.. args, "--report-first-frame"];
+        }
+
         string program = Path.Combine(AppContext.BaseDirectory, "cubrio.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -67,7 +75,16 @@ public sealed class ProgramRun : IDisposable
         var output = new StringBuilder();
         var errors = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        Task? reaction = null;
+        process.OutputDataReceived += (_, e) =>
+        {
+            Append(output, e.Data);
+            if (onFirstFrame is not null && e.Data == Desktop.Window.FrameSchedule.FirstFrameLine)
+            {
+                int id = process.Id;
+                reaction = Task.Run(() => onFirstFrame(id));
+            }
+        };
         process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
         var clock = Stopwatch.StartNew();
         process.Start();
@@ -82,6 +99,7 @@ public sealed class ProgramRun : IDisposable
         }
 
         process.WaitForExit(); // drains the redirected streams
+        reaction?.GetAwaiter().GetResult();
         return new Result(process.ExitCode, Text(output), Text(errors), clock.Elapsed);
     }
 

@@ -44,30 +44,58 @@ public static class XvfbDisplay
         }
 
         string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(UnavailableReason);
+
+        // Away from the low numbers desktops and other tools take, and different per test run; a taken number is skipped.
+        int first = 100 + (Environment.ProcessId % 400);
+        var failures = new List<string>();
+        for (int display = first; display < first + 10; display++)
+        {
+            if (TryStart(xvfb, display, out string failure))
+            {
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                Console.WriteLine($"Window tests: started Xvfb on :{display}");
+                return ":" + display;
+            }
+
+            failures.Add($":{display}: {failure}");
+        }
+
+        throw new InvalidOperationException("Xvfb did not start:\n" + string.Join('\n', failures));
+    }
+
+    private static bool TryStart(string xvfb, int display, out string failure)
+    {
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // -displayfd: Xvfb picks a free display, and writes its number only once it accepts clients.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+
+        // -displayfd: Xvfb writes the display number only once it accepts clients.
+        foreach (string arg in new[] { ":" + display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
 
-        server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        var candidate = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started");
+        var number = candidate.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(20)) && !string.IsNullOrWhiteSpace(number.Result))
         {
-            string errors = server.HasExited ? server.StandardError.ReadToEnd() : "(still running, no display number after 20 s)";
-            Stop();
-            throw new InvalidOperationException("Xvfb did not start: " + errors);
+            server = candidate;
+            failure = string.Empty;
+            return true;
         }
 
-        Console.WriteLine($"Window tests: started Xvfb on :{number.Result.Trim()}");
-        return ":" + number.Result.Trim();
+        if (!candidate.HasExited)
+        {
+            candidate.Kill();
+        }
+
+        candidate.WaitForExit();
+        failure = candidate.StandardError.ReadToEnd().Trim();
+        candidate.Dispose();
+        return false;
     }
 
     private static void Stop()

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Cubrio.Window.Tests.Infrastructure;
+
+/// <summary>Real key presses and clicks for the program's window, through xdotool's XTest events (which GLFW treats as the user's).</summary>
+public static class XdoTool
+{
+    public static string? UnavailableReason =>
+        XvfbDisplay.UnavailableReason
+        ?? (File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool") ? null : "xdotool is not installed (apt-get install xdotool)");
+
+    /// <summary>
+    /// Focuses the window of process <paramref name="processId"/> and runs the xdotool commands after it (for
+    /// example "key", "m"). By process, not title: other tests' windows share the display and the title.
+    /// </summary>
+    public static void Send(int processId, params string[] commands)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = XvfbDisplay.Name;
+        foreach (string arg in (string[])["search", "--sync", "--all", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", ".", "windowfocus", "--sync", .. commands])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)) || process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', commands)} failed: {errors}");
+        }
+    }
+}
+
+/// <summary>A window test that also sends real input: skipped, with the reason printed, without Xvfb or xdotool.</summary>
+public sealed class InputFactAttribute : FactAttribute
+{
+    public InputFactAttribute()
+    {
+        if (XdoTool.UnavailableReason is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}
