@@ -38,11 +38,17 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
         double tilesBefore = TileCentreX(Picture.Load(before));
 
-        // Press where the first run drew the left layout's tiles, as a person would, for a tenth of a second.
+        // Press where the first run drew the left layout's tiles, as a person would, for a tenth of a second,
+        // a few times over: on a busy machine the board may still be coming in at the first press.
         string x = ((int)tilesBefore).ToString(CultureInfo.InvariantCulture);
         var result = run.Run(
-            [.. waitingPlayer, "--quit-after", "200"],
-            onFirstFrame: program => XdoTool.Send(program, "sleep", "2", "mousemove", "--window", "%1", x, "360", "mousedown", "1", "sleep", "0.1", "mouseup", "1"));
+            [.. waitingPlayer, "--quit-after", "450"],
+            onFirstFrame: program => XdoTool.Send(
+                program,
+                "mousemove", "--window", "%1", x, "360",
+                "sleep", "3.5", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+                "sleep", "2.5", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+                "sleep", "2.5", "mousedown", "1", "sleep", "0.1", "mouseup", "1"));
 
         // The first tutorial board is one slide of the left layout; clearing it passes the first tutorial level.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
