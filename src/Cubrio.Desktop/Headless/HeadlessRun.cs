@@ -39,6 +39,9 @@ public static class HeadlessRun
                 UseProfile(profile);
                 summary = AutoplayRun.Play(host, new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds));
                 GameLoop.Quit();
+
+                // Takes the scene down, which also closes the log file in the profile before it is deleted.
+                EngineState.Reset(options.Seed);
             }
 
             output.WriteLine(summary.ToJson());

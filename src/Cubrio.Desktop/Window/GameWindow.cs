@@ -3,7 +3,6 @@ using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
 using Cubrio.Engine.Raylib.Window;
-using Misc.Vibrations;
 
 namespace Cubrio.Desktop.Window;
 
@@ -38,9 +37,6 @@ public static class GameWindow
             // An autoplayed run repeats from its seed; a player gets new boards each start.
             GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
             GameScenes.Register();
-            SoundSetup.EnsureCreated();
-            VibrationManager.EnsureCreated();
-            BackdropSetup.EnsureCreated();
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
             GameLoop.Renderer = backend;
             GameLoop.Boot(GameScenes.START);

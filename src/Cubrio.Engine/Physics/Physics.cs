@@ -1,11 +1,13 @@
+using System.Numerics;
+
 namespace Cubrio.Engine;
 
 /// <summary>Ray casts against named layers, and contact-begin reports between overlapping colliders.</summary>
 public static class Physics
 {
-    private static readonly List<BoxCollider> colliders = [];
-    private static readonly HashSet<long> touching = [];
-    private static readonly HashSet<long> touchingNow = [];
+    private static readonly List<Entry> colliders = [];
+    private static HashSet<long> touching = [];
+    private static HashSet<long> touchingNow = [];
 
     /// <summary>The nearest collider on <paramref name="layer"/> the ray meets within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, string? layer = null)
@@ -44,7 +46,9 @@ public static class Physics
         {
             if (all[i] is BoxCollider collider && collider.IsActiveAndEnabled)
             {
-                colliders.Add(collider);
+                // Bounds and the body flag are read once per step, not once per pair.
+                var (min, max) = collider.WorldBounds();
+                colliders.Add(new Entry(collider, min, max, collider.SceneObject.GetComponent<PhysicsBody>() is not null));
             }
         }
 
@@ -52,34 +56,26 @@ public static class Physics
         for (var i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
-            var aHasBody = a.SceneObject.GetComponent<PhysicsBody>() is not null;
-            var (aMin, aMax) = a.WorldBounds();
             for (var j = i + 1; j < colliders.Count; j++)
             {
                 var b = colliders[j];
-                if (b.SceneObject == a.SceneObject || (!aHasBody && b.SceneObject.GetComponent<PhysicsBody>() is null))
+                if ((!a.HasBody && !b.HasBody) || b.Collider.SceneObject == a.Collider.SceneObject || !Overlap(a, b))
                 {
                     continue;
                 }
 
-                var (bMin, bMax) = b.WorldBounds();
-                if (aMin.X >= bMax.X || bMin.X >= aMax.X || aMin.Y >= bMax.Y || bMin.Y >= aMax.Y || aMin.Z >= bMax.Z || bMin.Z >= aMax.Z)
-                {
-                    continue;
-                }
-
-                var key = PairKey(a, b);
+                var key = PairKey(a.Collider, b.Collider);
                 touchingNow.Add(key);
                 if (!touching.Contains(key))
                 {
-                    Report(a, b);
-                    Report(b, a);
+                    Report(a.Collider, b.Collider);
+                    Report(b.Collider, a.Collider);
                 }
             }
         }
 
-        touching.Clear();
-        touching.UnionWith(touchingNow);
+        // Swapping keeps both sets' storage, so a steady frame allocates nothing.
+        (touching, touchingNow) = (touchingNow, touching);
     }
 
     internal static void Reset()
@@ -114,10 +110,15 @@ public static class Physics
         }
     }
 
+    private static bool Overlap(in Entry a, in Entry b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
+
     private static long PairKey(BoxCollider a, BoxCollider b)
     {
         var low = Math.Min(a.InstanceId, b.InstanceId);
         var high = Math.Max(a.InstanceId, b.InstanceId);
         return ((long)low << 32) | (uint)high;
     }
+
+    private readonly record struct Entry(BoxCollider Collider, Vector3 Min, Vector3 Max, bool HasBody);
 }

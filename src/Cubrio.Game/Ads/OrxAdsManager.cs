@@ -13,6 +13,8 @@ public sealed partial class OrxAdsManager : Component
     /// <summary>Game-time seconds between a used or failed advert and the next load of its kind.</summary>
     public const float RELOAD_DELAY_SEC = 2f;
 
+    private static OrxAdsManager? instance;
+
     public bool isNeedBanner;
     public string interstitialUnitId = string.Empty;
     public string rewardedUnitId = string.Empty;
@@ -23,6 +25,7 @@ public sealed partial class OrxAdsManager : Component
     private SceneObject adCanvasGO = null!;
     private Button fakeAdevertButton = null!;
     private Text fakeAdevertText = null!;
+    private WidgetAnimator fakeAdvertAnimator = null!;
     private Action? rewardComplited;
     private Action? rewardUnComplited;
     private Action? rewardClicked;
@@ -32,7 +35,7 @@ public sealed partial class OrxAdsManager : Component
     private string sdkKey = string.Empty;
     private AdFormat? onScreen;
 
-    public static OrxAdsManager? Instance { get; private set; }
+    public static OrxAdsManager? Instance => instance;
 
     public static bool IsAvailableRewarded => Instance.IsAlive() && Instance.IsAvailableRewardedAds;
 
@@ -154,6 +157,7 @@ public sealed partial class OrxAdsManager : Component
     {
         adCanvasGO.SetActive(true);
         fakeAdevertText.Value = message;
+        fakeAdvertAnimator.SetTrigger(WidgetTree.POP_IN);
     }
 
     public void CloseFakeAd() => adCanvasGO.SetActive(false);
@@ -173,16 +177,15 @@ public sealed partial class OrxAdsManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!PersistentInstance.Claim(this, instance))
         {
-            SceneObject.DestroyImmediate(SceneObject);
             return;
         }
 
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
+        instance = this;
+
         ApplySettings(AdsSettings.Load());
-        (adCanvasGO, fakeAdevertText, fakeAdevertButton) = AdPlaceholder.Build(Transform, CloseFakeAd);
+        (adCanvasGO, fakeAdevertText, fakeAdevertButton, fakeAdvertAnimator) = AdPlaceholder.Build(Transform, CloseFakeAd);
         CloseFakeAd();
     }
 
@@ -196,9 +199,9 @@ public sealed partial class OrxAdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (instance == this)
         {
-            Instance = null;
+            instance = null;
         }
     }
 

@@ -5,6 +5,9 @@ namespace Cubrio.Ads;
 /// <summary>Builds the small widget trees of the advert views and the rating panel, one child object per widget.</summary>
 internal static class WidgetTree
 {
+    public const string POP_IN = "PopIn";
+
+    private static readonly WidgetTween popIn = new(0.25f, FromAlpha: 0f, FromScale: 0.9f, Ease: Ease.OutBack);
     public static Canvas AddCanvas(Transform parent, string name, int sortOrder)
     {
         var canvas = AddChild(parent, name).AddComponent<Canvas>();
@@ -46,6 +49,14 @@ internal static class WidgetTree
         AddText(panel, "Label", new RectF(0, 0, rect.Width, rect.Height), label, rect.Height * 0.45f, labelColor);
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>Gives the widget a short fade-and-grow entrance, started by triggering <see cref="POP_IN"/>.</summary>
+    public static WidgetAnimator AddPopIn(Widget widget)
+    {
+        var animator = widget.SceneObject.AddComponent<WidgetAnimator>();
+        animator.AddState(POP_IN, popIn);
+        return animator;
     }
 
     public static Text Label(Button button) =>

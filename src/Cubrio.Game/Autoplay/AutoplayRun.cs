@@ -4,11 +4,11 @@ using Cubrio.Engine;
 /// <summary>
 /// Plays the real game on a headless host as fast as the machine allows until the autoplayer has played its
 /// boards, measuring what each frame of board play costs. A logged error ends the run at once, and so does
-/// a stretch of game time in which nothing happens, so a board that never comes cannot hang it.
+/// a stretch of time in which nothing happens, so a board that never comes cannot hang it.
 /// </summary>
 public static class AutoplayRun
 {
-    /// <summary>Game time without a tap or a new board after which the run is called stalled.</summary>
+    /// <summary>Seconds (unscaled, so a frozen game clock counts too) without a tap or a new board after which the run is called stalled.</summary>
     public const double STALL_SECONDS = 120;
 
     public static RunSummary Play(HeadlessHost host, AutoplayOptions options)
@@ -42,11 +42,11 @@ public static class AutoplayRun
             if (progress != lastProgress)
             {
                 lastProgress = progress;
-                lastProgressAt = Time.ElapsedPrecise;
+                lastProgressAt = Time.UnscaledElapsedPrecise;
             }
-            else if (Time.ElapsedPrecise - lastProgressAt > STALL_SECONDS)
+            else if (Time.UnscaledElapsedPrecise - lastProgressAt > STALL_SECONDS)
             {
-                Log.Error("Autoplay stalled: nothing happened on the board for " + STALL_SECONDS + " seconds of game time.");
+                Log.Error("Autoplay stalled: nothing happened on the board for " + STALL_SECONDS + " seconds.");
             }
         }
 
@@ -62,6 +62,10 @@ public static class AutoplayRun
             BlockedMoves = tally.BlockedMoves,
             TimeOuts = tally.TimeOuts,
             Restarts = tally.Restarts,
+            Continues = ScreenPilot.Instance?.Continues ?? 0,
+            Interstitials = OrxAdsManager.Instance?.InterstitialsShown ?? 0,
+            RatingPrompts = global::Singleton<AdsChecker>.IsAwake ? AdsChecker.Instance.RatingPrompts : 0,
+            Coins = CoinManager.Instance?.Coins ?? 0,
             Taps = tally.Taps,
             MistakeTaps = tally.Mistakes,
             Errors = host.ErrorCount,

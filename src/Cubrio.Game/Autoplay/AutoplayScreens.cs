@@ -1,22 +1,18 @@
+using Cubrio.Engine;
+
 /// <summary>
-/// How the autoplayer gets past the screens around board play. Until the screens exist it drives the game
-/// state machine directly, as their buttons will: this is the one place to change to tap them instead.
+/// How the autoplayer gets past the screens around board play: the screen pilot taps them as a player
+/// would, from the start screen through the lose screen, adverts and game over back into play, taking the
+/// autoplayer's reaction time before each tap.
 /// </summary>
 public static class AutoplayScreens
 {
     /// <summary>The start screen's play button.</summary>
-    public static void PressPlay() => GameManager.Instance?.StartGame();
+    public static void PressPlay() => Pilot();
 
-    /// <summary>Declines the continue on the lose screen, then restarts from the game-over screen.</summary>
-    public static void EndRunAndRestart()
-    {
-        var manager = GameManager.Instance;
-        if (manager is null)
-        {
-            return;
-        }
+    /// <summary>Continues once per run while a rewarded advert is ready; otherwise gives up and restarts from the game-over screen.</summary>
+    public static void EndRunAndRestart() => Pilot();
 
-        manager.GameOver();
-        manager.RestartGame(0.2f);
-    }
+    private static void Pilot() =>
+        ScreenPilot.EnsureCreated().reactionSeconds = SceneObject.FindFirstOfType<Autoplayer>()?.reactionSeconds ?? 0f;
 }

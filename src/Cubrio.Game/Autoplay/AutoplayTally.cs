@@ -15,6 +15,7 @@ public sealed class AutoplayTally
 
     public int Mistakes { get; internal set; }
 
+    /// <summary>Game scenes reloaded after a run ended.</summary>
     public int Restarts { get; internal set; }
 
     /// <summary>Boards played to their end, cleared or failed.</summary>

@@ -4,8 +4,8 @@ using Cubrio.Engine;
 /// <summary>
 /// Plays the game as a person would: when a board stands it works out an order of layouts that clears it
 /// and taps their cells on the screen, one after another, after its reaction time; now and then it taps a
-/// wrong layout on purpose. It checks every outcome the game reports against its own model of the slides,
-/// logging an error on any disagreement, and after a failure it ends the run and restarts as a player
+/// wrong layout on purpose. Every outcome the game reports is checked against its own model of the slides,
+/// and any disagreement is logged as an error. After a failure it ends the run and restarts as a player
 /// would from the screens. It lives across scene loads and finds each new board by itself.
 /// </summary>
 public sealed class Autoplayer : Component
@@ -17,20 +17,12 @@ public sealed class Autoplayer : Component
     internal float mistakeRate;
     internal float reactionSeconds;
 
-    private readonly List<LayoutPosition> moved = new(4);
-    private readonly List<LayoutPosition> remaining = new(4);
-    private readonly List<IntVector2> landed = new(9);
-    private List<LayoutPosition> plan = [];
-    private LayoutPosition[,] arrangement = new LayoutPosition[0, 0];
-    private bool[,] filled = new bool[0, 0];
+    private readonly AutoplayBoard seen = new();
     private BoardSetting? board;
     private bool inputOn;
     private bool boardOver;
     private bool failureCounted;
-    private bool blockedMoveMade;
-    private bool awaitingOutcome;
-    private LayoutPosition tappedLayout;
-    private bool expectedSuccess;
+    private bool boundOnce;
     private double nextTapAt;
     private double restartAt = double.NaN;
 
@@ -108,6 +100,12 @@ public sealed class Autoplayer : Component
         board.BoardMovement.OnALayoutFinishMoving += OnMoveReported;
         board.BoardLevelHandler.OnBoardFail += OnBoardFailed;
         restartAt = double.NaN;
+        if (boundOnce)
+        {
+            Tally.Restarts++;
+        }
+
+        boundOnce = true;
         return true;
     }
 
@@ -125,13 +123,10 @@ public sealed class Autoplayer : Component
     private void OnBoardRequested(BoardLevel level)
     {
         Tally.Boards++;
-        moved.Clear();
-        plan.Clear();
+        seen.Forget();
         inputOn = false;
         boardOver = false;
         failureCounted = false;
-        blockedMoveMade = false;
-        awaitingOutcome = false;
     }
 
     private void OnInputChanged(bool on)
@@ -142,12 +137,9 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        arrangement = BoardSolver.ReadArrangement(board.Board);
-        filled = new bool[arrangement.GetLength(0), arrangement.GetLength(1)];
-        plan = BoardSolver.FindClearingOrder(board.Board);
-        if (plan.Count == 0 || BoardSolver.FindOrderFrom(arrangement, filled, moved).Count == 0)
+        if (!seen.Read(board.Board))
         {
-            Log.Error("Autoplay found no order of layouts that clears this board: " + Describe(arrangement));
+            Log.Error("Autoplay found no order of layouts that clears this board: " + seen.Describe());
         }
 
         nextTapAt = Time.ElapsedPrecise + reactionSeconds;
@@ -155,12 +147,12 @@ public sealed class Autoplayer : Component
 
     private void TapWhenReady()
     {
-        if (Done || !inputOn || boardOver || awaitingOutcome || Time.ElapsedPrecise < nextTapAt || !board.IsAlive())
+        if (Done || !inputOn || boardOver || seen.AwaitingOutcome || Time.ElapsedPrecise < nextTapAt || !board.IsAlive())
         {
             return;
         }
 
-        if (!TryChooseLayout(out var layout))
+        if (!seen.TryChoose(mistakeRate, out var layout, out var mistake))
         {
             return;
         }
@@ -172,102 +164,52 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        expectedSuccess = LayoutSlide.Predict(arrangement, filled, layout, landed);
-        tappedLayout = layout;
-        awaitingOutcome = true;
+        seen.Tapped(layout);
         Input.QueuePointerDown(point);
         Input.QueuePointerUp(point);
         Tally.Taps++;
-    }
-
-    private bool TryChooseLayout(out LayoutPosition layout)
-    {
-        remaining.Clear();
-        foreach (var side in LayoutPositionExtension.selectableLayoutPositions)
+        if (mistake)
         {
-            if (!moved.Contains(side) && BoardHas(side))
-            {
-                remaining.Add(side);
-            }
-        }
-
-        layout = plan.Count > 0 ? plan[0] : (remaining.Count > 0 ? remaining[0] : LayoutPosition.None);
-        if (layout == LayoutPosition.None)
-        {
-            // Every layout has moved and the board is not full: only the countdown can end it now.
-            return false;
-        }
-
-        if (remaining.Count > 1 && mistakeRate > 0f && GameRandom.Value < mistakeRate)
-        {
-            remaining.Remove(layout);
-            layout = remaining[GameRandom.Range(0, remaining.Count)];
             Tally.Mistakes++;
         }
-
-        return true;
     }
 
     private void OnMoveReported(TileMovement.MoveType moveType, List<IntVector2>? cells)
     {
-        if (!awaitingOutcome)
+        if (!seen.AwaitingOutcome)
         {
             Log.Error("Autoplay heard of a " + moveType + " move it did not make.");
             return;
         }
 
-        awaitingOutcome = false;
-        moved.Add(tappedLayout);
         nextTapAt = Time.ElapsedPrecise + reactionSeconds;
-        var success = moveType == TileMovement.MoveType.Success;
-        if (success != expectedSuccess || (success && !SameCells(cells)))
+        var outcome = seen.Report(moveType, cells, out var disagreement);
+        if (disagreement is not null)
         {
-            Log.Error("Autoplay expected " + (expectedSuccess ? "Success" : "Fail") + " from the " + tappedLayout + " layout, the board reported " + moveType + ".");
+            Log.Error(disagreement);
         }
 
-        if (!success)
+        switch (outcome)
         {
-            Tally.BlockedMoves++;
-            blockedMoveMade = true;
-            boardOver = true;
-            return;
+            case AutoplayBoard.Outcome.Cleared:
+                Tally.Cleared++;
+                boardOver = true;
+                break;
+            case AutoplayBoard.Outcome.Blocked:
+                Tally.BlockedMoves++;
+                boardOver = true;
+                break;
         }
-
-        foreach (var cell in landed)
-        {
-            filled[cell.x, cell.y] = true;
-        }
-
-        AfterSuccess();
-    }
-
-    private void AfterSuccess()
-    {
-        if (IsFull(filled))
-        {
-            Tally.Cleared++;
-            boardOver = true;
-            return;
-        }
-
-        if (plan.Count > 0 && plan[0] == tappedLayout)
-        {
-            plan.RemoveAt(0);
-            return;
-        }
-
-        // A wrong layout slid in after all: look again from where the board stands.
-        plan = BoardSolver.FindOrderFrom(arrangement, filled, moved);
     }
 
     private void OnBoardFailed(FailReason reason)
     {
-        if (reason == FailReason.FailMove && !blockedMoveMade)
+        if (reason == FailReason.FailMove && !seen.BlockedMoveMade)
         {
             Log.Error("Autoplay: the board reported a blocked move, but every move it made went in.");
         }
 
-        if (reason == FailReason.Timer && IsFull(filled) && filled.Length > 0)
+        if (reason == FailReason.Timer && seen.Cleared)
         {
             Log.Error("Autoplay: the board timed out although it was cleared.");
         }
@@ -295,63 +237,7 @@ public sealed class Autoplayer : Component
         else if (Time.ElapsedPrecise >= restartAt)
         {
             restartAt = double.PositiveInfinity;
-            Tally.Restarts++;
             AutoplayScreens.EndRunAndRestart();
         }
-    }
-
-    private bool BoardHas(LayoutPosition side)
-    {
-        foreach (var owner in arrangement)
-        {
-            if (owner == side)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool SameCells(List<IntVector2>? cells)
-    {
-        if (cells is null || cells.Count != landed.Count)
-        {
-            return false;
-        }
-
-        foreach (var cell in cells)
-        {
-            if (!landed.Contains(cell))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool IsFull(bool[,] cells)
-    {
-        foreach (var cell in cells)
-        {
-            if (!cell)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static string Describe(LayoutPosition[,] cells)
-    {
-        var text = new System.Text.StringBuilder();
-        foreach (var owner in cells)
-        {
-            text.Append(owner).Append(' ');
-        }
-
-        return text.ToString();
     }
 }

@@ -85,7 +85,13 @@ public static class BoardSolver
             }
         }
 
-        foreach (var cell in state)
+        return IsFull(state);
+    }
+
+    /// <summary>Every middle cell is filled.</summary>
+    public static bool IsFull(bool[,] filled)
+    {
+        foreach (var cell in filled)
         {
             if (!cell)
             {
@@ -110,7 +116,8 @@ public static class BoardSolver
         return sides;
     }
 
-    private static bool Contains(LayoutPosition[,] arrangement, LayoutPosition side)
+    /// <summary>The side owns at least one middle cell.</summary>
+    public static bool Contains(LayoutPosition[,] arrangement, LayoutPosition side)
     {
         foreach (var owner in arrangement)
         {

@@ -48,8 +48,8 @@ public static class LayoutTapTargets
         }
 
         if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClip)
-            || !hit.SceneObject.TryGetComponent<Tile>(out var hitTile)
-            || hitTile.LayoutPosition != layout)
+            || !hit.SceneObject.TryGetComponent<TileInputReceiver>(out var receiver)
+            || receiver.tile.LayoutPosition != layout)
         {
             return false;
         }

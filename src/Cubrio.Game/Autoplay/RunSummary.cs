@@ -18,7 +18,18 @@ public sealed record RunSummary
 
     public int TimeOuts { get; init; }
 
+    /// <summary>Game scenes reloaded after a run ended.</summary>
     public int Restarts { get; init; }
+
+    /// <summary>Failed runs carried on by a watched rewarded advert instead of a restart.</summary>
+    public int Continues { get; init; }
+
+    public int Interstitials { get; init; }
+
+    public int RatingPrompts { get; init; }
+
+    /// <summary>The coin balance at the end.</summary>
+    public int Coins { get; init; }
 
     public int Taps { get; init; }
 
@@ -58,6 +69,10 @@ public sealed record RunSummary
             json.WriteNumber("blockedMoves", BlockedMoves);
             json.WriteNumber("timeOuts", TimeOuts);
             json.WriteNumber("restarts", Restarts);
+            json.WriteNumber("continues", Continues);
+            json.WriteNumber("interstitials", Interstitials);
+            json.WriteNumber("ratingPrompts", RatingPrompts);
+            json.WriteNumber("coins", Coins);
             json.WriteNumber("taps", Taps);
             json.WriteNumber("mistakeTaps", MistakeTaps);
             json.WriteNumber("errors", Errors);

@@ -56,10 +56,21 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         GameState = GameState.Playing;
+        var sound = SoundManager.Instance;
+        if (sound.IsAlive() && sound.background.clip is not null)
+        {
+            sound.PlayMusic(sound.background, true);
+        }
     }
 
     public void PreGameOver()
     {
+        var sound = SoundManager.Instance;
+        if (sound.IsAlive() && sound.background.clip is not null)
+        {
+            sound.StopMusic();
+        }
+
         GameState = GameState.PreGameOver;
     }
 
@@ -67,6 +78,11 @@ public sealed class GameManager : Component
     {
         GameState = GameState.GameOver;
         GameCount++;
+        var backdrop = BackgroundManager.Instance;
+        if (backdrop.IsAlive())
+        {
+            backdrop.SetRandomTexture();
+        }
     }
 
     public void RestartGame(float delay)

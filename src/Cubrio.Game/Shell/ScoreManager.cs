@@ -56,14 +56,10 @@ public sealed class ScoreManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (PersistentInstance.Claim(this, Instance))
         {
-            SceneObject.DestroyImmediate(SceneObject);
-            return;
+            Instance = this;
         }
-
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
     protected override void Start() => Reset();

@@ -155,7 +155,8 @@ public sealed class AdPacingTests : IDisposable
     private void Boot(float fillRate = 1f, float interstitialSeconds = 8f, bool debugBuild = false) =>
         game = new AdsGame(fillRate: fillRate, interstitialSeconds: interstitialSeconds, debugBuild: debugBuild, frameSeconds: 0.05f);
 
-    private static RateUsPrompt AddPrompt() => new SceneObject("RateUsPrompt").AddComponent<RateUsPrompt>();
+    // The game makes its prompt with the persistent managers; tests use that one.
+    private static RateUsPrompt AddPrompt() => RateUsPrompt.Instance ?? throw new InvalidOperationException("The game made no rating prompt.");
 
     private void GameOverAt(float seconds)
     {

@@ -72,8 +72,10 @@ internal sealed class AdsGame : IDisposable
         Tap(advert.CloseButton);
     }
 
+    /// <summary>Taps the button once its panel has finished coming in, as a player sees it.</summary>
     public void Tap(Button button)
     {
+        Game.Expect(() => button.Widget!.EffectiveAlpha >= 1f, $"{button.Name} to be fully shown", maxFrames: 60);
         Host.TapWidget(button.Widget!);
         Host.Step();
     }

@@ -55,6 +55,7 @@ public sealed class RewardedAdvertTests : IDisposable
         }
 
         Assert.Equal([expected], heard);
+        Assert.Equal(ending == Ending.FailsToShow ? 0 : 1, game.Ads.RewardedShown);
         Assert.Null(game.Advert);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1f, Audio.GlobalVolume);
@@ -106,6 +107,21 @@ public sealed class RewardedAdvertTests : IDisposable
     }
 
     [Fact]
+    public void A_rewarded_request_while_an_interstitial_is_up_is_refused_at_once_and_leaves_the_game_paused()
+    {
+        game = new AdsGame();
+        game.ExpectBothLoaded();
+        game.Ads.ShowInterstitial(() => heard.Add("interstitial closed"), null);
+        game.Ads.ShowRewarded(() => heard.Add("completed"), () => heard.Add("not completed"), null);
+
+        Assert.Equal(["not completed"], heard);
+        Assert.Equal(AdFormat.Interstitial, game.Advert?.Format);
+        Assert.Equal(0f, Time.TimeScale);
+        game.WatchToTheEnd();
+        Assert.Equal(["not completed", "interstitial closed"], heard);
+    }
+
+    [Fact]
     public void The_reload_scheduled_while_the_advert_is_shown_waits_for_game_time_to_run_again()
     {
         game = new AdsGame(rewardedSeconds: 30f);
@@ -123,5 +139,28 @@ public sealed class RewardedAdvertTests : IDisposable
         game.Host.Advance(0.2f);
         Assert.True(game.Ads.Network.Rewarded.LoadRequests > requests);
         game.Game.Expect(() => OrxAdsManager.IsAvailableRewarded, "the next rewarded advert");
+    }
+
+    [Fact]
+    public void The_advert_holds_still_while_the_window_is_in_the_background()
+    {
+        game = new AdsGame(rewardedSeconds: 15f);
+        game.ExpectBothLoaded();
+        game.Ads.ShowRewarded(() => heard.Add("completed"), () => heard.Add("not completed"), null);
+        game.Host.Advance(5f);
+        var remaining = game.Advert!.RemainingSeconds;
+        GameLoop.SetFocus(false);
+        try
+        {
+            game.Host.Advance(30f);
+            Assert.Equal(remaining, game.Advert!.RemainingSeconds);
+        }
+        finally
+        {
+            GameLoop.SetFocus(true);
+        }
+
+        game.WatchToTheEnd();
+        Assert.Equal(["completed"], heard);
     }
 }

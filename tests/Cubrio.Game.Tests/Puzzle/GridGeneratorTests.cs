@@ -20,36 +20,39 @@ public class GridGeneratorTests
         Assert.Equal(2, grids[2].SolvableSteps);
     }
 
-    [Fact]
-    public void Two_by_two_list_is_every_candidate_with_a_working_order_in_odometer_order()
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 331)]
+    public void The_list_is_every_candidate_with_a_working_order_in_odometer_order(int size, int sampleEvery)
     {
-        // Try each candidate against every order through the public check: the slow, literal reading of the rules.
-        var expected = new List<(string Flat, int Steps)>();
-        foreach (var candidate in MathExtension.IterateDynamicLoop(
-            Enumerable.Repeat<IReadOnlyList<LayoutPosition>>(LayoutPositionExtension.selectableLayoutPositions, 4).ToArray()))
+        // The slow, literal reading of the rules: each candidate against every order through the public check.
+        var generatedList = GridGenerator.GenerateAllSolvableGrids(size);
+        var generated = generatedList.ToDictionary(grid => grid.ToString(), grid => grid.SolvableSteps);
+        var expectedOrder = new List<string>();
+        var candidates = MathExtension.IterateDynamicLoop(
+            Enumerable.Repeat<IReadOnlyList<LayoutPosition>>(LayoutPositionExtension.selectableLayoutPositions, size * size).ToArray());
+        foreach (var (candidate, index) in candidates.Select((candidate, index) => (candidate, index)))
         {
+            if (index % sampleEvery != 0)
+            {
+                continue;
+            }
+
             var grid = new Grid(candidate);
             var sides = grid.GridTiles!.Distinct().ToList();
-            if (MathExtension.Permutations(sides, sides.Count).Any(order => GridSolvableLogic.GridSolvableCheck(grid, 2, order)))
+            var solvable = MathExtension.Permutations(sides, sides.Count).Any(order => GridSolvableLogic.GridSolvableCheck(grid, size, order));
+            Assert.Equal(solvable, generated.TryGetValue(grid.ToString(), out var steps));
+            if (solvable)
             {
-                expected.Add((grid.ToString(), sides.Count));
+                Assert.Equal(sides.Count, steps);
+                expectedOrder.Add(grid.ToString());
             }
         }
 
-        var generated = GridGenerator.GenerateAllSolvableGrids(2).Select(grid => (grid.ToString(), grid.SolvableSteps));
-        Assert.Equal(expected, generated);
-    }
-
-    [Fact]
-    public void Three_by_three_grids_each_have_a_working_order_of_their_step_count()
-    {
-        var grids = GridGenerator.GenerateAllSolvableGrids(3);
-        Assert.Equal(16180, grids.Count);
-        Assert.All(grids.Where((_, index) => index % 97 == 0), grid =>
+        Assert.Equal(expectedOrder, generatedList.Select(grid => grid.ToString()).Where(expectedOrder.ToHashSet().Contains));
+        if (sampleEvery == 1)
         {
-            var sides = grid.GridTiles!.Distinct().ToList();
-            Assert.Equal(sides.Count, grid.SolvableSteps);
-            Assert.Contains(MathExtension.Permutations(sides, sides.Count), order => GridSolvableLogic.GridSolvableCheck(grid, 3, order));
-        });
+            Assert.Equal(expectedOrder.Count, generated.Count);
+        }
     }
 }

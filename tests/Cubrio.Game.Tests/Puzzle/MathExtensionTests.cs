@@ -14,6 +14,12 @@ public class MathExtensionTests
     public void Permutations_come_in_list_position_order(string list, int length, string expected) =>
         Assert.Equal(expected.Split(' ', StringSplitOptions.RemoveEmptyEntries), Texts(MathExtension.Permutations(list, length)));
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void Permutations_need_a_length_of_at_least_one(int length) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => MathExtension.Permutations("ABC", length));
+
     [Fact]
     public void All_possible_permutations_grow_in_length() =>
         Assert.Equal(["A", "B", "AB", "BA"], Texts(MathExtension.AllPossiblePermutations(['A', 'B'])));

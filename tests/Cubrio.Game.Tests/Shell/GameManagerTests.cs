@@ -33,6 +33,18 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void Music_plays_from_the_start_of_play_and_stops_again_at_a_failure()
+    {
+        var sound = SoundManager.Instance!;
+        game.Manager.StartGame();
+        Assert.Equal(SoundManager.PlayingState.Playing, sound.musicState);
+        Assert.Same(sound.background.clip, sound.bgmSource!.Clip);
+        Assert.True(sound.bgmSource.IsPlaying);
+        game.Manager.PreGameOver();
+        Assert.Equal(SoundManager.PlayingState.Stopped, sound.musicState);
+    }
+
+    [Fact]
     public void A_second_game_over_counts_a_second_game_without_a_second_event()
     {
         var gamesBefore = GameManager.GameCount;

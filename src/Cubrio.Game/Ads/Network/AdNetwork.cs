@@ -27,7 +27,7 @@ public sealed class AdNetwork
 
     public event Action<AdSdkConfiguration>? SdkInitialized;
 
-    public AdNetworkSettings Settings { get; set; }
+    public AdNetworkSettings Settings { get; }
 
     public FullScreenAds Interstitial { get; }
 

@@ -51,7 +51,8 @@ public sealed class AdvertView : Component
 
     protected override void Update()
     {
-        if (ended is null)
+        // Like a video player, the advert holds still while the window is in the background.
+        if (ended is null || !GameLoop.HasFocus)
         {
             return;
         }
@@ -75,6 +76,7 @@ public sealed class AdvertView : Component
         CloseButton = WidgetTree.AddButton(screen, "CloseButton", new RectF(570, 32, 120, 64), "Close", new Color(1f, 1f, 1f, 0.18f), Color.White, () => End(watchedToEnd: false));
 
         var card = WidgetTree.AddPanel(screen, "Card", new RectF(60, 240, 600, 680), new Color(0.12f, 0.13f, 0.18f), 36);
+        WidgetTree.AddPopIn(card).SetTrigger(WidgetTree.POP_IN);
         var art = WidgetTree.AddPanel(card, "Art", new RectF(40, 40, 520, 300), Creative.Accent, 28);
         WidgetTree.AddText(art, "Initial", new RectF(0, 70, 520, 160), Creative.Advertiser[..1], 150, Color.White);
         WidgetTree.AddText(card, "Advertiser", new RectF(40, 370, 520, 60), Creative.Advertiser, 48, Color.White);

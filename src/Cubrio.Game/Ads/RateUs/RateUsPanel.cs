@@ -17,6 +17,7 @@ internal sealed class RateUsPanel
     private readonly List<Image> starImages = [];
     private Text reply = null!;
     private Text mainLabel = null!;
+    private WidgetAnimator cardAnimator = null!;
 
     private RateUsPanel(SceneObject root) => this.root = root;
 
@@ -35,6 +36,7 @@ internal sealed class RateUsPanel
         var screen = WidgetTree.AddPanel(canvas, "Backdrop", new RectF(0, 0, Screen.Width, Screen.Height), new Color(0f, 0f, 0f, 0.6f));
         screen.BlocksPointer = true;
         var card = WidgetTree.AddPanel(screen, "Card", new RectF(70, 360, 580, 560), Color.White, 36);
+        panel.cardAnimator = WidgetTree.AddPopIn(card);
         WidgetTree.AddText(card, "Title", new RectF(40, 44, 500, 56), "Enjoying " + Device.DisplayName + "?", 44, ink);
         WidgetTree.AddText(card, "Subtitle", new RectF(40, 110, 500, 40), "Tap a star to rate the game.", 28, grey);
         for (var i = 0; i < RateUsPrompt.STAR_COUNT; i++)
@@ -55,7 +57,14 @@ internal sealed class RateUsPanel
         return panel;
     }
 
-    public void SetShown(bool shown) => root.SetActive(shown);
+    public void SetShown(bool shown)
+    {
+        root.SetActive(shown);
+        if (shown)
+        {
+            cardAnimator.SetTrigger(WidgetTree.POP_IN);
+        }
+    }
 
     public void ShowRating(int rating, bool goesToStore)
     {

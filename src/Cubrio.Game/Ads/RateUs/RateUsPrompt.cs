@@ -18,9 +18,10 @@ public sealed partial class RateUsPrompt : Component
     public string androidPackageName = string.Empty;
     public string feedbackEmail = string.Empty;
 
+    private static RateUsPrompt? instance;
     private RateUsPanel panel = null!;
 
-    public static RateUsPrompt? Instance { get; private set; }
+    public static RateUsPrompt? Instance => instance;
 
     /// <summary>Stars chosen since the prompt was last shown; 0 while none is.</summary>
     public int Rating { get; private set; }
@@ -79,14 +80,13 @@ public sealed partial class RateUsPrompt : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!PersistentInstance.Claim(this, instance))
         {
-            SceneObject.DestroyImmediate(SceneObject);
             return;
         }
 
-        Instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
+        instance = this;
+
         if (RateUsData.TryLoad(out var data))
         {
             iOSStoreId = data.Get_iD_iOS();
@@ -99,9 +99,9 @@ public sealed partial class RateUsPrompt : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (instance == this)
         {
-            Instance = null;
+            instance = null;
         }
     }
 

@@ -5,11 +5,14 @@ using Cubrio.Engine;
 /// Puts board play into the game scene: the view, then the board's components on one tree whose settings are
 /// filled in before any of them wakes (they are made as a template and instantiated together).
 /// </summary>
-public static class BoardAssembly
+public static partial class BoardAssembly
 {
     public const string ROOT_NAME = "GameBoard";
 
-    public static void Build() => Build(BoardSceneData.LoadPackaged());
+    /// <summary>Where the game scene's board data comes from; tests put in boards of their own.</summary>
+    internal static Func<BoardSceneData> LoadData { get; set; } = BoardSceneData.LoadPackaged;
+
+    public static void Build() => Build(LoadData());
 
     public static BoardSetting Build(BoardSceneData data)
     {
@@ -21,12 +24,15 @@ public static class BoardAssembly
         // The grid store loads its catalogues when it starts, so it must exist before the first board is asked for.
         _ = BoardDataProvider.Instance;
 
-        var root = SceneObject.Instantiate(CreateTemplate(data, timeBar));
+        // The holders stand at the scene root: every cell and tile is one level deep, which keeps their world
+        // placement cheap for the per-frame contact test.
+        var holders = (new SceneObject("InputTilesHolder").Transform, new SceneObject("MovableTilesHolder").Transform);
+        var root = SceneObject.Instantiate(CreateTemplate(data, timeBar, holders));
         root.Name = ROOT_NAME;
         return root.GetComponentInChildren<BoardSetting>()!;
     }
 
-    private static SceneObject CreateTemplate(BoardSceneData data, Image timeBar)
+    private static SceneObject CreateTemplate(BoardSceneData data, Image timeBar, (Transform Input, Transform Movable) holders)
     {
         var root = SceneObject.CreateTemplate(ROOT_NAME);
         var settings = Part(root, "Settings");
@@ -58,16 +64,28 @@ public static class BoardAssembly
         Part(root, "Player").AddComponent<PlayerController>().boardSetting = boardSetting;
 
         FillBoardSetting(boardSetting, data, board, levelHandler, movement, sizeUpdater, spawner);
-        boardSetting.inputTilesHolder = Part(root, "InputTilesHolder").Transform;
-        boardSetting.movableTilesHolder = Part(root, "MovableTilesHolder").Transform;
+        boardSetting.inputTilesHolder = holders.Input;
+        boardSetting.movableTilesHolder = holders.Movable;
 
         miscSetting.countDownTimer = timer;
         miscSetting.timeSlider = timeBar;
         miscSetting.rewardAmount = data.Tuning.CoinRewardAmount;
         miscSetting.coinSpawnRate = data.Tuning.CoinSpawnRate;
         miscSetting.rotateSpeed = data.Tuning.CoinRotateSpeed;
+        miscSetting.coinPrefab = data.Templates.Coin;
+        AddCoinParts(root, boardSetting, miscSetting);
+        AddTutorialParts(root, boardSetting, miscSetting);
         return root;
     }
+
+    /// <summary>
+    /// Coin play puts its components on the board's tree here, so their settings are in place when they wake;
+    /// the coins' own code supplies the body.
+    /// </summary>
+    static partial void AddCoinParts(SceneObject root, BoardSetting boardSetting, MiscSetting miscSetting);
+
+    /// <summary>The same for the tutorial's overlay.</summary>
+    static partial void AddTutorialParts(SceneObject root, BoardSetting boardSetting, MiscSetting miscSetting);
 
     private static void FillBoardSetting(
         BoardSetting setting,

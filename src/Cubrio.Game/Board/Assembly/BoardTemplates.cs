@@ -9,6 +9,9 @@ using Cubrio.Engine;
 public sealed record BoardTemplates(
     SceneObject InputTile, SceneObject InputTile2, SceneObject[] Walls2x2, SceneObject[] Walls3x3, SceneObject MovableTile)
 {
+    /// <summary>The coin a board may get; coin play supplies it.</summary>
+    public SceneObject? Coin { get; init; }
+
     /// <summary>The layer board cells are on; the tutorial's ray test looks for it.</summary>
     public const string INPUT_LAYER = "InputReceiver";
 
@@ -30,7 +33,7 @@ public sealed record BoardTemplates(
         var collider = cell.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0.5f, -CellThickness / 2f, -0.5f);
         collider.Size = new Vector3(1f, CellThickness, 1f);
-        AddLook(cell, MeshShape.Box, color, collider.Center, collider.Size);
+        _ = AddLook(cell, MeshShape.Box, color, collider.Center, collider.Size);
         return cell;
     }
 
@@ -42,14 +45,25 @@ public sealed record BoardTemplates(
         movement.tile = tile;
         movement.deathEffect = DeathEffect();
         template.AddComponent<PhysicsBody>();
-        var collider = template.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0.5f, 0.5f, -0.5f);
-        collider.Size = new Vector3(0.9f, 1f, 0.9f);
+
+        // The collider sits on the tile's look, apart from its body: contacts are tested only for pairs with a
+        // body on a collider's own object, so the tile is not tested against every cell of the board each
+        // frame, while a coin (which has a body) still meets it.
+        var look = AddLook(template, MeshShape.Box, BoardLooks.MovableTile, new Vector3(0.5f, 0.5f, -0.5f), Vector3.One);
+        AddTileHitBox(look, tile);
+        return template;
+    }
+
+    /// <summary>
+    /// Gives a movable tile's look the collider that coins meet and taps land on; every tile look needs one,
+    /// the plain one and each character's.
+    /// </summary>
+    public static void AddTileHitBox(SceneObject look, Tile tile)
+    {
+        look.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 1f, 0.9f);
 
         // A tap that lands on a tile means its layout, as a tap on the cell beneath it would.
-        template.AddComponent<TileInputReceiver>().tile = tile;
-        AddLook(template, MeshShape.Box, BoardLooks.MovableTile, collider.Center, Vector3.One);
-        return template;
+        look.AddComponent<TileInputReceiver>().tile = tile;
     }
 
     private static SceneObject DeathEffect()
@@ -69,7 +83,7 @@ public sealed record BoardTemplates(
         var wall = SceneObject.CreateTemplate(name);
         foreach (var corner in Corners(1.2f))
         {
-            AddLook(wall, MeshShape.Cylinder, color, corner with { Y = height / 2f }, new Vector3(0.35f, height, 0.35f));
+            _ = AddLook(wall, MeshShape.Cylinder, color, corner with { Y = height / 2f }, new Vector3(0.35f, height, 0.35f));
         }
 
         return wall;
@@ -80,7 +94,7 @@ public sealed record BoardTemplates(
         var wall = SceneObject.CreateTemplate(name);
         foreach (var corner in Corners(2f))
         {
-            AddLook(wall, MeshShape.Box, color, corner with { Y = 0.15f }, new Vector3(1.2f, 0.3f, 1.2f));
+            _ = AddLook(wall, MeshShape.Box, color, corner with { Y = 0.15f }, new Vector3(1.2f, 0.3f, 1.2f));
         }
 
         return wall;
@@ -89,7 +103,7 @@ public sealed record BoardTemplates(
     private static Vector3[] Corners(float distance) =>
         [new(-distance, 0, distance), new(distance, 0, distance), new(-distance, 0, -distance), new(distance, 0, -distance)];
 
-    private static void AddLook(SceneObject owner, MeshShape shape, Color color, Vector3 position, Vector3 scale)
+    private static SceneObject AddLook(SceneObject owner, MeshShape shape, Color color, Vector3 position, Vector3 scale)
     {
         var look = SceneObject.CreateTemplate(owner.Name + "Look");
         look.Transform.SetParent(owner.Transform, keepWorldPose: false);
@@ -98,5 +112,6 @@ public sealed record BoardTemplates(
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Material = new Material(color);
+        return look;
     }
 }

@@ -14,8 +14,8 @@ public static class GridGenerator
         foreach (var candidate in MathExtension.IterateDynamicLoop(GenerateAllPossibleGrids(gridSize)))
         {
             var grid = new Grid(candidate);
-            var layouts = GetGridLayouts(grid);
             var completedGrid = grid.GetAllTilesAs2DArray()!;
+            var layouts = GetGridLayouts(completedGrid);
             var search = new OrderSearch(completedGrid, gridSize, layouts);
             if (search.ExistsSolvingOrder(new LayoutPosition[gridSize, gridSize]))
             {
@@ -33,10 +33,10 @@ public static class GridGenerator
             LayoutPositionExtension.selectableLayoutPositions, gridSize * gridSize).ToArray();
 
     /// <summary>The grid's different sides, in the order they are first met row by row.</summary>
-    private static List<LayoutPosition> GetGridLayouts(Grid grid)
+    private static List<LayoutPosition> GetGridLayouts(LayoutPosition[,] completedGrid)
     {
         var collected = new List<LayoutPosition>();
-        foreach (var tile in grid.GetAllTilesAs2DArray()!)
+        foreach (var tile in completedGrid)
         {
             if (!collected.Contains(tile))
             {

@@ -5,7 +5,12 @@
 public static class MathExtension
 {
     /// <summary>Every ordered selection of <paramref name="length"/> different elements, in list-position order.</summary>
-    public static IEnumerable<IEnumerable<T>> Permutations<T>(IEnumerable<T> list, int length) => PermutationArrays(list, length);
+    public static IEnumerable<IEnumerable<T>> Permutations<T>(IEnumerable<T> list, int length)
+    {
+        // Checked here, before enumeration starts: a length below one would recurse without end.
+        ArgumentOutOfRangeException.ThrowIfLessThan(length, 1);
+        return PermutationArrays(list, length);
+    }
 
     public static IEnumerable<IEnumerable<T>> AllPossiblePermutations<T>(IReadOnlyCollection<T> layouts)
     {

@@ -39,7 +39,7 @@ public sealed class BoardLevelCatalog
 
     public static IReadOnlyList<BoardLevel> LoadList(string resourceName)
     {
-        if (!Resources.TryLoadBytes(resourceName, out var bytes) || bytes is null)
+        if (!Resources.TryLoadBytes(resourceName, out var bytes))
         {
             Log.Error("Can't find the level list " + resourceName + " in the resource folder.");
             return [];

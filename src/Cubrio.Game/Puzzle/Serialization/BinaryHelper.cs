@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.ExceptionServices;
 using Cubrio;
 using Cubrio.Engine;
 
@@ -25,47 +26,27 @@ public class BinaryHelper : ISerializeHelper
             return false;
         }
 
-        var path = SaveFiles.Join(savePath, saveName);
-        try
-        {
-            SaveFiles.WriteAllBytes(path, bytes);
-        }
-        catch (Exception exception)
-        {
-            Log.Error(SaveFiles.Format("Error {0} occur when try to save into {1}", exception.Message, path));
-            return false;
-        }
-
-        SaveFiles.LogSaved(path);
-        return true;
+        return SaveFiles.TrySave(
+            savePath,
+            saveName,
+            () => bytes,
+            (exception, path) => Log.Error(SaveFiles.Format("Error {0} occur when try to save into {1}", exception.Message, path)));
     }
 
     public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
         PackagedData.TryRead(loadPath, NrbfRecordReader.Read<T>, out param);
 
     /// <summary>Unlike the other helpers, a file that cannot be read is logged and then thrown to the caller.</summary>
-    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param)
-    {
-        var path = SaveFiles.Join(loadPath, saveName);
-        param = default;
-        if (!File.Exists(path))
-        {
-            Log.Warning(SaveFiles.Format("Load error, coundn't find {0} in {1}", saveName, path));
-            return false;
-        }
-
-        try
-        {
-            param = NrbfRecordReader.Read<T>(SaveFiles.ReadAllBytes(path));
-        }
-        catch (Exception exception)
-        {
-            param = default;
-            Log.Error(SaveFiles.Format("Error {0} occur when try to load {1}", exception, path));
-            throw;
-        }
-
-        SaveFiles.LogLoaded(path);
-        return true;
-    }
+    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
+        SaveFiles.TryLoad(
+            loadPath,
+            saveName,
+            NrbfRecordReader.Read<T>,
+            path => Log.Warning(SaveFiles.Format("Load error, coundn't find {0} in {1}", saveName, path)),
+            (exception, path) =>
+            {
+                Log.Error(SaveFiles.Format("Error {0} occur when try to load {1}", exception, path));
+                ExceptionDispatchInfo.Throw(exception);
+            },
+            out param);
 }

@@ -7,7 +7,7 @@ public static class FileDeleter
 
     public static bool DeleteSaveFile(string filePath, string fileName)
     {
-        var path = SaveFiles.Join(filePath, fileName);
+        var path = Path.Join(filePath, fileName);
         if (File.Exists(path))
         {
             File.Delete(path);

@@ -14,12 +14,7 @@ internal static class JsonFiles
             return false;
         }
 
-        var path = SaveFiles.Join(savePath, saveName);
-        try
-        {
-            SaveFiles.WriteAllBytes(path, JsonRecordContract.Write(stored));
-        }
-        catch (Exception exception)
+        return SaveFiles.TrySave(savePath, saveName, () => JsonRecordContract.Write(stored), (exception, path) =>
         {
             var message = SaveFiles.Format("Error when try to save {0} into {1}: {2}.", shown, path, exception.Message);
             if (writeFailLevel == LogType.Error)
@@ -30,36 +25,15 @@ internal static class JsonFiles
             {
                 Log.Info(message);
             }
-
-            return false;
-        }
-
-        SaveFiles.LogSaved(path);
-        return true;
+        });
     }
 
-    public static bool TryLoad<T>(string loadPath, string saveName, Func<byte[], T?> read, [MaybeNullWhen(false)] out T param)
-    {
-        var path = SaveFiles.Join(loadPath, saveName);
-        param = default;
-        if (!File.Exists(path))
-        {
-            Log.Warning(SaveFiles.Format("Load error, coundn't find {0} in {1}", saveName, path));
-            return false;
-        }
-
-        try
-        {
-            param = read(SaveFiles.ReadAllBytes(path)) ?? throw new InvalidDataException("The file holds no value.");
-        }
-        catch (Exception exception)
-        {
-            param = default;
-            Log.Info(SaveFiles.Format("Error when try to load {0} from {1}: {2}.", param, path, exception.Message));
-            return false;
-        }
-
-        SaveFiles.LogLoaded(path);
-        return true;
-    }
+    public static bool TryLoad<T>(string loadPath, string saveName, Func<byte[], T?> read, [MaybeNullWhen(false)] out T param) =>
+        SaveFiles.TryLoad(
+            loadPath,
+            saveName,
+            read,
+            path => Log.Warning(SaveFiles.Format("Load error, coundn't find {0} in {1}", saveName, path)),
+            (exception, path) => Log.Info(SaveFiles.Format("Error when try to load {0} from {1}: {2}.", default(T), path, exception.Message)),
+            out param);
 }

@@ -8,7 +8,7 @@ internal static class PackagedData
 {
     public static bool TryRead<T>(string loadPath, Func<byte[], T?> read, [MaybeNullWhen(false)] out T param)
     {
-        if (!Resources.TryLoadBytes(loadPath, out var bytes) || bytes is null)
+        if (!Resources.TryLoadBytes(loadPath, out var bytes))
         {
             Log.Error("Can't find the " + loadPath + " in the resource folder.");
             param = default;

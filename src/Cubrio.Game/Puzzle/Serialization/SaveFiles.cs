@@ -1,17 +1,67 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Cubrio.Engine;
 
 namespace Cubrio;
 
-/// <summary>Paths, size limits and log lines shared by the save-file helpers.</summary>
+/// <summary>The save and load steps every helper shares; each helper brings its encoding and its own messages.</summary>
 internal static class SaveFiles
 {
     /// <summary>Far above any catalogue; a larger file is refused before anything is read into memory.</summary>
     public const int MaxFileBytes = 64 * 1024 * 1024;
 
-    public static string Join(string folder, string name) => Path.Join(folder, name);
+    /// <summary>Encodes the value, then writes the whole file at once, creating it or replacing what was there.</summary>
+    public static bool TrySave(string savePath, string saveName, Func<byte[]> encode, Action<Exception, string> logFailure)
+    {
+        var path = Path.Join(savePath, saveName);
+        try
+        {
+            File.WriteAllBytes(path, encode());
+        }
+        catch (Exception exception)
+        {
+            logFailure(exception, path);
+            return false;
+        }
 
-    public static byte[] ReadAllBytes(string path)
+        Log.Info("All datas have been saved into " + path);
+        return true;
+    }
+
+    public static bool TryLoad<T>(
+        string loadPath,
+        string saveName,
+        Func<byte[], T?> decode,
+        Action<string> logMissing,
+        Action<Exception, string> logFailure,
+        [MaybeNullWhen(false)] out T param)
+    {
+        var path = Path.Join(loadPath, saveName);
+        param = default;
+        if (!File.Exists(path))
+        {
+            logMissing(path);
+            return false;
+        }
+
+        try
+        {
+            param = decode(ReadAllBytes(path)) ?? throw new InvalidDataException("The file holds no value.");
+        }
+        catch (Exception exception)
+        {
+            param = default;
+            logFailure(exception, path);
+            return false;
+        }
+
+        Log.Info("All datas have been loaded from. " + path);
+        return true;
+    }
+
+    public static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    private static byte[] ReadAllBytes(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.Length > MaxFileBytes)
@@ -23,13 +73,4 @@ internal static class SaveFiles
         stream.ReadExactly(bytes);
         return bytes;
     }
-
-    /// <summary>Writes the whole file at once, creating it or replacing what was there.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
-
-    public static void LogSaved(string path) => Log.Info("All datas have been saved into " + path);
-
-    public static void LogLoaded(string path) => Log.Info("All datas have been loaded from. " + path);
-
-    public static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

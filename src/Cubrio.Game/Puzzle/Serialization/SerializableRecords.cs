@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Cubrio;
@@ -18,7 +19,7 @@ internal static class SerializableRecords
         || type == typeof(ushort) || type == typeof(int) || type == typeof(uint) || type == typeof(long)
         || type == typeof(ulong) || type == typeof(float) || type == typeof(double);
 
-    public static bool IsList(Type type, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Type? elementType)
+    public static bool IsList(Type type, [NotNullWhen(true)] out Type? elementType)
     {
         elementType = type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
             ? type.GetGenericArguments()[0]

@@ -33,55 +33,37 @@ public class XmlHelper : ISerializeHelper
             return false;
         }
 
-        var path = SaveFiles.Join(savePath, saveName);
-        try
-        {
-            using var textWriter = new StreamWriter(path, append: false, writerSettings.Encoding);
-            using var xmlWriter = XmlWriter.Create(textWriter, writerSettings);
-            SerializerOf<T>.Instance.Serialize(xmlWriter, param);
-        }
-        catch (Exception exception)
-        {
-            Log.Error(SaveFiles.Format("Error when try to save {0} into {1}: {2}.", param, path, exception.Message));
-            return false;
-        }
-
-        SaveFiles.LogSaved(path);
-        return true;
+        return SaveFiles.TrySave(
+            savePath,
+            saveName,
+            () => Write(param),
+            (exception, path) => Log.Error(SaveFiles.Format("Error when try to save {0} into {1}: {2}.", param, path, exception.Message)));
     }
 
     public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
         PackagedData.TryRead(loadPath, Read<T>, out param);
 
-    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param)
+    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
+        SaveFiles.TryLoad(
+            loadPath,
+            saveName,
+            Read<T>,
+            path => Log.Info(SaveFiles.Format("Coundn't find {0} in {1}.", default(T), path)),
+            (exception, path) => Log.Info(IsMalformedXml(exception)
+                ? SaveFiles.Format("Error when try to load {0} from {1}: Wrong xml format.", default(T), path)
+                : SaveFiles.Format("Error when try to load {0} from {1}: {2}.", default(T), path, exception.Message)),
+            out param);
+
+    private static byte[] Write<T>(T param)
     {
-        var path = SaveFiles.Join(loadPath, saveName);
-        param = default;
-        if (!File.Exists(path))
+        using var stream = new MemoryStream();
+        using (var textWriter = new StreamWriter(stream, writerSettings.Encoding, leaveOpen: true))
+        using (var xmlWriter = XmlWriter.Create(textWriter, writerSettings))
         {
-            Log.Info(SaveFiles.Format("Coundn't find {0} in {1}.", param, path));
-            return false;
+            SerializerOf<T>.Instance.Serialize(xmlWriter, param);
         }
 
-        try
-        {
-            param = Read<T>(SaveFiles.ReadAllBytes(path)) ?? throw new InvalidDataException("The file holds no value.");
-        }
-        catch (Exception exception) when (IsMalformedXml(exception))
-        {
-            param = default;
-            Log.Info(SaveFiles.Format("Error when try to load {0} from {1}: Wrong xml format.", param, path));
-            return false;
-        }
-        catch (Exception exception)
-        {
-            param = default;
-            Log.Info(SaveFiles.Format("Error when try to load {0} from {1}: {2}.", param, path, exception.Message));
-            return false;
-        }
-
-        SaveFiles.LogLoaded(path);
-        return true;
+        return stream.ToArray();
     }
 
     private static T? Read<T>(byte[] bytes)

@@ -3,7 +3,7 @@ using Misc.Vibrations;
 
 /// <summary>
 /// Connects the board's feedback requests, which name a sound table entry, to the sound and vibration
-/// managers, and plays the background music while a run is in play.
+/// managers.
 /// </summary>
 public sealed class FeedbackBridge : Component
 {
@@ -13,14 +13,12 @@ public sealed class FeedbackBridge : Component
     {
         BoardFeedback.SoundRequested += PlayNamed;
         BoardFeedback.HeavyVibrationRequested += VibrateHeavy;
-        GameManager.GameStateChanged += FollowPlay;
     }
 
     protected override void OnDisable()
     {
         BoardFeedback.SoundRequested -= PlayNamed;
         BoardFeedback.HeavyVibrationRequested -= VibrateHeavy;
-        GameManager.GameStateChanged -= FollowPlay;
     }
 
     private void PlayNamed(string name)
@@ -47,22 +45,4 @@ public sealed class FeedbackBridge : Component
     }
 
     private static void VibrateHeavy() => VibrationManager.Instance?.Vibrate(FeedbackForce.Heavy, ignoreCooldown: true);
-
-    private static void FollowPlay(GameState now, GameState before)
-    {
-        var sound = SoundManager.Instance;
-        if (!sound.IsAlive())
-        {
-            return;
-        }
-
-        if (now == GameState.Playing && sound.musicState != SoundManager.PlayingState.Playing)
-        {
-            sound.PlayMusic(sound.background);
-        }
-        else if (now == GameState.PreGameOver)
-        {
-            sound.StopMusic();
-        }
-    }
 }

@@ -26,5 +26,8 @@ public static class GameScenes
         PersistentManagers.EnsureCreated();
         new SceneObject("GameManager").AddComponent<GameManager>();
         BoardAssembly.Build();
+        RewardsAssembly.Build();
+        new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
+        ScreensAssembly.Build();
     }
 }

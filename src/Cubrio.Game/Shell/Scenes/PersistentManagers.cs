@@ -1,3 +1,4 @@
+using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
@@ -13,6 +14,15 @@ public static class PersistentManagers
             new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         }
 
+        SoundSetup.EnsureCreated();
+        Misc.Vibrations.VibrationManager.EnsureCreated();
+        BackdropSetup.EnsureCreated();
         OrxAdsManager.CreateIfMissing();
+        if (!RateUsPrompt.Instance.IsAlive())
+        {
+            SceneObject.Instantiate(RateUsPrompt.CreateTemplate());
+        }
+
+        CoinManager.EnsureCreated();
     }
 }

@@ -13,13 +13,19 @@ internal sealed class BoardPlay : IDisposable
     private BoardLevelHandler? boundHandler;
     private BoardMovement? boundMovement;
 
-    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT)
+    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, BoardSceneData? data = null)
     {
+        if (data is not null)
+        {
+            BoardAssembly.LoadData = () => data;
+        }
+
         Game = new GameTestHost(seed);
         Prefs.TutorLevelsPassed = tutorLevelsPassed;
         BoardLevelHandler.OnNextBoardRequest += RecordRequest;
         BoardSpawner.SpawnMovableInput += RecordInput;
         BoardFeedback.SoundRequested += RecordSound;
+        BoardFeedback.HeavyVibrationRequested += RecordVibration;
     }
 
     public GameTestHost Game { get; }
@@ -35,6 +41,8 @@ internal sealed class BoardPlay : IDisposable
     public List<(double Time, FailReason Reason)> Fails { get; } = [];
 
     public List<string> Sounds { get; } = [];
+
+    public int Vibrations { get; private set; }
 
     public BoardSetting Setting => SceneObject.FindFirstOfType<BoardSetting>() ?? throw new InvalidOperationException("No board in the scene.");
 
@@ -62,11 +70,44 @@ internal sealed class BoardPlay : IDisposable
         return this;
     }
 
+    /// <summary>Taps a cell of the layout where the camera shows it, and lets the frame deliver the tap.</summary>
     public void Tap(LayoutPosition layout)
     {
         Assert.True(LayoutTapTargets.TryFind(Board, layout, out var point), $"no cell of {layout} in view (seed {Host.Seed})");
         Host.Tap(point);
         Host.Step();
+    }
+
+    /// <summary>The side layouts that hold tiles on the standing board.</summary>
+    public List<LayoutPosition> SidesWithTiles()
+    {
+        var arrangement = BoardSolver.ReadArrangement(Board);
+        return [.. LayoutPositionExtension.selectableLayoutPositions.Where(side => arrangement.Cast<LayoutPosition>().Contains(side))];
+    }
+
+    /// <summary>
+    /// Two layouts of the standing board: the first goes in, after which the second is blocked (found with the
+    /// autoplayer's slide model); none when every pair goes in. A first move on an empty middle always succeeds.
+    /// </summary>
+    public (LayoutPosition First, LayoutPosition Blocked)? FailingPair()
+    {
+        var arrangement = BoardSolver.ReadArrangement(Board);
+        foreach (var first in SidesWithTiles())
+        {
+            var filled = new bool[Board.GridSize, Board.GridSize];
+            var landed = new List<IntVector2>();
+            LayoutSlide.Predict(arrangement, filled, first, landed);
+            landed.ForEach(cell => filled[cell.x, cell.y] = true);
+            foreach (var second in SidesWithTiles().Where(side => side != first))
+            {
+                if (!LayoutSlide.Predict(arrangement, filled, second))
+                {
+                    return (first, second);
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Taps the layouts in an order that clears the standing board.</summary>
@@ -79,6 +120,28 @@ internal sealed class BoardPlay : IDisposable
     }
 
     public void Advance(float seconds) => Host.Advance(seconds);
+
+    public void ExpectBoards(int count) => Game.Expect(() => Requests.Count >= count && InputOn, $"board {count} to stand");
+
+    /// <summary>Clears boards until one stands on which a layout can be blocked, moves the layout that blocks it, and names the blocked one.</summary>
+    public LayoutPosition PlayUntilALayoutIsBlocked()
+    {
+        for (var board = 0; board < 50; board++)
+        {
+            WaitForInput();
+            if (FailingPair() is var (first, blocked))
+            {
+                Tap(first);
+                return blocked;
+            }
+
+            var requests = Requests.Count;
+            Clear();
+            Game.Expect(() => Requests.Count > requests, "the next board");
+        }
+
+        throw new Xunit.Sdk.XunitException($"no board with a failing layout in 50 boards (seed {Host.Seed})");
+    }
 
     public void ExpectState(GameState state) => Assert.Equal(state, Game.Manager.GameState);
 
@@ -98,6 +161,8 @@ internal sealed class BoardPlay : IDisposable
         BoardLevelHandler.OnNextBoardRequest -= RecordRequest;
         BoardSpawner.SpawnMovableInput -= RecordInput;
         BoardFeedback.SoundRequested -= RecordSound;
+        BoardFeedback.HeavyVibrationRequested -= RecordVibration;
+        BoardAssembly.LoadData = BoardSceneData.LoadPackaged;
         Game.Dispose();
     }
 
@@ -123,4 +188,6 @@ internal sealed class BoardPlay : IDisposable
     private void RecordFail(FailReason reason) => Fails.Add((Time.ElapsedPrecise, reason));
 
     private void RecordSound(string sound) => Sounds.Add(sound);
+
+    private void RecordVibration() => Vibrations++;
 }

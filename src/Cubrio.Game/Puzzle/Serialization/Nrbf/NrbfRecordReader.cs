@@ -150,9 +150,7 @@ internal sealed class NrbfRecordReader
             return Remember(record, arrayRecord.GetArray(arrayType, allowNulls: elementType == typeof(string)));
         }
 
-        var elements = (SerializationRecord?[])arrayRecord.GetArray(typeof(SerializationRecord[]).IsAssignableFrom(arrayType)
-            ? arrayType
-            : ElementRecordsOf(arrayRecord, arrayType));
+        var elements = (SerializationRecord?[])arrayRecord.GetArray(ElementRecordsOf(arrayRecord, arrayType));
         var result = Array.CreateInstance(elementType, elements.Length);
         Remember(record, result);
         for (var i = 0; i < elements.Length; i++)

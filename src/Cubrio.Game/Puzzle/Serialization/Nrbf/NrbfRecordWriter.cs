@@ -54,7 +54,14 @@ internal sealed class NrbfRecordWriter
         pending.Enqueue((root, IdOf(root)));
         while (pending.TryDequeue(out var next))
         {
-            WriteObject(next.Value, next.Id);
+            if (next.Value is Array array)
+            {
+                WriteArray(array, next.Id);
+            }
+            else
+            {
+                WriteRecord(next.Value, next.Id);
+            }
         }
 
         output.Write((byte)NrbfRecordKind.MessageEnd);
@@ -70,19 +77,6 @@ internal sealed class NrbfRecordWriter
         }
 
         return id;
-    }
-
-    private void WriteObject(object value, int id)
-    {
-        switch (value)
-        {
-            case Array array:
-                WriteArray(array, id);
-                break;
-            default:
-                WriteRecord(value, id);
-                break;
-        }
     }
 
     private void WriteRecord(object value, int id)

@@ -1,0 +1,42 @@
+using Cubrio.Engine;
+
+/// <summary>The read-outs along the top: best score or settings on the left, coins on the right, score and time bar between.</summary>
+public static class HudBuilder
+{
+    public static void Build(UIManager ui, Canvas canvas)
+    {
+        var (coinFrame, coinText) = UiKit.Pill("CoinFrame", canvas, new RectF(496, 36, 196, 68), Icons.Coin);
+        ui.coinFrame = coinFrame.SceneObject;
+        ui.coinText = coinText;
+
+        // The best score and the settings button take turns in the top-left corner.
+        var (bestFrame, bestText) = UiKit.Pill("BestScoreFrame", canvas, new RectF(28, 36, 196, 68), Icons.Star);
+        ui.bestScoreFrame = bestFrame.SceneObject;
+        ui.bestScore = bestText;
+        ui.settingsBtn = UiKit.IconButton("SettingsButton", canvas, new RectF(28, 30, 84, 84), Icons.Gear, Palette.Pill);
+        Bind.Click(ui.settingsBtn, ui.ShowSettingsUI);
+        ui.restartBtn = UiKit.IconButton("RestartButton", canvas, new RectF(28, 126, 84, 84), Icons.Restart, Palette.Pill);
+        Bind.Click(ui.restartBtn, ui.RestartGame);
+
+        ui.score = UiKit.Text("Score", canvas, new RectF(230, 20, 260, 120), "1", 110, Palette.OnDark);
+        var scorePop = ui.score.SceneObject.AddComponent<WidgetAnimator>();
+        scorePop.AddState("NewScore", new WidgetTween(0.35f, FromScale: 1.45f, ToScale: 1f, Ease: Ease.OutBack));
+
+        BuildTimeBar(ui);
+    }
+
+    // The bar itself belongs to the board's countdown display; the screens add the seconds beside it and
+    // show it only while a run is being played.
+    private static void BuildTimeBar(UIManager ui)
+    {
+        var misc = SceneObject.FindFirstOfType<MiscSetting>()
+            ?? throw new InvalidOperationException("The screens need the board's time bar: build the board first.");
+        var bar = misc.TimeSlider.ParentWidget ?? misc.TimeSlider;
+        ui.countDownSlider = bar.SceneObject;
+        ui.timeRemains = UiKit.Text("TimeRemains", bar, new RectF(bar.Rect.Width + 6, -14, 70, 56), "0", 36, Palette.OnDark, TextAlignment.Left);
+
+        var slideIn = bar.SceneObject.AddComponent<WidgetAnimator>();
+        slideIn.AddState("Enter", UiKit.SlideIn(-40));
+        bar.SceneObject.AddComponent<ScreenGameplay>().entrances.Add((slideIn, "Enter"));
+    }
+}

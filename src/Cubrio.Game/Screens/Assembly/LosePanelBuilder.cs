@@ -1,0 +1,38 @@
+using Cubrio.Engine;
+
+/// <summary>The lose screen: the continue button inside its countdown ring and the quiet "no thanks" under it.</summary>
+public static class LosePanelBuilder
+{
+    public static ScreenLose Build(UIManager ui, Canvas canvas)
+    {
+        var (dim, card) = UiKit.Popup("LoseScreen", canvas, new RectF(80, 280, 560, 720));
+        ui.LoseScreen = dim.SceneObject;
+
+        var lose = dim.SceneObject.AddComponent<ScreenLose>();
+        lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 40, 560, 76), "So close!", 62, Palette.Ink);
+        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(50, 120, 460, 90), "Watch a short video to keep your run going.", 32, Palette.InkSoft);
+        lose.continueQuestText.WordWrap = true;
+
+        var ringRect = new RectF(120, 220, 320, 320);
+        UiKit.Image("RingTrack", card, ringRect, Icons.CountdownRing, Palette.CardEdge);
+        // A little inside the mask's edge, so the mask hides the fill's straight sides completely.
+        var fillRect = new RectF(ringRect.X + 2, ringRect.Y + 2, ringRect.Width - 4, ringRect.Height - 4);
+        lose.continueProgressImage = UiKit.Image("ContinueProgress", card, fillRect, Icons.CountdownRing, Palette.Teal);
+        lose.continueProgressImage.FillMethod = FillMethod.Radial360;
+        UiKit.Image("RingMask", card, ringRect, Icons.CountdownRingMask);
+
+        var buttonPanel = UiKit.Panel("ContinueButton", card, new RectF(170, 270, 220, 220), Palette.Teal, 110);
+        buttonPanel.OutlineColor = Palette.TealDeep;
+        lose.continueButton = buttonPanel.SceneObject.AddComponent<Button>();
+        Bind.ClickSound(lose.continueButton);
+        lose.continueButtonAddImage = UiKit.Image("AdvertIcon", buttonPanel, new RectF(60, 46, 100, 90), Icons.Advert);
+        lose.continueButtonText = UiKit.Text("Label", buttonPanel, new RectF(0, 140, 220, 44), "CONTINUE", 32, Color.White);
+
+        var (restart, restartLabel) = UiKit.Button("RestartButton", card, new RectF(130, 580, 300, 90), "No thanks", Palette.Card, 38);
+        restart.GetComponent<Panel>()!.OutlineColor = Palette.CardEdge;
+        restartLabel.Color = Palette.InkSoft;
+        Bind.ClickSound(restart);
+        lose.restartButton = restart;
+        return lose;
+    }
+}

@@ -1,0 +1,80 @@
+using Cubrio.Ads.RateUs;
+using Cubrio.Engine;
+
+/// <summary>
+/// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
+/// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
+/// panel or the settings popup. The keys press the same buttons a tap would, so they obey the same rules.
+/// The character screen handles its own Escape.
+/// </summary>
+public sealed class ScreenKeys : Component
+{
+    public UIManager ui = null!;
+    public ScreenLose lose = null!;
+    public ScreenSettingsPopup settings = null!;
+    public RewardUIController reward = null!;
+
+    /// <summary>The button Enter or Space would press now, if any.</summary>
+    public Button? MainButton()
+    {
+        if (AdvertCloseButton is not null || RatingPromptShown || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject))
+        {
+            return null;
+        }
+
+        if (lose.SceneObject.ActiveInHierarchy)
+        {
+            return (lose.isContinueClick ? null : Usable(lose.continueButton)) ?? Usable(lose.restartButton);
+        }
+
+        return Usable(ui.gameOverRestartBtn) ?? Usable(ui.playBtn);
+    }
+
+    /// <summary>Closes the topmost open panel; false when none is open.</summary>
+    public bool Close()
+    {
+        if (AdvertCloseButton is { } advertClose)
+        {
+            return advertClose.Press();
+        }
+
+        if (RatingPromptShown)
+        {
+            return RateUsPrompt.Instance!.CloseButton.Press();
+        }
+
+        if (IsOpen(reward.SceneObject))
+        {
+            reward.closeButton.Press();
+            return true;
+        }
+
+        if (IsOpen(settings.SceneObject))
+        {
+            return settings.closeButton.Press();
+        }
+
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+        }
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        {
+            MainButton()?.Press();
+        }
+    }
+
+    private static bool RatingPromptShown => RateUsPrompt.Instance is { IsShown: true };
+
+    private static Button? AdvertCloseButton => OrxAdsManager.Instance?.CloseButtonOnScreen;
+
+    private static bool IsOpen(SceneObject panel) => panel.ActiveInHierarchy;
+
+    private static Button? Usable(Button button) =>
+        button.IsActiveAndEnabled && button.Interactable ? button : null;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Cubrio.Engine;
+
+/// <summary>Paints shapes given as signed distances onto a square picture, smoothing their edges by one pixel.</summary>
+public sealed class IconPainter
+{
+    private readonly int size;
+    private readonly float[] rgba;
+
+    public IconPainter(int size)
+    {
+        this.size = size;
+        rgba = new float[size * size * 4];
+    }
+
+    /// <summary>Lays the shape over what is painted so far.</summary>
+    public IconPainter Fill(Func<Vector2, float> shape, Color color)
+    {
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+                var coverage = Math.Clamp(0.5f - (shape(p) * size), 0f, 1f) * color.A;
+                if (coverage <= 0f)
+                {
+                    continue;
+                }
+
+                var i = ((y * size) + x) * 4;
+                var keep = 1f - coverage;
+                rgba[i] = (color.R * coverage) + (rgba[i] * keep);
+                rgba[i + 1] = (color.G * coverage) + (rgba[i + 1] * keep);
+                rgba[i + 2] = (color.B * coverage) + (rgba[i + 2] * keep);
+                rgba[i + 3] = coverage + (rgba[i + 3] * keep);
+            }
+        }
+
+        return this;
+    }
+
+    /// <summary>The picture with straight (not premultiplied) alpha, as textures are uploaded.</summary>
+    public Texture2D ToTexture(string name)
+    {
+        var pixels = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var alpha = rgba[i + 3];
+            var unpremultiply = alpha > 0f ? 1f / alpha : 0f;
+            pixels[i] = ToByte(rgba[i] * unpremultiply);
+            pixels[i + 1] = ToByte(rgba[i + 1] * unpremultiply);
+            pixels[i + 2] = ToByte(rgba[i + 2] * unpremultiply);
+            pixels[i + 3] = ToByte(alpha);
+        }
+
+        return new Texture2D(name, size, size, pixels);
+    }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+}

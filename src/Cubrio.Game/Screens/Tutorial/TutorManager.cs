@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Cubrio.Engine;
+
+/// <summary>
+/// The tutorial overlay: one set of hints per tutorial level, advanced by each tap and each new board, and
+/// switched off for good once the tutorial levels are passed.
+/// </summary>
+public sealed class TutorManager : Component
+{
+    private const float RAY_LENGTH = 999f;
+
+    public TutorLevel[] levels = [];
+    public TutorLevel? curLevel;
+
+    public static TutorManager? Instance { get; private set; }
+
+    public void NextStep() => curLevel?.NextStep();
+
+    /// <summary>Hands a tap on the overlay to the tile beneath it, exactly as a direct touch on the tile would.</summary>
+    public static void RaycastToClick(Vector2 screenPos)
+    {
+        var camera = Camera.Main;
+        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit, RAY_LENGTH, BoardTemplates.INPUT_LAYER))
+        {
+            return;
+        }
+
+        Log.Info("Click name: " + hit.SceneObject.Name);
+        var tile = hit.SceneObject.GetComponent<Tile>();
+        if (tile is null)
+        {
+            Log.Warning("The tapped board cell has no tile: " + hit.SceneObject.Name);
+            return;
+        }
+
+        TileInputReceiver.RaiseTileClicked(tile);
+    }
+
+    public void ActivateLevel(int level)
+    {
+        curLevel = null;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            if (i == level)
+            {
+                levels[i].SceneObject.SetActive(true);
+                levels[i].NextStep();
+                curLevel = levels[i];
+            }
+            else
+            {
+                levels[i].SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => BoardLevelHandler.OnNextBoardRequest += OnNextBoard;
+
+    protected override void OnDisable() => BoardLevelHandler.OnNextBoardRequest -= OnNextBoard;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void OnNextBoard(BoardLevel level)
+    {
+        Log.Info("TutorManager.OnNextBoard to " + level.GridIndex.ToString(CultureInfo.InvariantCulture));
+        if (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        ActivateLevel(Prefs.TutorLevelsPassed);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Cubrio.Engine;
+using Cubrio.Game.Tests.Screens.Support;
+
+namespace Cubrio.Game.Tests.Screens;
+
+/// <summary>The tutorial overlay on a fresh install, its tap catcher, and its absence once passed.</summary>
+public sealed class TutorialTests : IDisposable
+{
+    private ScreenScenario? run;
+
+    private ScreenScenario Run => run ?? throw new InvalidOperationException("Start a scenario first.");
+
+    private TutorManager Tutor => TutorManager.Instance ?? throw new InvalidOperationException("No tutorial in the scene.");
+
+    public void Dispose() => run?.Dispose();
+
+    [Fact]
+    public void A_fresh_install_teaches_the_first_level_step_by_step_and_moves_on_to_the_second_once_it_is_cleared()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Assert.All(Tutor.levels, level => Assert.False(level.SceneObject.ActiveSelf));
+        var clicks = new List<Tile>();
+        TileInputReceiver.OnATileClicked += clicks.Add;
+        try
+        {
+            Run.TapPlay();
+            Assert.True(Run.Game.Host.LoggedContaining("TutorManager.OnNextBoard to "));
+            var first = Tutor.levels[0];
+            Assert.Same(first, Tutor.curLevel);
+            ExpectOnlyStep(first, 0);
+            Assert.False(Tutor.levels[1].SceneObject.ActiveSelf);
+
+            WaitForBoardInput();
+            var order = BoardSolver.FindClearingOrder(Board);
+            for (var i = 0; i < order.Count; i++)
+            {
+                TapOverlay(CellOf(order[i]));
+                ExpectOnlyStep(first, i == 0 ? 1 : null);
+            }
+
+            Assert.Equal(order, clicks.ConvertAll(tile => tile.LayoutPosition));
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+            Assert.Equal(1, Prefs.TutorLevelsPassed);
+            Assert.False(first.SceneObject.ActiveSelf);
+            ExpectOnlyStep(Tutor.levels[1], 0);
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= clicks.Add;
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_the_overlay_above_empty_space_only_moves_the_hints_on()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        var clicks = 0;
+        void Count(Tile tile) => clicks++;
+        TileInputReceiver.OnATileClicked += Count;
+        try
+        {
+            Run.TapPlay();
+            WaitForBoardInput();
+            TapOverlay(new Vector2(20, 330));
+            Assert.Equal(0, clicks);
+            ExpectOnlyStep(Tutor.levels[0], 1);
+            Assert.True(Run.Game.Host.Logged("Pointer pos: (20.0, 330.0)"));
+
+            TapOverlay(new Vector2(20, 330));
+            TapOverlay(new Vector2(20, 330));
+            ExpectOnlyStep(Tutor.levels[0], null);
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= Count;
+        }
+    }
+
+    [Fact]
+    public void Once_the_tutorial_is_passed_the_first_board_request_switches_it_off_and_taps_reach_the_board_once()
+    {
+        run = new ScreenScenario(tutorialPassed: true);
+        var tutor = Tutor;
+        var clicks = 0;
+        void Count(Tile tile) => clicks++;
+        TileInputReceiver.OnATileClicked += Count;
+        try
+        {
+            Run.TapPlay();
+            Assert.False(tutor.SceneObject.ActiveSelf);
+            Assert.All(tutor.levels, level => Assert.False(level.SceneObject.ActiveInHierarchy));
+
+            WaitForBoardInput();
+            TapOverlay(CellOf(BoardSolver.FindClearingOrder(Board)[0]));
+            Assert.Equal(1, clicks);
+            Assert.False(Run.Game.Host.LoggedContaining("Click name: "));
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= Count;
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0 }, 0)]
+    [InlineData(new[] { 0, 0 }, 1)]
+    [InlineData(new[] { 0, 0, 0 }, -1)]
+    [InlineData(new[] { 0, 0, 0, 0 }, -1)]
+    public void Activating_a_level_again_moves_its_hints_on_and_past_the_last_step_hides_them_all(int[] activations, int expectedStep)
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        foreach (var level in activations)
+        {
+            Tutor.ActivateLevel(level);
+        }
+
+        ExpectOnlyStep(Tutor.levels[0], expectedStep < 0 ? null : expectedStep);
+    }
+
+    [Fact]
+    public void A_level_outside_the_overlays_hides_them_all()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Tutor.ActivateLevel(1);
+        Tutor.ActivateLevel(7);
+
+        Assert.Null(Tutor.curLevel);
+        Assert.All(Tutor.levels, level => Assert.False(level.SceneObject.ActiveSelf));
+        Tutor.NextStep();
+    }
+
+    [Fact]
+    public void The_finger_eases_towards_its_point_and_back_for_ever()
+    {
+        var tween = new PingPongTween(Vector3.Zero, new Vector3(25, 60, 0), 1f);
+        var samples = new List<(float At, Vector3 Expected)>
+        {
+            (0.5f, new Vector3(6.25f, 15f, 0)),
+            (1.0f, new Vector3(25, 60, 0)),
+            (1.5f, new Vector3(6.25f, 15f, 0)),
+            (2.0f, Vector3.Zero),
+            (3.0f, new Vector3(25, 60, 0)),
+        };
+        var elapsed = 0f;
+        foreach (var (at, expected) in samples)
+        {
+            tween.Advance(at - elapsed);
+            elapsed = at;
+            Assert.True(Vector3.Distance(expected, tween.Value) < 0.01f, $"at {at} s the finger was at {tween.Value}");
+        }
+    }
+
+    private void TapOverlay(Vector2 point)
+    {
+        Run.Step();
+        Run.Game.Host.Tap(point);
+        Run.Step();
+    }
+
+    private static global::Board Board => SceneObject.FindFirstOfType<BoardSetting>()!.Board;
+
+    private void WaitForBoardInput()
+    {
+        var ready = false;
+        void OnInput(bool on) => ready = on;
+        BoardSpawner.SpawnMovableInput += OnInput;
+        try
+        {
+            Run.Game.Expect(() => ready, "the board's tiles to be placed");
+        }
+        finally
+        {
+            BoardSpawner.SpawnMovableInput -= OnInput;
+        }
+    }
+
+    private Vector2 CellOf(LayoutPosition layout)
+    {
+        Assert.True(LayoutTapTargets.TryFind(Board, layout, out var point), $"no cell of {layout} in view ({Run.Seed})");
+        return point;
+    }
+
+    private static void ExpectOnlyStep(TutorLevel level, int? shownStep)
+    {
+        Assert.True(level.SceneObject.ActiveSelf, $"{level.Name} should be shown");
+        for (var i = 0; i < level.steps.Length; i++)
+        {
+            Assert.Equal(i == shownStep, level.steps[i].ActiveSelf);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Cubrio.Desktop.CommandLine;
+
+namespace Cubrio.Window.Tests.CommandLine;
+
+public sealed class GameOptionsTests
+{
+    [Fact]
+    public void A_headless_autoplay_line_reads_every_value()
+    {
+        var options = Parse("--headless", "--autoplay", "1000", "--seed", "-7", "--mistakes", "0.2", "--reaction", "0.35", "--profile", "/tmp/p");
+
+        Assert.Equal(
+            new GameOptions { Headless = true, AutoplayBoards = 1000, Seed = -7, Mistakes = 0.2f, ReactionSeconds = 0.35f, ProfileDirectory = "/tmp/p" },
+            options);
+    }
+
+    [Fact]
+    public void The_window_options_read_alongside()
+    {
+        var options = Parse("--screenshot", "shot.png", "--screenshot-after", "90", "--development", "--quit-after", "200", "--bare-window", "--report-first-frame");
+
+        Assert.Equal(("shot.png", 90, true, 200, true, true), (options.ScreenshotPath, options.ScreenshotAfterFrames, options.Development, options.QuitAfterFrames, options.BareWindow, options.ReportFirstFrame));
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--fast\" (see --help)", "--fast")]
+    [InlineData("--autoplay needs a value", "--headless", "--autoplay")]
+    [InlineData("--autoplay needs a whole number of at least 1, not \"0\"", "--headless", "--autoplay", "0")]
+    [InlineData("--autoplay needs a whole number of at least 1, not \"1e3\"", "--autoplay", "1e3")]
+    [InlineData("--seed needs a whole number, not \"x\"", "--seed", "x")]
+    [InlineData("--mistakes needs a number from 0 to 1, not \"1.5\"", "--autoplay", "5", "--mistakes", "1.5")]
+    [InlineData("--mistakes needs a number from 0 to 1, not \"0,2\"", "--autoplay", "5", "--mistakes", "0,2")]
+    [InlineData("--reaction needs a number of seconds, 0 or more, not \"-1\"", "--autoplay", "5", "--reaction", "-1")]
+    [InlineData("--profile needs a value", "--profile", "--headless")]
+    [InlineData("--headless needs --autoplay N: without a player nothing would happen", "--headless")]
+    [InlineData("--mistakes and --reaction only apply with --autoplay N", "--mistakes", "0.5")]
+    [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "3", "--screenshot", "a.png")]
+    public void A_mistake_on_the_line_is_named(string expected, params string[] args)
+    {
+        Assert.Null(GameOptions.Parse(args, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Help_wins_over_other_mistakes_of_combination_and_lists_every_option()
+    {
+        var options = Parse("--headless", "--help");
+        Assert.True(options.Help);
+        foreach (var option in new[] { "--headless", "--autoplay N", "--seed S", "--mistakes P", "--reaction SECONDS", "--profile DIR", "--screenshot FILE", "--screenshot-after FRAMES", "--development" })
+        {
+            Assert.Contains(option, GameOptions.HelpText, StringComparison.Ordinal);
+        }
+    }
+
+    private static GameOptions Parse(params string[] args)
+    {
+        var options = GameOptions.Parse(args, out var error);
+        Assert.Null(error);
+        return options!;
+    }
+}

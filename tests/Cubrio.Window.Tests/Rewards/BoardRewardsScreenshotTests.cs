@@ -1,0 +1,70 @@
+using System.Globalization;
+using Cubrio.Window.Tests.Infrastructure;
+using SkiaSharp;
+
+namespace Cubrio.Window.Tests.Rewards;
+
+/// <summary>The rewards as drawn on the board in the real window: the coin, and the tiles in the characters' looks.</summary>
+public sealed class BoardRewardsScreenshotTests : IDisposable
+{
+    // The autoplayer waits this long before its first tap, so the first board stands still long enough to look at.
+    private const string Reaction = "4";
+    private const int BeforeAnyCoin = 30;
+    private const int CoinStanding = 150;
+
+    private readonly ProgramRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [WindowFact]
+    public void A_coin_stands_over_the_middle_of_the_board_where_none_was_before()
+    {
+        // A coin comes on about one board in three; autoplayed runs repeat from their seed, so some
+        // seed among these gives the first board one.
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            var withCoin = GoldOverMiddle(Shoot(seed, CoinStanding));
+            if (withCoin < 10)
+            {
+                continue;
+            }
+
+            Assert.Equal(0, GoldOverMiddle(Shoot(seed, BeforeAnyCoin)));
+            return;
+        }
+
+        Assert.Fail("No seed from 1 to 12 put a coin on the first board");
+    }
+
+    [WindowFact]
+    public void Once_a_character_is_chosen_the_tiles_wear_the_tile_looks_of_the_roster()
+    {
+        StoredPreferences.Write(run.PreferencesPath, (CharacterManager.CURRENT_CHARACTER_KEY, 0));
+        var picture = Shoot(seed: 1, CoinStanding);
+        var whole = picture.Whole;
+
+        // The four tile-look characters are teal, chocolate, lava and ocean blue; the board's own tile is coral.
+        double looks = picture.Share(whole, c => Near(c, 76, 201, 192) || Near(c, 123, 74, 46) || Near(c, 217, 72, 15) || Near(c, 28, 126, 214));
+        double coral = picture.Share(whole, c => Near(c, 250, 114, 96));
+        Assert.True(looks > 0.005, $"character tiles cover {looks:P2} of the picture");
+        Assert.True(coral < looks / 10, $"plain coral tiles still cover {coral:P2} of the picture");
+    }
+
+    private Picture Shoot(int seed, int frame) => RewardShots.Take(
+        run,
+        $"board-{seed}-{frame}.png",
+        [
+            "--autoplay", "1", "--reaction", Reaction, "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--screenshot-after", frame.ToString(CultureInfo.InvariantCulture), "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture),
+        ]);
+
+    /// <summary>Sampled gold pixels over the middle grid; the gold wall pieces stand at the board's corners, outside it.</summary>
+    private static int GoldOverMiddle(Picture picture)
+    {
+        var middle = new SKRectI(picture.Width * 33 / 100, picture.Height * 30 / 100, picture.Width * 67 / 100, picture.Height * 56 / 100);
+        var share = picture.Share(middle, RewardShots.IsGold);
+        return (int)Math.Round(share * (middle.Width / 2) * (middle.Height / 2));
+    }
+
+    private static bool Near(SKColor c, int r, int g, int b) => RewardShots.Near(c, r, g, b, 70);
+}

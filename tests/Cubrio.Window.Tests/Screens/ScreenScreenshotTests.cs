@@ -1,0 +1,81 @@
+using System.Globalization;
+using Cubrio.Desktop;
+using Cubrio.Window.Tests.Infrastructure;
+
+namespace Cubrio.Window.Tests.Screens;
+
+/// <summary>
+/// The screens as the window draws them: the start screen, a board in play with its read-outs, the lose
+/// screen with its continue ring, and the game-over card. The runs past the start screen are autoplayed on
+/// the stepped clock with a slow, careless player (seed 3, six seconds to react, every move a mistake), so
+/// the board's clock runs out and each screen stands for seconds around the frame that is captured.
+/// </summary>
+public sealed class ScreenScreenshotTests : IDisposable
+{
+    private static readonly TimeSpan LongRun = TimeSpan.FromSeconds(150);
+    private readonly ProgramRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [WindowFact]
+    public void The_start_screen_shows_the_title_the_play_button_and_the_coins()
+    {
+        var shot = Capture("start", frame: 150, autoplay: false);
+
+        Assert.True(shot.Share(200, 330, 320, 150, ScreenShots.White, tolerance: 40) > 0.1, "no title");
+        Assert.True(shot.Share(180, 800, 360, 116, ScreenShots.Coral) > 0.6, "no play button");
+        Assert.True(shot.Share(500, 40, 70, 60, ScreenShots.Gold, tolerance: 40) > 0.2, "no coin beside the balance");
+        Assert.True(shot.Share(170, 1086, 380, 80, ScreenShots.Teal) > 0.4, "no free-coins button");
+    }
+
+    [WindowFact]
+    public void A_board_in_play_shows_the_score_and_the_best_and_no_start_screen()
+    {
+        var shot = Capture("play", frame: 560);
+
+        Assert.True(shot.Share(290, 30, 140, 100, ScreenShots.White, tolerance: 40) > 0.05, "no score");
+        Assert.True(shot.Share(36, 44, 56, 52, ScreenShots.Gold, tolerance: 40) > 0.15, "no star beside the best score");
+        Assert.True(shot.Share(180, 800, 360, 116, ScreenShots.Coral) < 0.2, "the play button is still up");
+        Assert.True(shot.Share(80, 300, 560, 600, ScreenShots.Card, tolerance: 10) < 0.2, "a card covers the board");
+    }
+
+    [WindowFact]
+    public void The_lose_screen_offers_the_continue_inside_its_ring_on_a_card()
+    {
+        var shot = Capture("lose", frame: 1410, timeout: LongRun);
+
+        Assert.True(shot.Share(90, 290, 540, 60, ScreenShots.Card, tolerance: 10) > 0.6, "no lose card");
+        Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) > 0.3, "no continue button");
+
+        // Half-way through the offer the ring is teal at the top right and empty at the top left.
+        Assert.True(shot.Share(365, 504, 40, 22, ScreenShots.Teal, tolerance: 30) > 0.5, "no countdown ring");
+        Assert.True(shot.Share(315, 504, 40, 22, ScreenShots.Teal, tolerance: 30) < 0.1, "the ring is not counting down");
+    }
+
+    [WindowFact]
+    public void The_game_over_card_shows_the_score_and_the_restart_button()
+    {
+        var shot = Capture("game-over", frame: 1750, timeout: LongRun);
+
+        Assert.True(shot.Share(100, 380, 520, 40, ScreenShots.Card, tolerance: 10) > 0.6, "no game-over card");
+        Assert.True(shot.Share(200, 750, 320, 96, ScreenShots.Coral) > 0.5, "no restart button");
+        Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) < 0.05, "the lose screen is still up");
+    }
+
+    private ScreenShots Capture(string name, int frame, bool autoplay = true, TimeSpan? timeout = null)
+    {
+        StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
+        var path = run.File(name + ".png");
+        var frames = frame.ToString(CultureInfo.InvariantCulture);
+        List<string> args = ["--seed", "3", "--screenshot", path, "--screenshot-after", frames, "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture)];
+        if (autoplay)
+        {
+            args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "6"]);
+        }
+
+        var result = run.Run(args, timeout: timeout);
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.DoesNotContain("[Error]", result.Errors);
+        return new ScreenShots(Picture.Load(path));
+    }
+}

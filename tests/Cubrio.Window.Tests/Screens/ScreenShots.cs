@@ -1,0 +1,31 @@
+using Cubrio.Window.Tests.Infrastructure;
+using SkiaSharp;
+
+namespace Cubrio.Window.Tests.Screens;
+
+/// <summary>Reads a screenshot in the interface's own 720 × 1280 reference pixels and knows its palette.</summary>
+public sealed class ScreenShots(Picture picture)
+{
+    private const float ReferenceWidth = 720f;
+    private const float ReferenceHeight = 1280f;
+
+    public Picture Picture { get; } = picture;
+
+    /// <summary>The share of a reference-pixel rectangle whose pixels are near the colour.</summary>
+    public double Share(float x, float y, float width, float height, SKColor colour, int tolerance = 24)
+    {
+        var sx = Picture.Width / ReferenceWidth;
+        var sy = Picture.Height / ReferenceHeight;
+        var region = new SKRectI((int)(x * sx), (int)(y * sy), (int)((x + width) * sx), (int)((y + height) * sy));
+        return Picture.Share(region, c => Near(c, colour, tolerance));
+    }
+
+    public static readonly SKColor Card = new(255, 248, 238);
+    public static readonly SKColor Coral = new(255, 112, 87);
+    public static readonly SKColor Teal = new(38, 190, 176);
+    public static readonly SKColor Gold = new(255, 200, 61);
+    public static readonly SKColor White = new(255, 255, 255);
+
+    private static bool Near(SKColor c, SKColor target, int tolerance) =>
+        Math.Abs(c.Red - target.Red) <= tolerance && Math.Abs(c.Green - target.Green) <= tolerance && Math.Abs(c.Blue - target.Blue) <= tolerance;
+}
