@@ -25,7 +25,7 @@ public static class RewardsAssembly
         var characters = roster is null ? [] : CharacterTemplates.Build(roster);
         var manager = BuildCharacterManager(boardSetting, characters);
         var screen = CharacterSelectionBuilder.Build(manager, roster?.Carousel ?? new CarouselSettings());
-        CharacterScreenPreview.ShowIfAsked(screen, Environment.GetEnvironmentVariable);
+        CharacterScreenPreview.AddIfAsked(screen, Environment.GetEnvironmentVariable);
     }
 
     // Both are made as templates and instantiated, so their settings are in place when they wake.

@@ -47,15 +47,23 @@ public sealed class CoinBoardTests : IDisposable
         Assert.Equal(expectCoin, CoinPlay.Coin is not null);
     }
 
-    [Fact]
-    public void A_tile_sliding_into_the_coin_collects_it_once_with_its_sound_and_the_next_board_finds_nothing_left()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tile_sliding_into_the_coin_collects_it_once_with_its_sound_and_the_next_board_finds_nothing_left(bool characterTiles)
     {
         CoinPlay.Misc.coinSpawnRate = 1f;
+        if (characterTiles)
+        {
+            Preferences.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, 0);
+        }
+
         play.Play();
         var coin = play.WaitForCoin();
         var before = CoinPlay.Balance;
         var startY = coin.Transform.Position.Y;
         var highest = startY;
+        Assert.Equal(characterTiles, play.Setting.MovableTilesHolder.GetChild(0).SceneObject.GetComponent<Character>() is not null);
         play.Clear();
         play.Game.Expect(() => !coin.IsAlive() || TrackHeight(coin, ref highest), "the coin to be collected");
         Assert.Equal(before + CoinPlay.Misc.RewardAmount, CoinPlay.Balance);

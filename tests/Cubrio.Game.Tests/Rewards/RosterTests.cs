@@ -25,7 +25,11 @@ public sealed class RosterTests
             Assert.NotNull(t.GetComponent<Tile>());
             Assert.Same(t.GetComponent<Tile>(), t.GetComponent<TileMovement>()!.tile);
             Assert.NotNull(t.GetComponent<PhysicsBody>());
-            Assert.NotNull(t.SceneObject.Transform.Find(CharacterTemplates.LOOK_NAME)!.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true));
+            var look = t.SceneObject.Transform.Find(CharacterTemplates.LOOK_NAME)!.SceneObject;
+            Assert.Null(look.GetComponent<MeshRenderer>());
+            Assert.NotNull(look.GetComponentInChildren<MeshRenderer>(includeInactive: true));
+            Assert.NotNull(t.SceneObject.GetComponentInChildren<BoxCollider>(includeInactive: true));
+            Assert.NotNull(t.SceneObject.GetComponentInChildren<TileInputReceiver>(includeInactive: true));
         });
     }
 

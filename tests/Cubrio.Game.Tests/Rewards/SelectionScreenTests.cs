@@ -70,8 +70,10 @@ public sealed class SelectionScreenTests : IDisposable
     {
         Screen.Hide();
         ((FakeDevice)Device.Current).IsDebugBuild = development;
-        CharacterScreenPreview.ShowIfAsked(Screen, name => name == CharacterScreenPreview.VARIABLE ? preview : null);
+        CharacterScreenPreview.AddIfAsked(Screen, name => name == CharacterScreenPreview.VARIABLE ? preview : null);
+        play.Host.Step(3);
         Assert.Equal(shown, Screen.IsShown);
+        Assert.Equal(!shown, UIManager.Instance!.mainCanvas.ActiveSelf);
     }
 
     private void CountBack() => backRequests++;

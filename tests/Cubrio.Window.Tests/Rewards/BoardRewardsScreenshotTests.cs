@@ -7,10 +7,12 @@ namespace Cubrio.Window.Tests.Rewards;
 /// <summary>The rewards as drawn on the board in the real window: the coin, and the tiles in the characters' looks.</summary>
 public sealed class BoardRewardsScreenshotTests : IDisposable
 {
-    // The autoplayer waits this long before its first tap, so the first board stands still long enough to look at.
-    private const string Reaction = "4";
-    private const int BeforeAnyCoin = 30;
-    private const int CoinStanding = 150;
+    // The autoplayer waits this long before pressing play and before its first tap on the board, so the first
+    // board stands still long enough to look at. Frames are 1/60 s: play comes at 2 s, the board's tiles
+    // stand by about 3 s and a coin half a second later, and the first tap not before 4.5 s.
+    private const string Reaction = "2";
+    private const int BeforeAnyCoin = 140;
+    private const int CoinStanding = 250;
 
     private readonly ProgramRun run = new();
 
@@ -41,13 +43,15 @@ public sealed class BoardRewardsScreenshotTests : IDisposable
     {
         StoredPreferences.Write(run.PreferencesPath, (CharacterManager.CURRENT_CHARACTER_KEY, 0));
         var picture = Shoot(seed: 1, CoinStanding);
-        var whole = picture.Whole;
+
+        // The board, between the time bar above and the tutorial's card below.
+        var board = new SKRectI(0, picture.Height * 25 / 100, picture.Width, picture.Height * 72 / 100);
 
         // The four tile-look characters are teal, chocolate, lava and ocean blue; the board's own tile is coral.
-        double looks = picture.Share(whole, c => Near(c, 76, 201, 192) || Near(c, 123, 74, 46) || Near(c, 217, 72, 15) || Near(c, 28, 126, 214));
-        double coral = picture.Share(whole, c => Near(c, 250, 114, 96));
-        Assert.True(looks > 0.005, $"character tiles cover {looks:P2} of the picture");
-        Assert.True(coral < looks / 10, $"plain coral tiles still cover {coral:P2} of the picture");
+        double looks = picture.Share(board, c => Near(c, 76, 201, 192) || Near(c, 123, 74, 46) || Near(c, 217, 72, 15) || Near(c, 28, 126, 214));
+        double coral = picture.Share(board, c => Near(c, 250, 114, 96));
+        Assert.True(looks > 0.005, $"character tiles cover {looks:P2} of the board");
+        Assert.True(coral < looks / 10, $"plain coral tiles still cover {coral:P2} of the board");
     }
 
     private Picture Shoot(int seed, int frame) => RewardShots.Take(

@@ -192,7 +192,9 @@ public sealed partial class CharacterScroller : Component
     private static void PrepareForDisplay(SceneObject copy)
     {
         SetLayer(copy.Transform);
-        if (copy.GetComponent<BoxCollider>() is { } collider)
+        var colliders = new List<BoxCollider>();
+        copy.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var collider in colliders)
         {
             collider.Enabled = false;
         }

@@ -3,8 +3,9 @@ using Cubrio.Engine;
 
 /// <summary>
 /// The board coin: a gold disc turned so that its spin axis (local X) points up, and a collider reaching
-/// down to tile height but no wider than a third of the smallest cell, so only a tile entering its own
-/// cell touches it. It has no physics body: only moving tiles (which have one) report contacts with it.
+/// down to tile height, clear of the cells below, but no wider than a third of the smallest cell, so only
+/// a tile entering its own cell touches it. The coin carries the physics body of the pair: a tile's
+/// collider sits on its look, apart from the tile's body.
 /// </summary>
 public static class CoinTemplate
 {
@@ -17,11 +18,9 @@ public static class CoinTemplate
     {
         var coin = SceneObject.CreateTemplate(NAME);
         coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        coin.AddComponent<PhysicsBody>();
         var movement = coin.AddComponent<CoinMovement>();
         coin.AddComponent<Coin>().coinMovement = movement;
-        // The coin carries the body: tiles keep theirs apart from their colliders, so it is the coin's side
-        // of the pair that makes the engine test it against the sliding tiles.
-        coin.AddComponent<PhysicsBody>();
         var collider = coin.AddComponent<BoxCollider>();
         collider.Center = new Vector3(-0.25f, 0f, 0f);
         collider.Size = new Vector3(1.1f, 0.3f, 0.3f);

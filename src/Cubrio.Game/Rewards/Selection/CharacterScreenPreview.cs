@@ -1,21 +1,42 @@
+using System.Collections;
 using Cubrio.Engine;
 
 /// <summary>
 /// Lets a designer checking the roster go straight to the character screen: in a development build
-/// (Debug, or run with --development) the environment variable CUBRIO_PREVIEW=characters shows it as the
-/// game scene starts. Players' builds ignore it.
+/// (Debug, or run with --development) the environment variable CUBRIO_PREVIEW=characters opens it as the
+/// game scene starts, through the screen flow when there is one. Players' builds ignore it.
 /// </summary>
-public static class CharacterScreenPreview
+public sealed class CharacterScreenPreview : Component
 {
     public const string VARIABLE = "CUBRIO_PREVIEW";
     public const string CHARACTERS = "characters";
 
-    public static void ShowIfAsked(CharacterSelectionScreen screen, Func<string, string?> environment)
+    internal CharacterSelectionScreen screen = null!;
+
+    public static void AddIfAsked(CharacterSelectionScreen screen, Func<string, string?> environment)
     {
         if (Device.IsDebugBuild && string.Equals(environment(VARIABLE), CHARACTERS, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Info("Character screen opened at start for a preview");
+            new SceneObject(nameof(CharacterScreenPreview)).AddComponent<CharacterScreenPreview>().screen = screen;
+        }
+    }
+
+    protected override void Start() => StartRoutine(Open());
+
+    private IEnumerator Open()
+    {
+        // One frame on, the screen flow has put up its start screen, which would cover this one.
+        yield return null;
+        Log.Info("Character screen opened at start for a preview");
+        if (UIManager.Instance.IsAlive())
+        {
+            UIManager.Instance.ShowCharacterSelectionScene();
+        }
+        else
+        {
             screen.Show();
         }
+
+        SceneObject.Destroy(SceneObject);
     }
 }

@@ -3,9 +3,9 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Turns roster entries into object templates. Each is the board's movable tile (tile, movement, body,
-/// collider, standing on its cell's corner) carrying the character, with the board's plain look swapped
-/// for a "Look" child at the cell's centre holding one child per primitive; so any entry can be the
-/// template the board's movable tiles are made from.
+/// collider, tap receiver, standing on its cell's corner) carrying the character, with the board's plain
+/// box swapped for the character's primitives in a "Look" child at the cell's centre; so any entry can be
+/// the template the board's movable tiles are made from.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -29,7 +29,7 @@ public static class CharacterTemplates
     {
         var root = BoardTemplates.MovableTileTemplate();
         root.Name = data.Name;
-        RemoveLooks(root);
+        var look = TakeOverLook(root);
         TintDeathEffect(root, data.Parts[0].Color);
         var character = root.AddComponent<Character>();
         character.characterSequenceNumber = sequenceNumber;
@@ -37,10 +37,6 @@ public static class CharacterTemplates
         character.price = data.Price;
         character.isFree = data.IsFree;
         character.NotShowInShop = data.NotShowInShop;
-        var look = SceneObject.CreateTemplate(LOOK_NAME);
-        look.Transform.SetParent(root.Transform, keepWorldPose: false);
-        look.Transform.LocalPosition = CellCentre;
-        BoardTemplates.AddTileHitBox(look, root.GetComponent<Tile>()!);
         for (var i = 0; i < data.Parts.Count; i++)
         {
             AddPart(look, data.Parts[i], $"{data.Name} part {i}");
@@ -49,12 +45,28 @@ public static class CharacterTemplates
         return character;
     }
 
-    private static void RemoveLooks(SceneObject tile)
+    /// <summary>
+    /// The tile's look child also carries its collider and tap receiver, so only its plain box goes and the
+    /// character's parts take its place; a tile without one gets a look child at the cell's centre.
+    /// </summary>
+    private static SceneObject TakeOverLook(SceneObject tile)
     {
-        for (var i = tile.Transform.ChildCount - 1; i >= 0; i--)
+        for (var i = 0; i < tile.Transform.ChildCount; i++)
         {
-            SceneObject.DestroyImmediate(tile.Transform.GetChild(i).SceneObject);
+            var child = tile.Transform.GetChild(i).SceneObject;
+            if (child.GetComponent<MeshRenderer>() is { } plainBox)
+            {
+                SceneObject.DestroyImmediate(plainBox);
+                child.Name = LOOK_NAME;
+                return child;
+            }
         }
+
+        var look = SceneObject.CreateTemplate(LOOK_NAME);
+        look.Transform.SetParent(tile.Transform, keepWorldPose: false);
+        look.Transform.LocalPosition = CellCentre;
+        BoardTemplates.AddTileHitBox(look, tile.GetComponent<Tile>()!);
+        return look;
     }
 
     /// <summary>A blocked tile bursts in its own main colour.</summary>
