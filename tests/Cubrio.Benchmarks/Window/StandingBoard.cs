@@ -1,5 +1,4 @@
 using Cubrio.Engine;
-using Misc.Vibrations;
 
 namespace Cubrio.Benchmarks.Window;
 
@@ -19,9 +18,6 @@ public static class StandingBoard
         Preferences.SetInt("tutor_passed_levels", 3);
         Resources.AddText("Levels/BoardLevels", ThreeByThree);
         GameScenes.Register();
-        SoundSetup.EnsureCreated();
-        VibrationManager.EnsureCreated();
-        BackdropSetup.EnsureCreated();
         GameLoop.Renderer = renderer;
         GameLoop.Boot(GameScenes.START);
         for (int frame = 0; frame < 10 && GameManager.Instance is null; frame++)
