@@ -1,50 +1,47 @@
 namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
-/// Decides whether the swap really waits for the display. Some systems (a virtual X server,
-/// drivers with vsync forced off) accept the request and ignore it; the frames then come far faster
-/// than the display's rate, and the game falls back to its frame-rate cap.
+/// Decides whether the swap really waits for the display. Some systems (a virtual X server, drivers with
+/// vsync forced off) accept the request and ignore it; frames then come far faster than the display's
+/// rate, and the game falls back to its frame-rate cap. Frames are watched in windows for as long as
+/// they never run fast: a busy start-up looks like vsync, so one early look would not do.
 /// </summary>
 public sealed class FramePacing
 {
-    /// <summary>Frames measured before deciding; the first frames are skipped as they carry start-up work.</summary>
+    /// <summary>Frames in each measured window; the first frames are skipped as they carry start-up work.</summary>
     public const int SampleFrames = 30;
     private const int WarmUpFrames = 5;
 
     private readonly int displayHz;
     private int framesSeen;
-    private double measuredSeconds;
+    private int framesInWindow;
+    private double windowSeconds;
 
     public FramePacing(int displayHz) => this.displayHz = displayHz > 0 ? displayHz : 60;
 
-    public bool Decided { get; private set; }
+    /// <summary>True once frames were seen running faster than any display's vsync would let them.</summary>
+    public bool VsyncIgnored { get; private set; }
 
-    public bool VsyncHonoured { get; private set; }
-
-    /// <summary>Feeds one frame's wall time; true on the frame the decision is made.</summary>
+    /// <summary>Feeds one frame's wall time; true on the frame vsync is found to be ignored.</summary>
     public bool AddFrame(double frameSeconds)
     {
-        if (Decided)
+        if (VsyncIgnored || ++framesSeen <= WarmUpFrames)
         {
             return false;
         }
 
-        framesSeen++;
-        if (framesSeen <= WarmUpFrames)
+        windowSeconds += frameSeconds;
+        if (++framesInWindow < SampleFrames)
         {
             return false;
         }
 
-        measuredSeconds += frameSeconds;
-        if (framesSeen < WarmUpFrames + SampleFrames)
-        {
-            return false;
-        }
+        double averageHz = SampleFrames / Math.Max(windowSeconds, 1e-9);
+        framesInWindow = 0;
+        windowSeconds = 0;
 
-        double averageHz = SampleFrames / Math.Max(measuredSeconds, 1e-9);
-        // Well above the display's rate means nothing waited; a slow machine below it needs no cap either way.
-        VsyncHonoured = averageHz < displayHz * 1.25;
-        Decided = true;
-        return true;
+        // Well above the display's rate means nothing waited; at or below it, vsync may be working, so keep watching.
+        VsyncIgnored = averageHz > displayHz * 1.25;
+        return VsyncIgnored;
     }
 }

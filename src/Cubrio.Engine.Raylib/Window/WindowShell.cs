@@ -45,7 +45,7 @@ public sealed class WindowShell : IDisposable
             }
 
             frameRateCap = value;
-            if (pacing.Decided && !pacing.VsyncHonoured)
+            if (pacing.VsyncIgnored)
             {
                 Rl.SetTargetFPS(frameRateCap);
             }
@@ -175,7 +175,7 @@ public sealed class WindowShell : IDisposable
         // Measured present to present, so the swap's wait for the display is inside the figure.
         double frameSeconds = frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
-        if (pacing.AddFrame(frameSeconds) && !pacing.VsyncHonoured && frameRateCap > 0)
+        if (pacing.AddFrame(frameSeconds) && frameRateCap > 0)
         {
             Rl.SetTargetFPS(frameRateCap);
             Log.Info($"Vsync is not honoured here; capping at {frameRateCap} frames per second");

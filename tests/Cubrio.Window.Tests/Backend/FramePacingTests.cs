@@ -5,43 +5,47 @@ namespace Cubrio.Window.Tests.Backend;
 public sealed class FramePacingTests
 {
     [Theory]
-    [InlineData(60, 1 / 60.0, true)] // the swap waits for a 60 Hz display
-    [InlineData(144, 1 / 144.0, true)]
-    [InlineData(60, 1 / 2000.0, false)] // a virtual display returns at once
-    [InlineData(60, 1 / 30.0, true)] // a slow machine is not mistaken for missing vsync
-    [InlineData(0, 1 / 500.0, false)] // an unknown refresh rate is taken as 60 Hz
-    public void Decides_from_the_measured_rate_whether_vsync_is_honoured(int displayHz, double frameSeconds, bool honoured)
+    [InlineData(60, 1 / 60.0, false)] // the swap waits for a 60 Hz display
+    [InlineData(144, 1 / 144.0, false)]
+    [InlineData(60, 1 / 2000.0, true)] // a virtual display returns at once
+    [InlineData(60, 1 / 30.0, false)] // a slow machine is not mistaken for missing vsync
+    [InlineData(0, 1 / 500.0, true)] // an unknown refresh rate is taken as 60 Hz
+    public void Frames_faster_than_the_display_show_vsync_is_ignored(int displayHz, double frameSeconds, bool ignored)
     {
         var pacing = new FramePacing(displayHz);
-        int decidedOn = 0;
-        for (int frame = 1; frame <= 100 && decidedOn == 0; frame++)
+        int foundOn = 0;
+        for (int frame = 1; frame <= 300; frame++)
         {
             if (pacing.AddFrame(frameSeconds))
             {
-                decidedOn = frame;
+                foundOn = frame;
             }
         }
 
-        Assert.True(pacing.Decided);
-        Assert.Equal(honoured, pacing.VsyncHonoured);
-        Assert.True(decidedOn > FramePacing.SampleFrames, "the decision came before enough frames were measured");
-        Assert.False(pacing.AddFrame(frameSeconds), "a decision is made once");
+        Assert.Equal(ignored, pacing.VsyncIgnored);
+        if (ignored)
+        {
+            Assert.True(foundOn > FramePacing.SampleFrames, "the verdict came before a whole window was measured");
+            Assert.False(pacing.AddFrame(frameSeconds), "the verdict is given once");
+        }
     }
 
     [Fact]
-    public void Slow_start_up_frames_do_not_hide_missing_vsync()
+    public void A_slow_start_does_not_hide_frames_that_later_run_free()
     {
         var pacing = new FramePacing(60);
-        for (int frame = 0; frame < 5; frame++)
+        for (int frame = 0; frame < 100; frame++)
         {
-            pacing.AddFrame(0.5); // loading
+            Assert.False(pacing.AddFrame(0.05)); // a busy machine while the game loads
         }
 
-        while (!pacing.Decided)
+        int framesUntilFound = 0;
+        while (!pacing.AddFrame(0.0005))
         {
-            pacing.AddFrame(0.0005);
+            framesUntilFound++;
         }
 
-        Assert.False(pacing.VsyncHonoured);
+        Assert.True(pacing.VsyncIgnored);
+        Assert.InRange(framesUntilFound, 1, 2 * FramePacing.SampleFrames);
     }
 }

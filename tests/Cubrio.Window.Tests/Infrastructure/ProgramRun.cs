@@ -29,6 +29,9 @@ public sealed class ProgramRun : IDisposable
 
     public string File(string name) => Path.Combine(Root, name);
 
+    /// <summary>The X display the program opens its window on; the tests' shared one unless a test brings its own.</summary>
+    public string? Display { get; set; }
+
     /// <summary>
     /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
     /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input.
@@ -59,7 +62,7 @@ public sealed class ProgramRun : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "data");
         if (withDisplay)
         {
-            start.Environment["DISPLAY"] = XvfbDisplay.Name;
+            start.Environment["DISPLAY"] = Display ?? XvfbDisplay.Name;
         }
         else
         {

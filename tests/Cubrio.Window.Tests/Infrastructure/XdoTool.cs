@@ -13,10 +13,10 @@ public static class XdoTool
     /// Focuses the window of process <paramref name="processId"/> and runs the xdotool commands after it (for
     /// example "key", "m"). By process, not title: other tests' windows share the display and the title.
     /// </summary>
-    public static void Send(int processId, params string[] commands)
+    public static void Send(string display, int processId, params string[] commands)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = XvfbDisplay.Name;
+        start.Environment["DISPLAY"] = display;
         foreach (string arg in (string[])["search", "--sync", "--all", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", ".", "windowfocus", "--sync", .. commands])
         {
             start.ArgumentList.Add(arg);

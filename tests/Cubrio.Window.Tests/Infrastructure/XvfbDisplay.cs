@@ -3,13 +3,15 @@ using System.Diagnostics;
 namespace Cubrio.Window.Tests.Infrastructure;
 
 /// <summary>
-/// The X display the window tests draw on: the one in DISPLAY when set, else a private Xvfb started
-/// once for the whole run (on a free display number it picks itself) and stopped when the run ends.
+/// The X display the window tests draw on: the one in DISPLAY when set, else an Xvfb started once for
+/// the whole run and stopped when it ends. Tests that move the one X pointer get a display of their own
+/// (<see cref="StartPrivate"/>): with no window manager every window opens at the same place, and a
+/// click would land on whichever test's window is on top.
 /// </summary>
 public static class XvfbDisplay
 {
-    private static readonly Lazy<string> Started = new(Start);
-    private static Process? server;
+    private static readonly Lazy<string> Shared = new(StartShared);
+    private static int nextOffset;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? UnavailableReason
@@ -21,21 +23,22 @@ public static class XvfbDisplay
                 return "window tests run under X on Linux only";
             }
 
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindOnPath("Xvfb") is not null)
             {
                 return null;
             }
 
-            return FindOnPath("Xvfb") is null
-                ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)"
-                : null;
+            return "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
         }
     }
 
-    /// <summary>The display name to hand a child process, starting Xvfb on first use.</summary>
-    public static string Name => Started.Value;
+    /// <summary>The shared display's name, starting Xvfb on first use.</summary>
+    public static string Name => Shared.Value;
 
-    private static string Start()
+    /// <summary>A display for one test alone; without Xvfb (DISPLAY set by the caller) the shared one, and null to dispose.</summary>
+    public static Server? StartPrivate() => FindOnPath("Xvfb") is null ? null : Launch();
+
+    private static string StartShared()
     {
         string? current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current))
@@ -43,18 +46,24 @@ public static class XvfbDisplay
             return current;
         }
 
+        var server = Launch();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
+        Console.WriteLine($"Window tests: started Xvfb on {server.Name}");
+        return server.Name;
+    }
+
+    private static Server Launch()
+    {
         string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(UnavailableReason);
 
-        // Away from the low numbers desktops and other tools take, and different per test run; a taken number is skipped.
-        int first = 100 + (Environment.ProcessId % 400);
+        // Away from the low numbers desktops and other tools take, different per test run and per display; a taken number is skipped.
+        int first = 100 + (Environment.ProcessId % 400) + (Interlocked.Increment(ref nextOffset) * 10);
         var failures = new List<string>();
         for (int display = first; display < first + 10; display++)
         {
-            if (TryStart(xvfb, display, out string failure))
+            if (TryStart(xvfb, display, out var server, out string failure))
             {
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                Console.WriteLine($"Window tests: started Xvfb on :{display}");
-                return ":" + display;
+                return server;
             }
 
             failures.Add($":{display}: {failure}");
@@ -63,7 +72,7 @@ public static class XvfbDisplay
         throw new InvalidOperationException("Xvfb did not start:\n" + string.Join('\n', failures));
     }
 
-    private static bool TryStart(string xvfb, int display, out string failure)
+    private static bool TryStart(string xvfb, int display, out Server server, out string failure)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -82,7 +91,7 @@ public static class XvfbDisplay
         var number = candidate.StandardOutput.ReadLineAsync();
         if (number.Wait(TimeSpan.FromSeconds(20)) && !string.IsNullOrWhiteSpace(number.Result))
         {
-            server = candidate;
+            server = new Server(":" + number.Result.Trim(), candidate);
             failure = string.Empty;
             return true;
         }
@@ -95,16 +104,8 @@ public static class XvfbDisplay
         candidate.WaitForExit();
         failure = candidate.StandardError.ReadToEnd().Trim();
         candidate.Dispose();
+        server = null!;
         return false;
-    }
-
-    private static void Stop()
-    {
-        if (server is { HasExited: false })
-        {
-            server.Kill();
-            server.WaitForExit(5000);
-        }
     }
 
     private static string? FindOnPath(string name) =>
@@ -112,4 +113,21 @@ public static class XvfbDisplay
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))
             .FirstOrDefault(File.Exists);
+
+    /// <summary>A running Xvfb; disposing it stops the server.</summary>
+    public sealed class Server(string name, Process process) : IDisposable
+    {
+        public string Name { get; } = name;
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+            }
+
+            process.Dispose();
+        }
+    }
 }

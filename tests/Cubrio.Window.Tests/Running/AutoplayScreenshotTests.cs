@@ -13,7 +13,7 @@ public sealed class AutoplayScreenshotTests : IDisposable
     [WindowTheory]
     [InlineData(60)]
     [InlineData(120)]
-    public void The_autoplayed_board_is_drawn_with_its_cells_tiles_time_bar_and_backdrop(int frame)
+    public void The_autoplayed_board_is_drawn_with_its_cells_tiles_time_bar_score_and_backdrop(int frame)
     {
         string shot = run.File($"autoplay-{frame}.png");
 
@@ -33,6 +33,10 @@ public sealed class AutoplayScreenshotTests : IDisposable
         Assert.True(cells > 0.05, $"board cells cover {cells:P1} of the picture\n{result}");
         Assert.True(tiles > 0.005, $"tiles cover {tiles:P2} of the picture\n{result}");
         Assert.True(bar > 0.005, $"the time bar covers {bar:P2} of the top\n{result}");
+
+        // The score stands in white digits at the top centre.
+        double score = picture.Share(new SKRectI(picture.Width * 2 / 5, 0, picture.Width * 3 / 5, picture.Height / 8), c => c.Red > 220 && c.Green > 220 && c.Blue > 220);
+        Assert.True(score > 0.03, $"the score's digits cover {score:P1} of the top centre\n{result}");
 
         // The backdrop, not the bare clear colour, fills the space around the board.
         var corner = picture[picture.Width / 10, picture.Height * 9 / 10];

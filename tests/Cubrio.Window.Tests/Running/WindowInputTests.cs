@@ -2,14 +2,29 @@ using System.Globalization;
 using Cubrio.Desktop;
 using Cubrio.Desktop.Window;
 using Cubrio.Window.Tests.Infrastructure;
+using SkiaSharp;
 
 namespace Cubrio.Window.Tests.Running;
 
 public sealed class WindowInputTests : IDisposable
 {
     private readonly ProgramRun run = new();
+    private readonly XvfbDisplay.Server? display;
 
-    public void Dispose() => run.Dispose();
+    // A display of its own: the pointer is shared by every window on a display, and other tests' windows would catch the clicks.
+    public WindowInputTests()
+    {
+        display = XdoTool.UnavailableReason is null ? XvfbDisplay.StartPrivate() : null;
+        run.Display = display?.Name;
+    }
+
+    private string DisplayName => run.Display ?? XvfbDisplay.Name;
+
+    public void Dispose()
+    {
+        run.Dispose();
+        display?.Dispose();
+    }
 
     [InputFact]
     public void M_mutes_music_and_effects_and_F11_goes_fullscreen_and_both_are_remembered()
@@ -18,7 +33,7 @@ public sealed class WindowInputTests : IDisposable
 
         var result = run.Run(
             ["--quit-after", "120", "--screenshot", shot, "--screenshot-after", "110"],
-            onFirstFrame: program => XdoTool.Send(program, "key", "m", "key", "F11"));
+            onFirstFrame: program => XdoTool.Send(DisplayName, program, "key", "m", "key", "F11"));
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Equal(0, StoredPreferences.Read(run.PreferencesPath, SoundManager.MUSIC_PREF_KEY));
@@ -29,30 +44,42 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [InputFact]
-    public void A_mouse_click_on_the_left_layout_plays_it_and_clears_the_first_tutorial_board()
+    public void With_the_mouse_play_is_pressed_and_a_click_on_the_left_layout_clears_the_first_tutorial_board()
     {
-        // The autoplayer starts the run but waits long before its own first tap, so the click is the only move.
-        string[] waitingPlayer = ["--autoplay", "1", "--reaction", "60"];
-        string before = run.File("before-click.png");
-        var first = run.Run([.. waitingPlayer, "--quit-after", "100", "--screenshot", before, "--screenshot-after", "100"]);
+        // Where things are is read from the program's own pictures: first the main screen, then the board after play.
+        string menu = run.File("menu.png");
+        var first = run.Run(["--quit-after", "40", "--screenshot", menu, "--screenshot-after", "40"]);
         Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
-        double tilesBefore = TileCentreX(Picture.Load(before));
+        var menuPicture = Picture.Load(menu);
 
-        // Press where the first run drew the left layout's tiles, as a person would, for a tenth of a second,
-        // a few times over: on a busy machine the board may still be coming in at the first press.
-        string x = ((int)tilesBefore).ToString(CultureInfo.InvariantCulture);
-        var result = run.Run(
-            [.. waitingPlayer, "--quit-after", "450"],
-            onFirstFrame: program => XdoTool.Send(
-                program,
-                "mousemove", "--window", "%1", x, "360",
-                "sleep", "3.5", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
-                "sleep", "2.5", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
-                "sleep", "2.5", "mousedown", "1", "sleep", "0.1", "mouseup", "1"));
+        // The play button is the coral one in the lower half (the logo above has coral in it too).
+        var play = Centre(menuPicture, new SKRectI(0, menuPicture.Height / 2, menuPicture.Width, menuPicture.Height), IsCoral);
+
+        string board = run.File("board.png");
+        var second = run.Run(["--quit-after", "260", "--screenshot", board, "--screenshot-after", "260"], onFirstFrame: program => XdoTool.Send(DisplayName, program, Clicks(play, 1.5)));
+        Assert.True(second.ExitCode == ExitCodes.Success, second.ToString());
+        var boardPicture = Picture.Load(board);
+
+        // The left layout's tiles: coral in the left half, above where the play button was (and the hint panel's coral edge is).
+        var tiles = Centre(boardPicture, new SKRectI(0, boardPicture.Height / 5, boardPicture.Width / 2, play.Y - 60), IsCoral);
+
+        // Several presses, a tenth of a second each as a person's: on a busy machine the board may still be coming in at the first.
+        var result = run.Run(["--quit-after", "450"], onFirstFrame: program => XdoTool.Send(DisplayName, program, [.. Clicks(play, 1.5), .. Clicks(tiles, 3.5), .. Clicks(tiles, 2)]));
 
         // The first tutorial board is one slide of the left layout; clearing it passes the first tutorial level.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) == 1, $"the click at x={x} did not clear the board\n{result}");
+        Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"clicks at {play} then {tiles} did not clear the board\n{result}");
+    }
+
+    [InputFact]
+    public void With_the_keyboard_enter_starts_play_and_the_left_arrow_clears_the_first_tutorial_board()
+    {
+        var result = run.Run(
+            ["--quit-after", "400"],
+            onFirstFrame: program => XdoTool.Send(DisplayName, program, "sleep", "1.5", "key", "Return", "sleep", "3.5", "key", "Left", "sleep", "2", "key", "Left"));
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"Enter then Left did not clear the board\n{result}");
     }
 
     [InputFact]
@@ -62,32 +89,42 @@ public sealed class WindowInputTests : IDisposable
 
         var result = run.Run(
             ["--quit-after", "90", "--screenshot", shot, "--screenshot-after", "80"],
-            onFirstFrame: program => XdoTool.Send(program, "key", "Escape", "key", "Escape"));
+            onFirstFrame: program => XdoTool.Send(DisplayName, program, "key", "Escape", "key", "Escape"));
 
         // Had Escape closed the window, the run would have ended before frame 80's screenshot.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(File.Exists(shot), $"the window closed before its 80th frame\n{result}");
     }
 
-    /// <summary>The mean x of the coral tile pixels.</summary>
-    private static double TileCentreX(Picture picture)
+    private static bool IsCoral(SKColor c) => c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40;
+
+    private static string[] Clicks((int X, int Y) at, double afterSeconds) =>
+    [
+        "sleep", afterSeconds.ToString(CultureInfo.InvariantCulture),
+        "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
+        "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+    ];
+
+    /// <summary>The centre of the region's pixels that pass <paramref name="test"/>, in window pixels.</summary>
+    private static (int X, int Y) Centre(Picture picture, SKRectI region, Func<SKColor, bool> test)
     {
-        double sum = 0;
+        long sumX = 0;
+        long sumY = 0;
         int count = 0;
-        for (int y = 0; y < picture.Height; y += 2)
+        for (int y = region.Top; y < region.Bottom; y += 2)
         {
-            for (int x = 0; x < picture.Width; x += 2)
+            for (int x = region.Left; x < region.Right; x += 2)
             {
-                var c = picture[x, y];
-                if (c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40)
+                if (test(picture[x, y]))
                 {
-                    sum += x;
+                    sumX += x;
+                    sumY += y;
                     count++;
                 }
             }
         }
 
-        Assert.True(count > 100, "no tiles are drawn");
-        return sum / count;
+        Assert.True(count > 100, "nothing of the colour looked for is drawn");
+        return ((int)(sumX / count), (int)(sumY / count));
     }
 }
