@@ -1,5 +1,4 @@
 using Cubrio.Engine;
-using Cubrio.Engine.Raylib.Scene;
 
 namespace Cubrio.Desktop.Window;
 
@@ -12,7 +11,7 @@ public static class SceneTeardown
     public static void DestroyEverything()
     {
         var roots = new List<SceneObject>();
-        var all = SceneAccess.Components;
+        var all = SceneQuery.Components;
         for (int i = 0; i < all.Count; i++)
         {
             var root = all[i].SceneObject.Transform;

@@ -73,7 +73,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     private void CollectCameras()
     {
         cameras.Clear();
-        var all = SceneAccess.Components;
+        var all = SceneQuery.Components;
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is Camera camera && camera.IsActiveAndEnabled)
@@ -92,7 +92,7 @@ public sealed unsafe class SceneDrawer : IDisposable
 
     private void SetLight()
     {
-        var all = SceneAccess.Components;
+        var all = SceneQuery.Components;
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is Light light && light.IsActiveAndEnabled)
@@ -115,7 +115,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     private void DrawMeshes(Camera camera)
     {
         seeThrough.Clear();
-        var all = SceneAccess.Components;
+        var all = SceneQuery.Components;
         string? lastLayer = null;
         bool layerDrawn = false;
         for (int i = 0; i < all.Count; i++)
@@ -171,7 +171,7 @@ public sealed unsafe class SceneDrawer : IDisposable
 
     private static void DrawParticles(Camera camera)
     {
-        var all = SceneAccess.Components;
+        var all = SceneQuery.Components;
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is not ParticleBurst burst || !burst.IsActiveAndEnabled || !camera.Draws(burst.SceneObject.Layer))
@@ -192,7 +192,7 @@ public sealed unsafe class SceneDrawer : IDisposable
 
     private static void DrawTexts(Camera camera, Camera3D view, int width, int height, Action<Text3D, Vector2, float> drawText)
     {
-        var all = SceneAccess.Components;
+        var all = SceneQuery.Components;
         float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         for (int i = 0; i < all.Count; i++)
         {

@@ -45,7 +45,7 @@ public static class GameLoop
         }
 
         HasFocus = hasFocus;
-        World.Broadcast(c => c.OnApplicationFocus(hasFocus));
+        BroadcastFocus(hasFocus);
     }
 
     /// <summary>Tells every component the game is quitting and makes the preferences durable.</summary>
@@ -54,4 +54,7 @@ public static class GameLoop
         World.Broadcast(static c => c.OnApplicationQuit());
         Preferences.Current.Flush();
     }
+
+    // Apart from SetFocus, so its closure is only made when focus really changes.
+    private static void BroadcastFocus(bool hasFocus) => World.Broadcast(c => c.OnApplicationFocus(hasFocus));
 }
