@@ -20,6 +20,4 @@ public static class EngineState
 
     /// <summary>Live scene objects (templates excluded), for leak checks.</summary>
     public static int LiveObjectCount => World.LiveObjectCount;
-
-    public static int RunningRoutineCount => Routines.RunningCount;
 }

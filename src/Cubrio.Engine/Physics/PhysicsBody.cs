@@ -8,9 +8,6 @@ namespace Cubrio.Engine;
 /// </summary>
 public sealed class PhysicsBody : Component
 {
-    /// <summary>Moves the body's object to a world position.</summary>
-    public void MovePosition(Vector3 position) => Transform.Position = position;
-
     public Vector3 Position
     {
         get => Transform.Position;

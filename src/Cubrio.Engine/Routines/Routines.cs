@@ -9,23 +9,6 @@ internal static class Routines
 
     public static int EndOfFrameSweep { get; private set; }
 
-    public static int RunningCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var routine in running)
-            {
-                if (routine.IsRunning)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
-
     public static Routine Start(Component owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps);

@@ -13,8 +13,6 @@ public static class SceneManager
 
     public static int ActiveSceneIndex { get; private set; } = -1;
 
-    public static int SceneCount => scenes.Count;
-
     /// <summary>Registers a scene; <paramref name="build"/> creates its objects when it loads.</summary>
     public static void Register(string name, Action build)
     {
@@ -48,8 +46,6 @@ public static class SceneManager
 
         requested = index;
     }
-
-    public static bool IsLoadRequested => requested.HasValue;
 
     /// <summary>Carries out a requested load; the engine calls it at the end of each frame.</summary>
     internal static void CarryOutRequestedLoad()

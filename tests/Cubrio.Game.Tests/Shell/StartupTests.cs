@@ -40,6 +40,15 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_reports_app_activation_to_the_social_layer_once()
+    {
+        var before = SocialSdk.ActivationsReported;
+        game.Boot();
+        Assert.True(SocialSdk.IsInitialized);
+        Assert.Equal(before + 1, SocialSdk.ActivationsReported);
+    }
+
+    [Fact]
     public void Loading_the_start_scene_again_makes_no_second_system_manager()
     {
         game.Boot();
