@@ -16,8 +16,18 @@ public static class ProgramIdentity
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
-#if DEBUG
-        IsDebugBuild = true,
-#endif
+        IsDebugBuild = IsDebugConfiguration,
     };
+
+    /// <summary>A device whose folders are a --profile's.</summary>
+    public static DesktopDevice CreateDevice(ProfileFolders folders) => new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data)
+    {
+        IsDebugBuild = IsDebugConfiguration,
+    };
+
+#if DEBUG
+    private const bool IsDebugConfiguration = true;
+#else
+    private const bool IsDebugConfiguration = false;
+#endif
 }

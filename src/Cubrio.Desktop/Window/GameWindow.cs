@@ -17,7 +17,7 @@ public static class GameWindow
 
     public const float AutoplayFrameSeconds = 1f / 60f;
 
-    public static int Run(GameOptions options, DesktopDevice device)
+    public static int Run(GameOptions options, DesktopDevice device, StopSignals signals)
     {
         StartupWarmUp.Begin();
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
@@ -32,15 +32,17 @@ public static class GameWindow
         device.IsDebugBuild |= options.Development;
         bool autoplaying = options.AutoplayBoards > 0;
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
+        int exitCode = ExitCodes.Success;
         try
         {
-            // An autoplayed run repeats from its seed; a player gets new boards each start.
-            GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
+            // An autoplayed or seeded run repeats from its seed; a player gets new boards each start.
+            GameRandom.Seed(options.Seed ?? (autoplaying ? GameOptions.DefaultSeed : Environment.TickCount));
             GameScenes.Register();
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
             GameLoop.Renderer = backend;
             GameLoop.Boot(GameScenes.START);
-            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
+            var stall = new StallGuard();
+            while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken))
             {
                 backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
                 float measured = backend.BeginFrame();
@@ -53,6 +55,17 @@ public static class GameWindow
                 {
                     break;
                 }
+
+                if (player is not null && stall.Check(player.Tally))
+                {
+                    exitCode = ExitCodes.ErrorsLogged;
+                    break;
+                }
+            }
+
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Closing on {signal}");
             }
         }
         finally
@@ -66,6 +79,6 @@ public static class GameWindow
             Preferences.Current.Dispose();
         }
 
-        return ExitCodes.Success;
+        return exitCode;
     }
 }

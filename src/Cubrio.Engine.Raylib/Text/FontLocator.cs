@@ -5,6 +5,8 @@ namespace Cubrio.Engine.Raylib.Text;
 /// <summary>Finds a system font with Latin and Cyrillic letters through fontconfig, with a few well-known paths behind it.</summary>
 public static class FontLocator
 {
+    public static readonly TimeSpan LookupDeadline = TimeSpan.FromSeconds(5);
+
     private static readonly string[] KnownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -33,36 +35,18 @@ public static class FontLocator
 
     private static string? AskFontconfig(string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo("fc-match");
         start.ArgumentList.Add("-f");
         start.ArgumentList.Add("%{file}");
         start.ArgumentList.Add(pattern);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
 
-            string output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(5)))
-            {
-                process.Kill();
-                return null;
-            }
-
-            return process.ExitCode == 0 ? output.Trim() : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
+        // fontconfig missing, slow or broken: the known paths may still hold a font.
+        var outcome = ChildProcess.Run(start, LookupDeadline);
+        if (outcome.TimedOut)
         {
-            // fontconfig is not installed; the known paths may still hold a font.
-            return null;
+            Log.Warning($"fc-match did not answer within {LookupDeadline.TotalSeconds} s; looking for a font in the usual places");
         }
+
+        return outcome.Succeeded ? outcome.Output.Trim() : null;
     }
 }

@@ -5,6 +5,9 @@ public static class Preferences
 {
     private static PreferenceStore current = PreferenceStore.InMemory();
 
+    /// <summary>Raised on the main thread with the reason each time a save of any file store fails.</summary>
+    public static event Action<string>? SaveFailed;
+
     public static PreferenceStore Current
     {
         get => current;
@@ -32,4 +35,6 @@ public static class Preferences
     public static void Save() => Current.Save();
 
     public static void Flush() => Current.Flush();
+
+    internal static void ReportSaveFailure(string problem) => SaveFailed?.Invoke(problem);
 }

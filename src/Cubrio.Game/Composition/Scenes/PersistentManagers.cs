@@ -24,5 +24,6 @@ public static class PersistentManagers
         }
 
         CoinManager.EnsureCreated();
+        SaveFailureNotice.EnsureCreated();
     }
 }
