@@ -9,6 +9,8 @@ public static class BoardFeedback
     public const string GAME_OVER_TIME = "gameOverTime";
     public const string GAME_OVER_CRUSH = "gameOverCrush";
     public const string TICK = "tick";
+    public const string BLOCKED_MOVE = "blockedMove";
+    public const string BOARD_CLEARED = "oneBoardClear";
 
     /// <summary>A sound entry asked for, by its name in the sound table.</summary>
     public static event Action<string>? SoundRequested;

@@ -2,24 +2,30 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// Arrow keys and WASD tap the layout on that side. The key becomes a pointer tap on one of the layout's
-/// cells, so it goes through exactly what a mouse tap goes through (overlays, the tutorial, input lock).
+/// The slide keys (arrows and WASD unless the player bound others) and the pad's d-pad tap the layout on that
+/// side. The key becomes a pointer tap on one of the layout's cells, so it goes through exactly what a mouse
+/// tap goes through (overlays, the tutorial, input lock).
 /// </summary>
 public sealed class LayoutKeys : Component
 {
-    private static readonly (Key Primary, Key Alternative, LayoutPosition Side)[] bindings =
+    private static readonly (GameAction Action, LayoutPosition Side)[] bindings =
     [
-        (Key.Left, Key.A, LayoutPosition.Left),
-        (Key.Right, Key.D, LayoutPosition.Right),
-        (Key.Up, Key.W, LayoutPosition.Top),
-        (Key.Down, Key.S, LayoutPosition.Bottom),
+        (GameAction.SlideLeft, LayoutPosition.Left),
+        (GameAction.SlideRight, LayoutPosition.Right),
+        (GameAction.SlideUp, LayoutPosition.Top),
+        (GameAction.SlideDown, LayoutPosition.Bottom),
     ];
 
     protected override void Update()
     {
-        foreach (var (primary, alternative, side) in bindings)
+        if (ExtraPanels.AnyOpen)
         {
-            if (Input.GetKeyDown(primary) || Input.GetKeyDown(alternative))
+            return;
+        }
+
+        foreach (var (action, side) in bindings)
+        {
+            if (KeyBindings.Pressed(action))
             {
                 TapLayout(side);
                 return;
