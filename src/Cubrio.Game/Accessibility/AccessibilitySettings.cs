@@ -54,6 +54,7 @@ public static class AccessibilitySettings
     {
         Presentation.TextScale = TextSize / 100f;
         Presentation.ReducedMotion = ReducedMotion;
+        BoardFeedback.DistinctCues = SoundCues;
     }
 
     private static void Store(string key, int value)

@@ -26,7 +26,7 @@ public sealed class HintManager : Component
 
     /// <summary>Hints belong to the regular game, past the tutorial, while a board is in play.</summary>
     public static bool InPlay =>
-        GameManager.Instance?.GameState == GameState.Playing && (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT || RunPlan.Current is not null);
+        GameManager.Instance?.GameState == GameState.Playing && (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT || LevelPlan.Active);
 
     /// <summary>Lights the next layout; false (and nothing spent) when no hint can be given now.</summary>
     public bool RequestHint()
@@ -78,7 +78,7 @@ public sealed class HintManager : Component
 
     protected override void Update()
     {
-        if (!ExtraPanels.AnyOpen && KeyBindings.Pressed(GameAction.Hint))
+        if (!OverlayInput.Active && KeyBindings.Pressed(GameAction.Hint))
         {
             RequestHint();
         }

@@ -16,13 +16,6 @@ public sealed class RunBoardLog : Component
 
     public IReadOnlyList<BoardId> Boards => boards;
 
-    /// <summary>The last boards' IDs for the panel, the most recent last, with a count of any left out.</summary>
-    public string Summary()
-    {
-        var skip = Math.Max(0, boards.Count - SHOWN);
-        var listed = string.Join("  ", boards.Skip(skip));
-        return skip == 0 ? listed : Texts.Format("boards.more", skip) + "  " + listed;
-    }
 
     protected override void Awake() => Instance = this;
 

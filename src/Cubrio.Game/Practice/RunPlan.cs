@@ -26,8 +26,19 @@ public sealed class RunPlan
         Daily,
     }
 
-    /// <summary>The plan of the runs being played; null for the regular game.</summary>
-    public static RunPlan? Current { get; set; }
+    private static RunPlan? current;
+
+    /// <summary>The plan of the runs being played; null for the regular game. Board play and the score follow it.</summary>
+    public static RunPlan? Current
+    {
+        get => current;
+        set
+        {
+            current = value;
+            LevelPlan.Levels = value?.Levels;
+            BestScoreRule.Current = value is null ? null : new BestScoreRule(value.ReadBest, value.WriteBest, value.KeepsBest);
+        }
+    }
 
     public RunKind Kind { get; }
 

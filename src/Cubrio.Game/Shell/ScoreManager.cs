@@ -23,7 +23,7 @@ public sealed class ScoreManager : Component
     public void Reset()
     {
         Score = 1;
-        HighScore = RunPlan.Current?.ReadBest() ?? Preferences.GetInt(HIGHSCORE, 0);
+        HighScore = BestScoreRule.Current?.Read() ?? Preferences.GetInt(HIGHSCORE, 0);
         HasNewHighScore = false;
     }
 
@@ -31,7 +31,7 @@ public sealed class ScoreManager : Component
     {
         Score += amount;
         ScoreUpdated(Score);
-        if (RunPlan.Current is { KeepsBest: false })
+        if (BestScoreRule.Current is { SetsRecords: false })
         {
             // A practice run replays a board the player chose; it sets no record.
             HasNewHighScore = false;
@@ -55,9 +55,9 @@ public sealed class ScoreManager : Component
         }
 
         HighScore = newHighScore;
-        if (RunPlan.Current is { } plan)
+        if (BestScoreRule.Current is { } rule)
         {
-            plan.WriteBest(HighScore);
+            rule.Write(HighScore);
         }
         else
         {

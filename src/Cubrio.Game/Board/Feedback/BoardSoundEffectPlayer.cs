@@ -36,11 +36,11 @@ public sealed class BoardSoundEffectPlayer : Component
     // With sound cues on, a blocked move buzzes at once and a cleared board rings, so play can be followed by
     // ear; a failed move's crash follows when the failure is reported either way.
     private static void PlayMoveSound(TileMovement.MoveType moveType, List<IntVector2>? coordinates) =>
-        BoardFeedback.PlaySound(moveType == TileMovement.MoveType.Fail && AccessibilitySettings.SoundCues ? BoardFeedback.BLOCKED_MOVE : BoardFeedback.ONE_MOVE_SUCCESS);
+        BoardFeedback.PlaySound(moveType == TileMovement.MoveType.Fail && BoardFeedback.DistinctCues ? BoardFeedback.BLOCKED_MOVE : BoardFeedback.ONE_MOVE_SUCCESS);
 
     private static void PlayClearedSound(int score)
     {
-        if (AccessibilitySettings.SoundCues)
+        if (BoardFeedback.DistinctCues)
         {
             BoardFeedback.PlaySound(BoardFeedback.BOARD_CLEARED);
         }

@@ -26,10 +26,10 @@ public sealed class BoardLevelHandler : Component
     public event Action<FailReason> OnBoardFail = delegate { };
 
     // A practice or daily run plays its own levels by the regular rules, tutorial or not.
-    private static bool TutorialPassed => Prefs.TutorLevelsPassed >= MAX_TUTOR_LEVEL_COUNT || RunPlan.Current is not null;
+    private static bool TutorialPassed => Prefs.TutorLevelsPassed >= MAX_TUTOR_LEVEL_COUNT || LevelPlan.Active;
 
     private IReadOnlyList<BoardLevel> Levels =>
-        RunPlan.Current?.Levels ?? (TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels);
+        LevelPlan.Levels ?? (TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels);
 
     public void StartNewGame()
     {

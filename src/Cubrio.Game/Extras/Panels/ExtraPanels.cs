@@ -22,6 +22,7 @@ public sealed class ExtraPanels : Component
     public void Open(SceneObject panel)
     {
         panel.SetActive(true);
+        OverlayInput.Active = true;
         if (!froze && GameManager.Instance?.GameState == GameState.Playing && Time.TimeScale > 0f)
         {
             froze = true;
@@ -55,6 +56,18 @@ public sealed class ExtraPanels : Component
 
     protected override void Update()
     {
+        try
+        {
+            HandleKeys();
+        }
+        finally
+        {
+            OverlayInput.Active = Topmost() is not null;
+        }
+    }
+
+    private void HandleKeys()
+    {
         if (remap.Capturing)
         {
             return;
@@ -77,6 +90,7 @@ public sealed class ExtraPanels : Component
             Time.TimeScale = 1f;
         }
 
+        OverlayInput.Active = false;
         if (Instance == this)
         {
             Instance = null;

@@ -67,7 +67,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
             return null;
         }
 
-        var index = boardLevel.RandomGrid && SystemManager.LevelRandomNow ? GameRandom.Range(0, grids.Count) : boardLevel.GridIndex;
+        var index = boardLevel.RandomGrid && LevelRandomisation.Enabled ? GameRandom.Range(0, grids.Count) : boardLevel.GridIndex;
         if (index < 0 || index >= grids.Count)
         {
             index = 0;

@@ -34,7 +34,7 @@ public sealed class CharacterSelectionScreen : Component
 
     protected override void Update()
     {
-        if (ExtraPanels.AnyOpen)
+        if (OverlayInput.Active)
         {
             return;
         }

@@ -60,7 +60,7 @@ public sealed class ScreenKeys : Component
     protected override void Update()
     {
         // The extra popups (key list, accessibility) sit over every screen and take their own keys.
-        if (ExtraPanels.AnyOpen)
+        if (OverlayInput.Active)
         {
             return;
         }

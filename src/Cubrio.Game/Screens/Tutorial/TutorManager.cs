@@ -73,7 +73,7 @@ public sealed class TutorManager : Component
     {
         Log.Info("TutorManager.OnNextBoard to " + level.GridIndex.ToString(CultureInfo.InvariantCulture));
         // A practice or daily run has no tutorial overlays.
-        if (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT || RunPlan.Current is not null)
+        if (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT || LevelPlan.Active)
         {
             SceneObject.SetActive(false);
             return;
