@@ -42,8 +42,12 @@ public static class GameWindow
             GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
             GameScenes.Register();
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
-            GameLoop.Renderer = backend;
             GameLoop.Boot(GameScenes.START);
+
+            // The start scene only hands over to the game scene at the end of its first frame; that frame
+            // runs undrawn, so the first frame on screen already shows the start screen.
+            GameLoop.RunFrame(autoplaying ? AutoplayFrameSeconds : 0f);
+            GameLoop.Renderer = backend;
             while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
             {
                 if (!options.Uncapped)
