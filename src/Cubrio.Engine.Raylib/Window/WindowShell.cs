@@ -70,7 +70,8 @@ public sealed class WindowShell : IDisposable
     /// <summary>Opens the window, or returns null with the reason logged when no display can give one.</summary>
     public static WindowShell? TryOpen(WindowRequest request)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        using var display = DisplayProbe.Connect();
+        if (display.Problem is { } reason)
         {
             Log.Error($"No window could be opened: {reason}");
             return null;
@@ -104,7 +105,7 @@ public sealed class WindowShell : IDisposable
     {
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(request.Width, WindowRequest.MinWidth), Math.Max(request.Height, WindowRequest.MinHeight), request.Title);
-        return Rl.IsWindowReady();
+        return !RaylibTrace.PlatformFailed && Rl.IsWindowReady();
     }
 
     public void ToggleFullscreen()
