@@ -14,7 +14,7 @@ public static class NoticeWindow
     /// <summary>Shows <paramref name="lines"/>; false when no window could be opened. <paramref name="afterPresent"/> is asked after each frame whether to stop.</summary>
     public static bool Show(string title, IReadOnlyList<string> lines, Func<WindowShell, bool> afterPresent)
     {
-        using var shell = WindowShell.TryOpen(new WindowRequest(title, 450, 800, false, 30) { Multisampling = false });
+        using var shell = WindowShell.TryOpen(new WindowRequest(title, 450, 800, false, 30));
         if (shell is null)
         {
             return false;

@@ -18,6 +18,7 @@ public static class AutoplayRun
         var wall = Stopwatch.StartNew();
         host.Start(GameScenes.START);
         long frames = 0;
+        long allocatedInAll = 0;
         var stall = new StallGuard();
         while (!player.Settled && host.ErrorCount == 0 && !(options.FrameLimit > 0 && frames >= options.FrameLimit) && options.StopRequested?.Invoke() != true)
         {
@@ -28,6 +29,7 @@ public static class AutoplayRun
             var elapsed = Stopwatch.GetElapsedTime(ticksBefore);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             frames++;
+            allocatedInAll += allocated;
 
             // Only frames wholly between two board spawns: the player looks at a standing board.
             if (standing && player.BoardStanding)
@@ -63,6 +65,7 @@ public static class AutoplayRun
             LogicMsP99 = stats.PercentileMilliseconds(0.99),
             LogicMsMax = stats.MaxMilliseconds,
             AllocatedBytesPerFrame = stats.MedianAllocatedBytes,
+            MeanAllocatedBytesPerFrame = frames == 0 ? 0 : allocatedInAll / frames,
             Gen0 = GC.CollectionCount(0) - gen0Before,
             SceneObjects = EngineState.LiveObjectCount,
             Listeners = StaticEvents.CountListeners(typeof(Autoplayer).Assembly),
