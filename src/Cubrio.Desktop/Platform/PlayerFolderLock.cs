@@ -13,7 +13,8 @@ public sealed class PlayerFolderLock : IDisposable
 {
     public const string FileName = "running.lock";
 
-    // What .NET reports when another open file description holds the lock (EWOULDBLOCK from flock).
+    // What .NET reports when another copy holds the lock: flock's EWOULDBLOCK on Linux, a sharing violation on Windows.
+    private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream? file;
@@ -39,7 +40,7 @@ public sealed class PlayerFolderLock : IDisposable
             file.Flush();
             return new PlayerFolderLock(file);
         }
-        catch (IOException exception) when (exception.HResult == SharingViolation)
+        catch (IOException exception) when (exception.HResult is WouldBlock or SharingViolation)
         {
             return null;
         }

@@ -17,7 +17,7 @@ public sealed class ChildProcessTests
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add("echo $$; exec sleep 1000");
 
-        var outcome = ChildProcess.Run(start, TimeSpan.FromMilliseconds(500));
+        var outcome = ChildProcess.Run(start, TimeSpan.FromSeconds(3));
 
         Assert.True(outcome.TimedOut);
         Assert.Null(outcome.ExitCode);
