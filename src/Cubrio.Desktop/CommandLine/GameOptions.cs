@@ -39,6 +39,9 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>One server that stands in for every address of the maker's services.</summary>
+    public string? ServicesUrl { get; init; }
+
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
         "Usage: cubrio [options]",
@@ -56,6 +59,7 @@ public sealed record GameOptions
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -81,6 +85,7 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--services" => options with { ServicesUrl = reader.Text(argument) },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
         }
@@ -109,6 +114,16 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Headless && options.ServicesUrl is not null)
+        {
+            return "--services needs a window: a headless run stays offline";
+        }
+
+        if (options.ServicesUrl is { } services && !OrxUnified.ServerAddress.TryNormalise(services, out _, out var problem))
+        {
+            return "--services needs " + problem.Replace(" is not ", " to be ", StringComparison.Ordinal);
         }
 
         return null;

@@ -1,11 +1,11 @@
 using Cubrio.Engine;
 
-/// <summary>The settings popup: sound, music and vibration switches and a close button.</summary>
+/// <summary>The settings popup: sound, music and vibration switches, the privacy and share buttons, and a close button.</summary>
 public static class SettingsPanelBuilder
 {
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)
     {
-        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 380, 500, 480));
+        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 250, 500, 480 + OrxUnified.SocialButtonsBuilder.HEIGHT + 20));
         ui.settingsUI = dim.SceneObject;
         UiKit.Text("Heading", card, new RectF(0, 36, 500, 70), "Settings", 56, Palette.Ink);
 
@@ -23,6 +23,8 @@ public static class SettingsPanelBuilder
         var vibrateButton = vibrateArea.SceneObject.AddComponent<Button>();
         Bind.ClickSound(vibrateButton);
         var fullSize = new RectF(0, 0, switchRect.Width, switchRect.Height);
+
+        OrxUnified.SocialButtonsBuilder.Build(card, new RectF(40, 460, 420, OrxUnified.SocialButtonsBuilder.HEIGHT));
 
         var popup = dim.SceneObject.AddComponent<ScreenSettingsPopup>();
         popup.closeButton = close;

@@ -31,7 +31,7 @@ public static class StartPanelBuilder
         entrance.entrances.Add((breathe, "Breathe"));
 
         BuildMenu(ui, canvas);
-        ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, new RectF(0, 1180, 720, 100)).SceneObject;
+        ui.crossPromoPanel = OrxUnified.CrossPromoPanelBuilder.Build(canvas).SceneObject;
     }
 
     private static void BuildMenu(UIManager ui, Canvas canvas)

@@ -29,5 +29,6 @@ public static class GameScenes
         RewardsAssembly.Build();
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
         ScreensAssembly.Build();
+        OrxUnified.ServicesAssembly.Build();
     }
 }
