@@ -13,6 +13,7 @@ public sealed class KitHost : IDisposable
     public const string Scene = "Kit";
 
     private readonly IWebClient previousWeb = Web.Current;
+    private Action<OrxUnifiedCreator>? configure;
 
     public KitHost(ServiceSettings? settings = null)
     {
@@ -20,7 +21,7 @@ public sealed class KitHost : IDisposable
         Web.Current = Client;
         ServiceSettings.Current = settings ?? Settings();
         CrossPromoData.isCrossShowed = false;
-        Host.AddScene(Scene, () => Creator = ServicesAssembly.Build());
+        Host.AddScene(Scene, () => Creator = ServicesAssembly.Build(configure));
     }
 
     public HeadlessHost Host { get; }
@@ -38,16 +39,24 @@ public sealed class KitHost : IDisposable
 
     public void Script(string path, FakeResponse response) => Client.Script(Server + path, response);
 
-    public void Boot(Action<OrxUnifiedCreator>? configure = null)
+    /// <summary>The test file and the consent text answer; the promo feeds stay unscripted (offline).</summary>
+    public void ScriptAllGood()
     {
-        if (configure is not null)
-        {
-            Host.AddScene(Scene, () => Creator = ServicesAssembly.Build(configure));
-        }
+        Script(OrxUnifiedControl.TEST_FILE_PATH, FakeResponse.Text("ok"));
+        Script(OrxUnifiedControl.GDPR_TEXT_PATH, FakeResponse.Text(ConsentText));
+    }
 
+    public const string ConsentText = "We would like to show adverts chosen from your play.\nYou can say no.";
+
+    /// <summary>Loads the kit's scene; <paramref name="configureCreator"/> may change the creator's switches first.</summary>
+    public void Boot(Action<OrxUnifiedCreator>? configureCreator = null)
+    {
+        configure = configureCreator;
         Host.Start(Scene);
         Host.Step(3);
     }
+
+    public void Advance(float seconds) => Host.Advance(seconds);
 
     public T? Find<T>()
         where T : Component => SceneObject.FindFirstOfType<T>();

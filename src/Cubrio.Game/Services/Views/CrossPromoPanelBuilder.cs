@@ -31,6 +31,9 @@ public static class CrossPromoPanelBuilder
         var play = UiKit.IconButton("PlayButton", card, new RectF(540, 44, 92, 92), Icons.Play, Palette.Coral);
         play.GetComponent<Panel>()!.OutlineColor = Palette.CoralDeep;
         panel.buttonPlay = play;
+
+        // Hidden until an entry is ready; the panel itself stays active so it can load.
+        card.SceneObject.SetActive(false);
         return panel;
     }
 }
