@@ -70,6 +70,9 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
         blocks.ForgetDeparted();
     }
 
+    /// <summary>Whether the last drawn frame showed this widget (in the list and not fully transparent).</summary>
+    public bool Drew(Widget widget) => widget.EffectiveAlpha > 0f && drawList.Contains(widget);
+
     private static ScrollView? EnclosingScroll(Widget widget)
     {
         for (var parent = widget.ParentWidget; parent is not null; parent = parent.ParentWidget)

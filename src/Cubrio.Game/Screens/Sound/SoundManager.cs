@@ -41,6 +41,7 @@ public sealed class SoundManager : Component
     public Sound earnedCoin = new();
     public Sound oneBoardClear = new();
     public Sound winFireworkSound = new();
+    public Sound blockedMove = new();
 
     private bool pausedByFocus;
 
@@ -72,6 +73,7 @@ public sealed class SoundManager : Component
         (nameof(earnedCoin), earnedCoin),
         (nameof(oneBoardClear), oneBoardClear),
         (nameof(winFireworkSound), winFireworkSound),
+        (nameof(blockedMove), blockedMove),
     ];
 
     /// <summary>Plays an effect on the manager's own routine, so it finishes whatever happens to the caller.</summary>
@@ -171,6 +173,21 @@ public sealed class SoundManager : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (Instance == this)
+        {
+            GameManager.PlayStarted += PlayBackground;
+            GameManager.PlayEnding += StopBackground;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.PlayStarted -= PlayBackground;
+        GameManager.PlayEnding -= StopBackground;
+    }
+
     protected override void Start()
     {
         SetMusicOn(!IsMusicOff());
@@ -197,6 +214,22 @@ public sealed class SoundManager : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    private void PlayBackground()
+    {
+        if (background.clip is not null)
+        {
+            PlayMusic(background, true);
+        }
+    }
+
+    private void StopBackground()
+    {
+        if (background.clip is not null)
+        {
+            StopMusic();
         }
     }
 
