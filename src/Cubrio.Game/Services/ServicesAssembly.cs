@@ -3,9 +3,25 @@ using Cubrio.Engine;
 
 namespace OrxUnified;
 
-/// <summary>Puts the service kit's creator into the game scene with the kit's templates and switches.</summary>
+/// <summary>
+/// Puts the service kit into the game scene: the promo panel and the social buttons into the slots the screens
+/// leave for them, and the creator with the kit's templates and switches.
+/// </summary>
 public static class ServicesAssembly
 {
+    public static void AddToScreens(UIManager ui)
+    {
+        if (ui.crossPromoPanel.GetComponent<Panel>() is { } promoSlot)
+        {
+            CrossPromoPanelBuilder.Build(promoSlot);
+        }
+
+        if (ui.settingsUI.Transform.Find("Card/" + SettingsPanelBuilder.SOCIAL_SLOT)?.SceneObject.GetComponent<Panel>() is { } socialSlot)
+        {
+            SocialButtonsBuilder.Build(socialSlot);
+        }
+    }
+
     /// <summary>Builds the creator; <paramref name="configure"/> may change its switches before it wakes.</summary>
     public static OrxUnifiedCreator Build(Action<OrxUnifiedCreator>? configure = null)
     {

@@ -193,7 +193,7 @@ public sealed class PanelTests : IDisposable
 
     private CrossPromoPanel Build()
     {
-        kit.Host.AddScene("Panel", static () => CrossPromoPanelBuilder.Build(UiKit.Canvas("Canvas", 10)));
+        kit.Host.AddScene("Panel", static () => CrossPromoPanelBuilder.Build(UiKit.Group("Slot", UiKit.Canvas("Canvas", 10), StartPanelBuilder.CrossPromoArea)));
         kit.Host.Start("Panel");
         kit.Host.Step(2);
         return kit.Find<CrossPromoPanel>()!;

@@ -77,7 +77,7 @@ public sealed class SocialButtonsTests : IDisposable
 
     private OrxSocialButtons Build(string title, string description)
     {
-        var social = SocialButtonsBuilder.Build(UiKit.Canvas("Canvas", 10), new RectF(0, 0, 400, SocialButtonsBuilder.HEIGHT));
+        var social = SocialButtonsBuilder.Build(UiKit.Group("Slot", UiKit.Canvas("Canvas", 10), new RectF(0, 0, 400, SocialButtonsBuilder.HEIGHT)));
         social.title = title;
         social.description = description;
         host.Step(2);

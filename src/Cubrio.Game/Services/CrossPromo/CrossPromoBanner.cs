@@ -30,6 +30,7 @@ public sealed class CrossPromoBanner : Component
     public bool loadFinihsed;
     public List<CrossGame> tempBase = [];
 
+    private WebRequest? feed;
     private PictureDownload? picture;
 
     /// <summary>The canvas the banner shows on: the nearest one at or above its object.</summary>
@@ -142,7 +143,11 @@ public sealed class CrossPromoBanner : Component
         }
     }
 
-    protected override void OnDestroy() => picture?.Abort();
+    protected override void OnDestroy()
+    {
+        feed?.Abort();
+        picture?.Abort();
+    }
 
     private IEnumerator LoadBanner()
     {
@@ -161,8 +166,9 @@ public sealed class CrossPromoBanner : Component
         yield return new WaitForSeconds(delay > 0f ? delay : DEFAULT_DELAY);
 
         var url = string.Format(CultureInfo.InvariantCulture, CompositeFormat.Parse(bannerServerURL), GetCompanyName(), PLATFORM);
-        var request = Web.GetText(url);
+        var request = feed = Web.GetText(url);
         yield return new WaitUntil(() => request.IsDone);
+        feed = null;
         if (string.IsNullOrEmpty(request.Text))
         {
             Drop($"no banner feed from {url}: {request.Error ?? "the feed is empty"}");
@@ -203,6 +209,7 @@ public sealed class CrossPromoBanner : Component
         if (loadStarted && !loadFinihsed)
         {
             Log.Info("CrossPromoBanner: not loaded within 4 seconds; dropped for this launch");
+            feed?.Abort();
             picture?.Abort();
             SetCanvas(false);
             StopAllRoutines();

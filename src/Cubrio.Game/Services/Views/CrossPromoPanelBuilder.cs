@@ -8,13 +8,11 @@ namespace OrxUnified;
 /// </summary>
 public static class CrossPromoPanelBuilder
 {
-    public static readonly RectF Area = new(40, 588, 640, 180);
-
-    public static CrossPromoPanel Build(Component parent)
+    /// <summary>Fills <paramref name="area"/> (a slot about 640 × 180) with the panel.</summary>
+    public static CrossPromoPanel Build(Panel area)
     {
-        var area = UiKit.Group("CrossPromoPanel", parent, Area);
         var panel = area.SceneObject.AddComponent<CrossPromoPanel>();
-        var card = UiKit.Panel("Content", area, new RectF(0, 0, Area.Width, Area.Height), Palette.Pill, 28);
+        var card = UiKit.Panel("Content", area, new RectF(0, 0, area.Rect.Width, area.Rect.Height), Palette.Pill, 28);
         panel.contentPanel = card.SceneObject;
 
         var media = new RectF(14, 14, 270, 152);

@@ -11,9 +11,9 @@ public static class SocialButtonsBuilder
     public const float GAP = 16f;
     public const float HEIGHT = (3 * BUTTON_HEIGHT) + (2 * GAP);
 
-    public static OrxSocialButtons Build(Component parent, RectF area)
+    /// <summary>Fills <paramref name="group"/> (at least <see cref="HEIGHT"/> tall) with the three buttons.</summary>
+    public static OrxSocialButtons Build(Panel group)
     {
-        var group = UiKit.Group("SocialButtons", parent, area);
         var social = group.SceneObject.AddComponent<OrxSocialButtons>();
         social.title = ServiceSettings.Current.DisplayName;
         social.privacyButton = Add(group, "PrivacyButton", 0, "settings.privacy", Palette.Ink);
