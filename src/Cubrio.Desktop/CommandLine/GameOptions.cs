@@ -44,11 +44,23 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>One server that stands in for every address of the maker's services.</summary>
+    public string? ServicesUrl { get; init; }
+
     /// <summary>Quit after the first frame that shows the start screen's play button.</summary>
     public bool QuitAtStartScreen { get; init; }
 
     /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
+    public BoardId? Board { get; init; }
+
+    /// <summary>Plays today's daily run.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>A script for a virtual gamepad that waits for the game's states (for window tests).</summary>
+    public string? PadScriptPath { get; init; }
 
     /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
     public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
@@ -71,9 +83,13 @@ public sealed record GameOptions
         "  --quit-after FRAMES       quit after this many frames (drawn, or stepped when headless)",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
+        "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
+        "  --daily                   play today's daily run: the same boards for everyone on the same day",
+        "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.",
         "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments; 3 no window could be opened;",
@@ -101,8 +117,12 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
+                "--board" => options with { Board = reader.Board(argument) },
+                "--daily" => options with { Daily = true },
+                "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
@@ -129,6 +149,16 @@ public sealed record GameOptions
             return "--mistakes and --reaction only apply with --autoplay N";
         }
 
+        if (options.Board is not null && options.Daily)
+        {
+            return "--board and --daily each choose the run, so only one of them can be given";
+        }
+
+        if (options.Headless && options.PadScriptPath is not null)
+        {
+            return "--pad-script drives the window's gamepad, so it cannot go with --headless";
+        }
+
         if (options.Headless && WindowOnly(options) is { } windowOption)
         {
             return $"{windowOption} needs a window, so it cannot go with --headless";
@@ -142,6 +172,16 @@ public sealed record GameOptions
         if (options.BareWindow && options.AutoplayBoards > 0)
         {
             return "--bare-window opens an empty window, so it cannot go with --autoplay";
+        }
+
+        if (options.Headless && options.ServicesUrl is not null)
+        {
+            return "--services needs a window: a headless run stays offline";
+        }
+
+        if (options.ServicesUrl is { } services && !OrxUnified.ServerAddress.TryNormalise(services, out _, out var problem))
+        {
+            return "--services needs " + problem.Replace(" is not ", " to be ", StringComparison.Ordinal);
         }
 
         if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
@@ -183,6 +223,23 @@ public sealed record GameOptions
             }
 
             return args[++index];
+        }
+
+        public BoardId? Board(string option)
+        {
+            var text = Text(option);
+            if (text is null)
+            {
+                return null;
+            }
+
+            if (BoardId.TryParse(text, out var id, out var problem))
+            {
+                return id;
+            }
+
+            Error ??= $"{option}: {problem}";
+            return null;
         }
 
         public int Integer(string option) =>

@@ -2,6 +2,7 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
+using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Window;
 
 namespace Cubrio.Desktop.Window;
@@ -26,13 +27,29 @@ public static class GameWindow
         {
             Vsync = !options.Uncapped,
         };
+        PadScript? padScript = null;
+        if (options.PadScriptPath is { } scriptPath && (padScript = PadScript.Load(scriptPath, out var scriptError)) is null)
+        {
+            Console.Error.WriteLine(scriptError);
+            return ExitCodes.BadArguments;
+        }
+
         using var backend = RaylibBackend.TryOpen(request);
         if (backend is null)
         {
             return ExitCodes.NoWindow;
         }
 
+        if (padScript is not null)
+        {
+            backend.UseGamepad(padScript);
+        }
+
         device.VibrationRequested += backend.Jolt;
+        using var web = new HttpWebClient();
+        Web.Current = web;
+        Pictures.Decoder = new SkiaPictureDecoder();
+        Video.Decoder = FfmpegVideoDecoder.FromPath();
         device.IsDebugBuild |= options.Development;
         bool autoplaying = options.AutoplayBoards > 0;
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
@@ -50,8 +67,9 @@ public static class GameWindow
             GameLoop.RunFrame(autoplaying ? AutoplayFrameSeconds : 0f);
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
-            while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken))
+            while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
+                padScript?.BeforeFrame();
                 if (!options.Uncapped)
                 {
                     backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
@@ -63,6 +81,7 @@ public static class GameWindow
                 float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
                 backend.EndFrame(frameSeconds);
+                padScript?.AfterPresent(backend.Shell);
                 if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
                 {
                     break;

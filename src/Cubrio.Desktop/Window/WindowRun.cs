@@ -4,6 +4,7 @@ using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
+using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
 
@@ -15,6 +16,11 @@ public static class WindowRun
 {
     public static int Run(GameOptions options)
     {
+        if (options.ServicesUrl is { } services)
+        {
+            ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);
+        }
+
         DesktopDevice device;
         if (options.ProfileDirectory is { } root)
         {

@@ -41,7 +41,7 @@ public static class FontLocator
         start.ArgumentList.Add(pattern);
 
         // fontconfig missing, slow or broken: the known paths may still hold a font.
-        var outcome = ChildProcess.Run(start, LookupDeadline);
+        var outcome = BoundedProcess.Run(start, LookupDeadline);
         if (outcome.TimedOut)
         {
             Log.Warning($"fc-match did not answer within {LookupDeadline.TotalSeconds} s; looking for a font in the usual places");

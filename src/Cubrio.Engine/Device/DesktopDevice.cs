@@ -73,10 +73,15 @@ public sealed class DesktopDevice : IDevice
 
     public bool IsNetworkReachable => NetworkReachability.Check();
 
+    /// <summary>Where a store address (market://details?id=X) opens: this web page followed by X.</summary>
+    public string StorePage { get; set; } = DefaultStorePage;
+
+    public static string DefaultStorePage => OpenUrlCommand.DefaultStorePage;
+
     public void OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        if (!OpenUrlCommand.TryCreate(url, out var start, out var problem))
+        if (!OpenUrlCommand.TryCreate(url, StorePage, out var start, out var problem))
         {
             Log.Warning($"Device: not opening \"{url}\": {problem}");
             return;
@@ -100,7 +105,7 @@ public sealed class DesktopDevice : IDevice
     // On a worker, so play never waits for the opener; the outcome is only logged.
     private static void StartDetached(ProcessStartInfo start) => _ = Task.Run(() =>
     {
-        var outcome = ChildProcess.Run(start, OpenerDeadline);
+        var outcome = BoundedProcess.Run(start, OpenerDeadline);
         if (outcome.StartProblem is { } problem)
         {
             Log.Warning($"Device: cannot run {start.FileName}: {problem}");

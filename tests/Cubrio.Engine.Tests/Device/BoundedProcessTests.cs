@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Cubrio.Engine.Tests.Device;
 
-public sealed class ChildProcessTests
+public sealed class BoundedProcessTests
 {
     [Fact]
     public void A_child_that_never_ends_is_killed_at_the_deadline()
@@ -17,7 +17,7 @@ public sealed class ChildProcessTests
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add("echo $$; exec sleep 1000");
 
-        var outcome = ChildProcess.Run(start, TimeSpan.FromSeconds(3));
+        var outcome = BoundedProcess.Run(start, TimeSpan.FromSeconds(3));
 
         Assert.True(outcome.TimedOut);
         Assert.Null(outcome.ExitCode);
@@ -38,18 +38,18 @@ public sealed class ChildProcessTests
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add("head -c 4000000 /dev/zero | tr '\\0' x >&2; echo done");
 
-        var outcome = ChildProcess.Run(start, TimeSpan.FromMinutes(1));
+        var outcome = BoundedProcess.Run(start, TimeSpan.FromMinutes(1));
 
         Assert.False(outcome.TimedOut);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("done", outcome.Output.Trim());
-        Assert.Equal(ChildProcess.KeptChars, outcome.Errors.Length);
+        Assert.Equal(BoundedProcess.KeptChars, outcome.Errors.Length);
     }
 
     [Fact]
     public void A_program_that_is_not_there_is_a_start_problem_not_an_exception()
     {
-        var outcome = ChildProcess.Run(new ProcessStartInfo("cubrio-no-such-program"), TimeSpan.FromSeconds(5));
+        var outcome = BoundedProcess.Run(new ProcessStartInfo("cubrio-no-such-program"), TimeSpan.FromSeconds(5));
 
         Assert.NotNull(outcome.StartProblem);
         Assert.False(outcome.Succeeded);

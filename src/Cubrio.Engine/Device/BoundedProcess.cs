@@ -9,7 +9,7 @@ namespace Cubrio.Engine;
 /// its output and errors are read as they come (a child blocked on a full pipe would never end), a little of
 /// each is kept, and at the deadline it is killed. Nothing here waits longer than the deadline.
 /// </summary>
-public static class ChildProcess
+public static class BoundedProcess
 {
     /// <summary>Characters of each stream kept; the rest is read and dropped so the child never blocks on a full pipe.</summary>
     public const int KeptChars = 64 * 1024;
