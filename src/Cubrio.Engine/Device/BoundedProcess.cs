@@ -14,6 +14,8 @@ public static class BoundedProcess
     /// <summary>Characters of each stream kept; the rest is read and dropped so the child never blocks on a full pipe.</summary>
     public const int KeptChars = 64 * 1024;
 
+    private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(1);
+
     /// <summary>How a run ended. <see cref="ExitCode"/> is null when the program did not start or was killed.</summary>
     public sealed record Outcome(int? ExitCode, string Output, string Errors, bool TimedOut, string? StartProblem)
     {
@@ -50,6 +52,9 @@ public static class BoundedProcess
             if (!process.WaitForExit(deadline))
             {
                 Kill(process);
+
+                // What it wrote before it died is still worth reading; a child it left holding the pipes is not waited for long.
+                Task.WaitAll([output, errors], AfterKill);
                 return new Outcome(null, Finished(output), Finished(errors), true, null);
             }
 
@@ -81,7 +86,7 @@ public static class BoundedProcess
         {
             // Only the program itself: what it started on purpose (a browser from the opener) is the user's now.
             process.Kill(entireProcessTree: false);
-            process.WaitForExit(1000);
+            process.WaitForExit(AfterKill);
         }
         catch (Exception exception) when (exception is InvalidOperationException or Win32Exception)
         {
