@@ -66,7 +66,8 @@ public static class GameWindow
                 float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
                 backend.EndFrame(frameSeconds);
-                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
+                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state);
+                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
                 {
                     break;
                 }
