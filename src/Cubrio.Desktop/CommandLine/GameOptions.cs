@@ -35,6 +35,9 @@ public sealed record GameOptions
 
     public bool ScreenshotAfterGiven { get; init; }
 
+    /// <summary>A state the program reports (see <see cref="Window.ProgramStates"/>): the screenshot is taken at the first frame it holds.</summary>
+    public string? ScreenshotWhen { get; init; }
+
     /// <summary>Behaves as a development build: debug overlays and logging.</summary>
     public bool Development { get; init; }
 
@@ -79,6 +82,7 @@ public sealed record GameOptions
         "                            a fresh temporary folder headless)",
         "  --screenshot FILE         write a PNG of the window to FILE",
         "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
+        "  --screenshot-when STATE   take the screenshot at the first frame STATE holds, then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
         "  --development             behave as a development build",
         "  --quit-after FRAMES       quit after this many frames (drawn, or stepped when headless)",
         "  --bare-window             open an empty window only (for start-up measurements)",
@@ -113,6 +117,7 @@ public sealed record GameOptions
                 "--profile" => options with { ProfileDirectory = reader.Text(argument) },
                 "--screenshot" => options with { ScreenshotPath = reader.Text(argument) },
                 "--screenshot-after" => options with { ScreenshotAfterFrames = reader.Count(argument), ScreenshotAfterGiven = true },
+                "--screenshot-when" => options with { ScreenshotWhen = reader.Text(argument) },
                 "--development" => options with { Development = true },
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
@@ -172,6 +177,11 @@ public sealed record GameOptions
         if (options.BareWindow && options.AutoplayBoards > 0)
         {
             return "--bare-window opens an empty window, so it cannot go with --autoplay";
+        }
+
+        if (options.ScreenshotWhen is { } state && (options.ScreenshotPath is null || !Window.ProgramStates.Names.Contains(state)))
+        {
+            return $"--screenshot-when needs --screenshot and one of {string.Join(", ", Window.ProgramStates.Names)}, not \"{state}\"";
         }
 
         if (options.Headless && options.ServicesUrl is not null)
