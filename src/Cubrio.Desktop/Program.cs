@@ -2,6 +2,7 @@ using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Window;
+using Orx.Localization;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -16,6 +17,7 @@ if (options.Help)
     return ExitCodes.Success;
 }
 
+LocalizationService.LanguageOverride = options.Language;
 if (options.Headless)
 {
     return HeadlessRun.Run(options, Console.Out, Console.Error);

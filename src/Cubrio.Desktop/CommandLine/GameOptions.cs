@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orx.Localization;
 
 namespace Cubrio.Desktop.CommandLine;
 
@@ -39,6 +40,9 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>The language shown in this run, by its table's name; the player's stored choice is left alone.</summary>
+    public string? Language { get; init; }
+
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
         "Usage: cubrio [options]",
@@ -56,6 +60,8 @@ public sealed record GameOptions
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --language NAME           show the texts in NAME for this run (English, Russian, German, Spanish,",
+        "                            French, Portuguese, Chinese) without changing the stored choice",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -81,6 +87,7 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--language" => options with { Language = reader.Language(argument) },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
         }
@@ -138,6 +145,18 @@ public sealed record GameOptions
             }
 
             return args[++index];
+        }
+
+        public string? Language(string option)
+        {
+            var name = Text(option);
+            if (name is not null && !LocalizationService.HasTable(name))
+            {
+                Error ??= $"{option} needs the name of a shipped language, not \"{name}\"";
+                return null;
+            }
+
+            return name;
         }
 
         public int Integer(string option) =>
