@@ -142,6 +142,9 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
         shownAsWritten.Clear();
         shownUpper.Clear();
         reportedMissing.Clear();
+
+        // The picker names every language in itself, so those characters are wanted whatever the table.
+        TextGlyphs.Want(table.Values.Concat(ShippedLanguages.All.Select(language => language.OwnName)));
     }
 
     private bool Lookup(string key, string localize, out string text)

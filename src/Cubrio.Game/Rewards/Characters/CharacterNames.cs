@@ -5,10 +5,13 @@ public static class CharacterNames
 {
     public const string KEY_PREFIX = "character.";
 
-    /// <summary>The table's name for the character, or the roster's name when no table has one.</summary>
+    public static string KeyOf(string rosterName) => KEY_PREFIX + Character.StoreKeyOf(rosterName);
+
+    /// <summary>The table's name for the character in capitals, or the roster's name when no table has one.</summary>
     public static string Shown(string rosterName)
     {
-        var shown = LocalizationService.Instance.GetTextAsWritten(KEY_PREFIX + rosterName);
-        return shown == LocalizationService.ErrorKeyText(KEY_PREFIX + rosterName) ? rosterName : shown;
+        var key = KeyOf(rosterName);
+        var shown = LocalizationService.Instance.GetTextByKey(key);
+        return shown == LocalizationService.ErrorKeyText(key) ? Character.StoreKeyOf(rosterName) : shown;
     }
 }

@@ -1,12 +1,12 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
-/// <summary>The settings popup: sound, music and vibration switches and a close button.</summary>
+/// <summary>The settings popup: sound, music and vibration switches, the language picker and a close button.</summary>
 public static class SettingsPanelBuilder
 {
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)
     {
-        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 380, 500, 480));
+        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 330, 500, 590));
         ui.settingsUI = dim.SceneObject;
         UiKit.Text("Heading", card, new RectF(0, 36, 500, 70), string.Empty, 56, Palette.Ink).Localized("settings.title", keepCase: true);
 
@@ -30,6 +30,7 @@ public static class SettingsPanelBuilder
         popup.vibrateButton = vibrateButton;
         popup.vibrateOnImage = SwitchBuilder.Switch("VibrateOn", vibrateArea, fullSize, on: true).SceneObject;
         popup.vibrateOffImage = SwitchBuilder.Switch("VibrateOff", vibrateArea, fullSize, on: false).SceneObject;
+        popup.languagePicker = LanguagePickerBuilder.Build(dim, card, 470);
         return popup;
     }
 
