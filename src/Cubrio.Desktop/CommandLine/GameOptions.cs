@@ -42,6 +42,14 @@ public sealed record GameOptions
 
     /// <summary>The language shown in this run, by its table's name; the player's stored choice is left alone.</summary>
     public string? Language { get; init; }
+    /// <summary>Quit after the first frame that shows the start screen's play button.</summary>
+    public bool QuitAtStartScreen { get; init; }
+
+    /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
+    public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
 
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
@@ -62,6 +70,9 @@ public sealed record GameOptions
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
         "  --language NAME           show the texts in NAME for this run (English, Russian, German, Spanish,",
         "                            French, Portuguese, Chinese) without changing the stored choice",
+        "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
+        "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
+        "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -88,6 +99,9 @@ public sealed record GameOptions
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--language" => options with { Language = reader.Language(argument) },
+                "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
+                "--uncapped" => options with { Uncapped = true },
+                "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
         }
@@ -116,6 +130,11 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
+        {
+            return "--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless";
         }
 
         return null;

@@ -90,16 +90,16 @@ public sealed unsafe class CjkFont : IDisposable
         }
 
         seenVersion = TextGlyphs.Version;
+        // A text drawn in this font is drawn wholly in it, so its quotes and Latin letters are baked too.
         var needed = new HashSet<int>();
+        var needsThis = false;
         foreach (var rune in TextGlyphs.Wanted.EnumerateRunes())
         {
-            if (!GlyphSet.Contains(rune.Value))
-            {
-                needed.Add(rune.Value);
-            }
+            needed.Add(rune.Value);
+            needsThis |= !GlyphSet.Contains(rune.Value);
         }
 
-        if (needed.IsSubsetOf(baked))
+        if (!needsThis || needed.IsSubsetOf(baked))
         {
             return;
         }
