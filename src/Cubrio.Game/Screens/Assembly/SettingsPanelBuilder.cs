@@ -1,12 +1,17 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
-/// <summary>The settings popup: sound, music and vibration switches, the language picker and a close button.</summary>
+/// <summary>The settings popup: sound, music and vibration switches, the language picker, the privacy and share buttons, and a close button.</summary>
 public static class SettingsPanelBuilder
 {
+    /// <summary>The card's slot for the privacy and share buttons, which the maker's kit fills.</summary>
+    public const string SOCIAL_SLOT = "SocialButtons";
+    public const float SOCIAL_HEIGHT = 248f;
+    private const float LANGUAGE_ROW_Y = 470f;
+
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)
     {
-        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 330, 500, 590));
+        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 216, 500, LANGUAGE_ROW_Y + 100 + SOCIAL_HEIGHT + 10));
         ui.settingsUI = dim.SceneObject;
         UiKit.Text("Heading", card, new RectF(0, 36, 500, 70), string.Empty, 56, Palette.Ink).Localized("settings.title", keepCase: true);
 
@@ -25,12 +30,14 @@ public static class SettingsPanelBuilder
         Bind.ClickSound(vibrateButton);
         var fullSize = new RectF(0, 0, switchRect.Width, switchRect.Height);
 
+        UiKit.Group(SOCIAL_SLOT, card, new RectF(40, LANGUAGE_ROW_Y + 100, 420, SOCIAL_HEIGHT));
+
         var popup = dim.SceneObject.AddComponent<ScreenSettingsPopup>();
         popup.closeButton = close;
         popup.vibrateButton = vibrateButton;
         popup.vibrateOnImage = SwitchBuilder.Switch("VibrateOn", vibrateArea, fullSize, on: true).SceneObject;
         popup.vibrateOffImage = SwitchBuilder.Switch("VibrateOff", vibrateArea, fullSize, on: false).SceneObject;
-        popup.languagePicker = LanguagePickerBuilder.Build(dim, card, 470);
+        popup.languagePicker = LanguagePickerBuilder.Build(dim, card, LANGUAGE_ROW_Y);
         return popup;
     }
 

@@ -6,6 +6,7 @@ using Orx.Localization;
 public static class StartPanelBuilder
 {
     private const float ICON_ROOM = 100;
+    public static readonly RectF CrossPromoArea = new(40, 588, 640, 180);
 
     public static void Build(UIManager ui, Canvas canvas)
     {
@@ -35,7 +36,8 @@ public static class StartPanelBuilder
         entrance.entrances.Add((breathe, "Breathe"));
 
         BuildMenu(ui, canvas);
-        ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, new RectF(0, 1180, 720, 100)).SceneObject;
+        // The slot the maker's promo panel fills, between the tagline and the play button.
+        ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, CrossPromoArea).SceneObject;
     }
 
     private static void BuildMenu(UIManager ui, Canvas canvas)
