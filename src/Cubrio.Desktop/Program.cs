@@ -18,6 +18,11 @@ if (options.Help)
 }
 
 LocalizationService.LanguageOverride = options.Language;
+if (options.Board is not null || options.Daily)
+{
+    RunPlanStarter.Requested = (options.Board, options.Daily);
+}
+
 if (options.Headless)
 {
     return HeadlessRun.Run(options, Console.Out, Console.Error);
