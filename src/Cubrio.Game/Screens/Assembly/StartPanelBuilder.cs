@@ -6,7 +6,7 @@ using Orx.Localization;
 public static class StartPanelBuilder
 {
     private const float ICON_ROOM = 100;
-    public static readonly RectF CrossPromoArea = new(40, 588, 640, 180);
+    public static readonly RectF CrossPromoArea = new(40, 546, 640, 84);
 
     public static void Build(UIManager ui, Canvas canvas)
     {
@@ -36,7 +36,7 @@ public static class StartPanelBuilder
         entrance.entrances.Add((breathe, "Breathe"));
 
         BuildMenu(ui, canvas);
-        // The slot the maker's promo panel fills, between the tagline and the play button.
+        // The slot the maker's promo panel fills, under the tagline.
         ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, CrossPromoArea).SceneObject;
     }
 
