@@ -29,5 +29,9 @@ public static class GameScenes
         RewardsAssembly.Build();
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
         ScreensAssembly.Build();
+        if (Device.IsDebugBuild)
+        {
+            NotifierPanel.Build();
+        }
     }
 }

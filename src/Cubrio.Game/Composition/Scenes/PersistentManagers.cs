@@ -24,5 +24,8 @@ public static class PersistentManagers
         }
 
         CoinManager.EnsureCreated();
+
+        // Made on every load: the copy removes itself but reschedules the reminder first.
+        Notifications.Create();
     }
 }
