@@ -38,13 +38,14 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
             }
             else
             {
-                Log.Warning("Notifications: the game's path has characters a systemd command line would change, so reminders stay inside the game");
+                log.Warning("Notifications: the game's path has characters a systemd command line would change, so reminders stay inside the game");
             }
         }
 
+        // Held for the first pump, so the lines reach the log file the game opens on its first frame.
         if (timers is null)
         {
-            Log.Info(SESSION_NEEDED_LINE);
+            log.Info(SESSION_NEEDED_LINE);
         }
 
         pending = new PendingNotifications();

@@ -18,6 +18,7 @@ public sealed class FreeDesktopSchedulerTests : IDisposable
         scheduler.ScheduleOneOff(Samples.Simple(delay: 10_000));
 
         Assert.False(scheduler.UsesTimers);
+        scheduler.Pump();
         Assert.Contains(FreeDesktopScheduler.SESSION_NEEDED_LINE, rig.Lines.Select(line => line.Message));
         rig.Clock.Now += TimeSpan.FromMilliseconds(9_999);
         scheduler.Pump();

@@ -7,6 +7,7 @@ using Cubrio.Engine;
 public sealed class NotifierPanel : Component
 {
     public const int SORT_ORDER = 90;
+    public const string SHOWN_LINE = "Notifier panel shown";
 
     private static readonly Key[] SampleKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
@@ -73,6 +74,7 @@ public sealed class NotifierPanel : Component
         if (panel.IsAlive())
         {
             panel.SetActive(!panel.ActiveSelf);
+            Log.Info(panel.ActiveSelf ? SHOWN_LINE : "Notifier panel hidden");
         }
     }
 
