@@ -69,7 +69,8 @@ public sealed class WindowShell : IDisposable
     /// <summary>Opens the window, or returns null with the reason logged when no display can give one.</summary>
     public static WindowShell? TryOpen(WindowRequest request)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        using var display = DisplayProbe.Connect();
+        if (display.Problem is { } reason)
         {
             Log.Error($"No window could be opened: {reason}");
             return null;
@@ -79,7 +80,8 @@ public sealed class WindowShell : IDisposable
         ConfigFlags flags = ConfigFlags.ResizableWindow | (request.Vsync ? ConfigFlags.VSyncHint : 0);
         if (!TryInit(request, request.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags))
         {
-            if (!request.Multisampling || !TryInit(request, flags))
+            // Only a refused window may be tried again; after GLFW itself failed, raylib must not be called again.
+            if (!request.Multisampling || RaylibTrace.PlatformFailed || !TryInit(request, flags))
             {
                 Log.Error("No window could be opened: the display refused an OpenGL window");
                 return null;
@@ -107,7 +109,7 @@ public sealed class WindowShell : IDisposable
     {
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(request.Width, WindowRequest.MinWidth), Math.Max(request.Height, WindowRequest.MinHeight), request.Title);
-        return Rl.IsWindowReady();
+        return !RaylibTrace.PlatformFailed && Rl.IsWindowReady();
     }
 
     public void ToggleFullscreen()

@@ -28,7 +28,7 @@ public static class GameScenes
         BoardAssembly.Build();
         RewardsAssembly.Build();
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
-        ScreensAssembly.Build();
+        ExtrasAssembly.Build(ScreensAssembly.Build());
         if (Device.IsDebugBuild)
         {
             NotifierPanel.Build();
