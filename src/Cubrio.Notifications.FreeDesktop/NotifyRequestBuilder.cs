@@ -1,4 +1,4 @@
-using System.Net;
+using System.Security;
 using Cubrio.Engine;
 
 namespace Cubrio.Notifications.FreeDesktop;
@@ -47,7 +47,7 @@ public static class NotifyRequestBuilder
         var icon = assets.PicturePath(AppIconName) is { } path ? FileUri(path) : string.Empty;
 
         // A server that reads markup would take "<" or "&" in a message as tags.
-        var body = bodyIsMarkup ? WebUtility.HtmlEncode(notification.Message) : notification.Message;
+        var body = bodyIsMarkup ? SecurityElement.Escape(notification.Message) : notification.Message;
         return new NotifyRequest(appName, icon, notification.Title, body, actions, hints);
     }
 

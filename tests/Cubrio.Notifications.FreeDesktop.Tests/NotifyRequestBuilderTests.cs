@@ -56,6 +56,7 @@ public sealed class NotifyRequestBuilderTests : IDisposable
     [Theory]
     [InlineData(false, "Tom & Jerry <3 </b>", "Tom & Jerry <3 </b>")]
     [InlineData(true, "Tom & Jerry <3 </b>", "Tom &amp; Jerry &lt;3 &lt;/b&gt;")]
+    [InlineData(true, "Привет, café", "Привет, café")]
     public void A_message_is_escaped_for_servers_that_read_markup(bool markup, string message, string body)
     {
         var request = NotifyRequestBuilder.Build(Samples.Simple() with { Message = message }, "Cubrio", rig.Assets, markup);

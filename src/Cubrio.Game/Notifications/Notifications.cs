@@ -42,7 +42,8 @@ public sealed class Notifications : Component
     {
         var scheduler = Device.Notifications;
         scheduler.CancelAll();
-        var id = GameRandom.Range(1, MESSAGE_COUNT + 1);
+        // Not a play draw: a seed keeps giving the same boards with or without the reminder.
+        var id = GameRandom.IncidentalRange(1, MESSAGE_COUNT + 1);
         scheduler.ScheduleOneOff(new LocalNotification
         {
             Id = id,

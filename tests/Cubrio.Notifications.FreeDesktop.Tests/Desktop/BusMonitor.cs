@@ -6,21 +6,27 @@ namespace Cubrio.Notifications.FreeDesktop.Tests.Desktop;
 /// Watches every message on a bus, as dbus-monitor does, and keeps the ones about notifications with their
 /// arguments read, so a test can see exactly what a program sent and what the server answered.
 /// </summary>
-public sealed class BusMonitor : IAsyncDisposable
+public sealed class BusMonitor : IDisposable
 {
     private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(60);
     private readonly List<BusMessage> seen = [];
     private readonly List<(Func<BusMessage, bool> Match, TaskCompletionSource<BusMessage> Found)> waiting = [];
-    private readonly CancellationTokenSource stop = new();
-    private readonly Task reading;
+    private readonly DBusConnection connection;
 
-    private BusMonitor(IAsyncEnumerable<DisposableMessage> messages)
+    private BusMonitor(DBusConnection connection)
     {
-        reading = Read(messages);
+        this.connection = connection;
     }
 
-    public static BusMonitor Start(string address) =>
-        new(DBusConnection.MonitorBusAsync(address, null, CancellationToken.None));
+    /// <summary>Returns once the bus has made the connection a monitor, so every message after this is seen.</summary>
+    public static async Task<BusMonitor> StartAsync(string address)
+    {
+        var connection = new DBusConnection(address);
+        await connection.ConnectAsync();
+        var monitor = new BusMonitor(connection);
+        await connection.BecomeMonitorAsync(monitor.Receive, null);
+        return monitor;
+    }
 
     public IReadOnlyList<BusMessage> Seen
     {
@@ -59,38 +65,28 @@ public sealed class BusMonitor : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync()
+    public void Dispose() => connection.Dispose();
+
+    private void Receive(Exception? exception, DisposableMessage message)
     {
-        await stop.CancelAsync();
-        try
+        // An exception means the bus went away with the test's session; nothing more will come.
+        if (exception is not null)
         {
-            await reading.WaitAsync(TimeSpan.FromSeconds(5));
-        }
-        catch (Exception exception) when (exception is OperationCanceledException or TimeoutException or DBusConnectionClosedException)
-        {
-            // The monitor ends with the bus or the test; either way nothing more is read.
+            return;
         }
 
-        stop.Dispose();
-    }
-
-    private async Task Read(IAsyncEnumerable<DisposableMessage> messages)
-    {
-        await foreach (var message in messages.WithCancellation(stop.Token))
+        using (message)
         {
-            using (message)
+            var read = BusMessage.Read(message.Message);
+            lock (seen)
             {
-                var read = BusMessage.Read(message.Message);
-                lock (seen)
+                seen.Add(read);
+                for (var i = waiting.Count - 1; i >= 0; i--)
                 {
-                    seen.Add(read);
-                    for (var i = waiting.Count - 1; i >= 0; i--)
+                    if (waiting[i].Match(read))
                     {
-                        if (waiting[i].Match(read))
-                        {
-                            waiting[i].Found.TrySetResult(read);
-                            waiting.RemoveAt(i);
-                        }
+                        waiting[i].Found.TrySetResult(read);
+                        waiting.RemoveAt(i);
                     }
                 }
             }

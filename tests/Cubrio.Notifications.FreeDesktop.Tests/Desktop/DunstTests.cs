@@ -127,6 +127,8 @@ public sealed class DunstTests : IAsyncLifetime
 
         scheduler.Pump();
         Assert.Contains("no notification server on the session bus", Assert.Single(rig.Warnings), StringComparison.Ordinal);
+        var probe = await desktop.Monitor.WaitFor(message => message.Member == "GetServerInformation", "the scheduler asking for the server");
+        await desktop.Monitor.WaitFor(message => message.Type == MessageType.Error && message.ReplySerial == probe.Serial, "the bus answering that nobody serves notifications");
         Assert.Single(desktop.Monitor.Seen, message => message.Member == "GetServerInformation");
         Assert.DoesNotContain(desktop.Monitor.Seen, message => message.Member == "Notify");
     }

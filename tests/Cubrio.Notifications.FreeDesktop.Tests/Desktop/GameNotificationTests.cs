@@ -53,6 +53,34 @@ public sealed class GameNotificationTests : IAsyncLifetime
     }
 
     [GameOnDesktopFact]
+    public async Task A_timers_run_of_the_program_shows_the_stored_notification_and_removes_it()
+    {
+        await desktop.StartServerAsync();
+        var folder = new ReminderFolder(Path.Combine(desktop.Folder, "cache", "cubrio", "notifications"));
+        var reminder = new Cubrio.Engine.LocalNotification
+        {
+            Id = 2,
+            DelayMilliseconds = 21_600_000,
+            Title = "Cubrio",
+            Message = "50% off $HOME; `id` <b>now</b>",
+            LargeIcon = "app_icon",
+            CustomSound = "boing",
+        };
+        folder.WriteContent(2, new StoredNotification(reminder, 0, null));
+
+        using var delivery = GameProcess.Start(desktop, "--deliver-notification", "2");
+
+        Assert.Equal(0, await delivery.WaitForExit());
+        var call = await desktop.Monitor.WaitFor(message => message.Member == "Notify", "the Notify call");
+        Assert.Equal(["Cubrio", "50% off $HOME; `id` &lt;b&gt;now&lt;/b&gt;"], call.Arguments.Skip(3).Take(2));
+        Assert.EndsWith("/Resources/Notifications/app_icon.png", (string)call.Hints["image-path"], StringComparison.Ordinal);
+        var sound = (string)call.Hints["sound-file"];
+        Assert.True(new FileInfo(sound).Length > 10_000, sound);
+        Assert.Null(folder.ReadContent(2, out _));
+        Assert.Single(folder.Shown());
+    }
+
+    [GameOnDesktopFact]
     public async Task With_no_server_on_the_bus_the_game_plays_on_and_logs_one_warning()
     {
         using var game = GameProcess.Start(desktop, "--development", "--report-first-frame", "--quit-after", "240");
@@ -61,6 +89,7 @@ public sealed class GameNotificationTests : IAsyncLifetime
         Assert.Equal(0, await game.WaitForExit());
         Assert.Contains("first frame", game.Lines);
         Assert.Single(game.Lines, line => line.Contains("Notifications:", StringComparison.Ordinal) && line.StartsWith("[Warning]", StringComparison.Ordinal));
+        await desktop.Monitor.WaitFor(message => message.Member == "GetServerInformation", "the game asking for the server");
         Assert.Single(desktop.Monitor.Seen, message => message.Member == "GetServerInformation");
     }
 }

@@ -15,7 +15,7 @@ public sealed class SessionDesktop : IAsyncDisposable
     private readonly DBusConnection watcherConnection;
     private Process? server;
 
-    private SessionDesktop(string folder, Process xvfb, string display, Process bus, string address, DBusConnection watcherConnection)
+    private SessionDesktop(string folder, Process xvfb, string display, Process bus, string address, DBusConnection watcherConnection, BusMonitor monitor)
     {
         Folder = folder;
         this.xvfb = xvfb;
@@ -23,7 +23,7 @@ public sealed class SessionDesktop : IAsyncDisposable
         this.bus = bus;
         Address = address;
         this.watcherConnection = watcherConnection;
-        Monitor = BusMonitor.Start(address);
+        Monitor = monitor;
     }
 
     /// <summary>A private folder for the session's files and for the programs' XDG folders.</summary>
@@ -60,7 +60,7 @@ public sealed class SessionDesktop : IAsyncDisposable
         var address = (await FirstLine(bus, "dbus-daemon")).Trim();
         var watcherConnection = new DBusConnection(address);
         await watcherConnection.ConnectAsync();
-        return new SessionDesktop(folder, xvfb, display, bus, address, watcherConnection);
+        return new SessionDesktop(folder, xvfb, display, bus, address, watcherConnection, await BusMonitor.StartAsync(address));
     }
 
     /// <summary>Starts dunst on the session and returns its unique name once it owns the notification service.</summary>
@@ -109,7 +109,7 @@ public sealed class SessionDesktop : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Monitor.DisposeAsync();
+        Monitor.Dispose();
         watcherConnection.Dispose();
         if (server is not null)
         {
