@@ -43,7 +43,15 @@ public sealed record GameOptions
     public int? DeliverNotification { get; init; }
 
     /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
-    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow;
+    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
+    /// <summary>Quit after the first frame that shows the start screen's play button.</summary>
+    public bool QuitAtStartScreen { get; init; }
+
+    /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
+    public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
 
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
@@ -63,6 +71,9 @@ public sealed record GameOptions
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
         "  --deliver-notification ID show the stored notification ID and exit (what reminder timers run)",
+        "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
+        "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
+        "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -89,6 +100,9 @@ public sealed record GameOptions
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--deliver-notification" => options with { DeliverNotification = reader.NonNegative(argument) },
+                "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
+                "--uncapped" => options with { Uncapped = true },
+                "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
         }
@@ -117,6 +131,11 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
+        {
+            return "--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless";
         }
 
         return null;
