@@ -44,6 +44,10 @@ public sealed record GameOptions
 
     /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
     public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
+
+    /// <summary>One server that stands in for every address of the maker's services.</summary>
+    public string? ServicesUrl { get; init; }
+
     /// <summary>Quit after the first frame that shows the start screen's play button.</summary>
     public bool QuitAtStartScreen { get; init; }
 
@@ -71,6 +75,7 @@ public sealed record GameOptions
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
         "  --deliver-notification ID show the stored notification ID and exit (what reminder timers run)",
+        "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
@@ -100,6 +105,7 @@ public sealed record GameOptions
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--deliver-notification" => options with { DeliverNotification = reader.NonNegative(argument) },
+                "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
@@ -131,6 +137,16 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Headless && options.ServicesUrl is not null)
+        {
+            return "--services needs a window: a headless run stays offline";
+        }
+
+        if (options.ServicesUrl is { } services && !OrxUnified.ServerAddress.TryNormalise(services, out _, out var problem))
+        {
+            return "--services needs " + problem.Replace(" is not ", " to be ", StringComparison.Ordinal);
         }
 
         if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
