@@ -23,6 +23,11 @@ if (options.DeliverNotification is { } notification)
     return DesktopNotifications.Deliver(notification);
 }
 
+if (options.Board is not null || options.Daily)
+{
+    RunPlanStarter.Requested = (options.Board, options.Daily);
+}
+
 if (options.Headless)
 {
     return HeadlessRun.Run(options, Console.Out, Console.Error);
