@@ -30,6 +30,9 @@ public sealed record GameOptions
 
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>A state the program reports (see <see cref="Window.ProgramStates"/>): the screenshot is taken at the first frame it holds.</summary>
+    public string? ScreenshotWhen { get; init; }
+
     /// <summary>Behaves as a development build: debug overlays and logging.</summary>
     public bool Development { get; init; }
 
@@ -73,6 +76,7 @@ public sealed record GameOptions
         "  --profile DIR             keep preferences, cache and data in DIR instead of a fresh temporary folder",
         "  --screenshot FILE         write a PNG of the window to FILE",
         "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
+        "  --screenshot-when STATE   take the screenshot at the first frame STATE holds, then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
         "  --development             behave as a development build",
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
@@ -105,6 +109,7 @@ public sealed record GameOptions
                 "--profile" => options with { ProfileDirectory = reader.Text(argument) },
                 "--screenshot" => options with { ScreenshotPath = reader.Text(argument) },
                 "--screenshot-after" => options with { ScreenshotAfterFrames = reader.Count(argument) },
+                "--screenshot-when" => options with { ScreenshotWhen = reader.Text(argument) },
                 "--development" => options with { Development = true },
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
@@ -154,6 +159,11 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.ScreenshotWhen is { } state && (options.ScreenshotPath is null || !Window.ProgramStates.Names.Contains(state)))
+        {
+            return $"--screenshot-when needs --screenshot and one of {string.Join(", ", Window.ProgramStates.Names)}, not \"{state}\"";
         }
 
         if (options.Headless && options.ServicesUrl is not null)

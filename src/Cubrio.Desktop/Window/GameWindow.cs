@@ -80,7 +80,8 @@ public static class GameWindow
                 GameLoop.RunFrame(frameSeconds);
                 backend.EndFrame(frameSeconds);
                 padScript?.AfterPresent(backend.Shell);
-                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
+                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state);
+                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
                 {
                     break;
                 }
