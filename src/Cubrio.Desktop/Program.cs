@@ -1,6 +1,7 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Window;
 using Orx.Localization;
 
@@ -18,6 +19,12 @@ if (options.Help)
 }
 
 LocalizationService.LanguageOverride = options.Language;
+// A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
+if (options.DeliverNotification is { } notification)
+{
+    return DesktopNotifications.Deliver(notification);
+}
+
 if (options.Board is not null || options.Daily)
 {
     RunPlanStarter.Requested = (options.Board, options.Daily);

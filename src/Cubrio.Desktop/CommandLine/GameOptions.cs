@@ -46,6 +46,12 @@ public sealed record GameOptions
     /// <summary>The language shown in this run, by its table's name; the player's stored choice is left alone.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Set by a reminder timer: show this stored notification and exit, with no window.</summary>
+    public int? DeliverNotification { get; init; }
+
+    /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
+    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
+
     /// <summary>One server that stands in for every address of the maker's services.</summary>
     public string? ServicesUrl { get; init; }
 
@@ -87,6 +93,7 @@ public sealed record GameOptions
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
         "  --language NAME           show the texts in NAME for this run (English, Russian, German, Spanish,",
         "                            French, Portuguese, Chinese) without changing the stored choice",
+        "  --deliver-notification ID show the stored notification ID and exit (what reminder timers run)",
         "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
@@ -121,6 +128,7 @@ public sealed record GameOptions
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--language" => options with { Language = reader.Language(argument) },
+                "--deliver-notification" => options with { DeliverNotification = reader.NonNegative(argument) },
                 "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
@@ -251,6 +259,9 @@ public sealed record GameOptions
 
         public int Count(string option) =>
             Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1 ? value : null, "a whole number of at least 1");
+
+        public int NonNegative(string option) =>
+            Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null, "a whole number of 0 or more");
 
         public float Fraction(string option) =>
             Read<float>(option, text => Number(text) is { } value && value is >= 0f and <= 1f ? value : null, "a number from 0 to 1");
