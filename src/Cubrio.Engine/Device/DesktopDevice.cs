@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Cubrio.Engine;
 
@@ -11,6 +10,7 @@ namespace Cubrio.Engine;
 public sealed class DesktopDevice : IDevice
 {
     private readonly XdgFolders folders;
+    private readonly Func<string, string?> environment;
     private readonly Action<ProcessStartInfo> startProcess;
     private readonly HashSet<string> createdFolders = [];
 
@@ -21,7 +21,7 @@ public sealed class DesktopDevice : IDevice
 
     /// <summary>A device whose folders are given rather than found by the XDG rules (a --profile folder).</summary>
     public DesktopDevice(string packageIdentifier, string displayName, string version, string configFolder, string cacheFolder, string dataFolder)
-        : this(packageIdentifier, displayName, version, new XdgFolders(configFolder, cacheFolder, dataFolder), StartDetached)
+        : this(packageIdentifier, displayName, version, new XdgFolders(configFolder, cacheFolder, dataFolder), Environment.GetEnvironmentVariable, StartDetached)
     {
     }
 
@@ -33,7 +33,7 @@ public sealed class DesktopDevice : IDevice
         Func<string, string?> environment,
         string home,
         Action<ProcessStartInfo> startProcess)
-        : this(packageIdentifier, displayName, version, XdgFolders.Resolve(environment, home, application), startProcess)
+        : this(packageIdentifier, displayName, version, XdgFolders.Resolve(environment, home, application), environment, startProcess)
     {
     }
 
@@ -42,19 +42,22 @@ public sealed class DesktopDevice : IDevice
         string displayName,
         string version,
         XdgFolders folders,
+        Func<string, string?> environment,
         Action<ProcessStartInfo> startProcess)
     {
         PackageIdentifier = packageIdentifier;
         DisplayName = displayName;
         Version = version;
         this.folders = folders;
+        this.environment = environment;
         this.startProcess = startProcess;
     }
 
     /// <summary>Raised by <see cref="Vibrate"/>; a desktop has no motor, so the window shakes instead.</summary>
     public event Action? VibrationRequested;
 
-    public string SystemLanguage => LanguageName.Of(CultureInfo.CurrentUICulture);
+    /// <summary>Read afresh each time from LC_ALL, LC_MESSAGES or LANG.</summary>
+    public string SystemLanguage => LocaleLanguage.FromEnvironment(environment);
 
     public string PackageIdentifier { get; }
 

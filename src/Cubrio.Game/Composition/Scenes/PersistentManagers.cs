@@ -19,5 +19,8 @@ public static class PersistentManagers
         OrxAdsManager.CreateIfMissing();
         CoinManager.EnsureCreated();
         SaveFailureNotice.EnsureCreated();
+
+        // Made on every load: the copy removes itself but reschedules the reminder first.
+        Notifications.Create();
     }
 }
