@@ -144,7 +144,6 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         disposed = true;
         Engine.Audio.Output = new SilentAudioOutput();
         audio.Dispose();
-        scene.Dispose();
         textures.Dispose();
         atlas.Dispose();
         texts.Dispose();
