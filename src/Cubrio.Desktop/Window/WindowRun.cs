@@ -10,6 +10,8 @@ public static class WindowRun
 {
     public static int Run(GameOptions options)
     {
+        // The window loop's engine: everything the game does from this thread on acts on it.
+        new EngineInstance().MakeCurrent();
         var device = ProgramIdentity.CreateDevice();
         Device.Current = device;
         var crashes = new CrashReporter(device.TemporaryCachePath);

@@ -7,22 +7,12 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static uint s0, s1, s2, s3;
+    // Each engine has its own generator; one that was never seeded starts from the clock's tick count.
+    private static readonly EngineLocal<State> state = new(static () => new State(Environment.TickCount));
 
-    static GameRandom() => Seed(Environment.TickCount);
+    public static int CurrentSeed => state.Value.Seed;
 
-    public static int CurrentSeed { get; private set; }
-
-    public static void Seed(int seed)
-    {
-        CurrentSeed = seed;
-        // SplitMix32 spreads a small seed over the whole state, never all zero.
-        var x = (uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-    }
+    public static void Seed(int seed) => state.Value = new State(seed);
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive)
@@ -59,14 +49,15 @@ public static class GameRandom
 
     private static uint NextUInt()
     {
-        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
+        var s = state.Value;
+        var result = BitOperations.RotateLeft(s.S1 * 5, 7) * 9;
+        var t = s.S1 << 9;
+        s.S2 ^= s.S0;
+        s.S3 ^= s.S1;
+        s.S1 ^= s.S2;
+        s.S0 ^= s.S3;
+        s.S2 ^= t;
+        s.S3 = BitOperations.RotateLeft(s.S3, 11);
         return result;
     }
 
@@ -77,5 +68,29 @@ public static class GameRandom
         z = (z ^ (z >> 16)) * 0x85EBCA6B;
         z = (z ^ (z >> 13)) * 0xC2B2AE35;
         return z ^ (z >> 16);
+    }
+
+    private sealed class State
+    {
+        public State(int seed)
+        {
+            Seed = seed;
+            // SplitMix32 spreads a small seed over the whole state, never all zero.
+            var x = (uint)seed;
+            S0 = SplitMix(ref x);
+            S1 = SplitMix(ref x);
+            S2 = SplitMix(ref x);
+            S3 = SplitMix(ref x);
+        }
+
+        public int Seed { get; }
+
+        public uint S0 { get; set; }
+
+        public uint S1 { get; set; }
+
+        public uint S2 { get; set; }
+
+        public uint S3 { get; set; }
     }
 }
