@@ -1,14 +1,21 @@
 using System.Reflection;
 using Cubrio.Engine;
+using Orx.Utilites;
+using OrxUnified;
 
 namespace Cubrio.Desktop.Platform;
 
-/// <summary>Who the program is to the device layer: its identifier, name and version, and its desktop device.</summary>
+/// <summary>
+/// Who the program is to the device layer: its identifier and name (from the packaged service settings), its
+/// version, and its desktop device.
+/// </summary>
 public static class ProgramIdentity
 {
-    public const string PackageIdentifier = "com.cubrio.game";
-    public const string DisplayName = "Cubrio";
     public const string PreferencesFileName = "preferences";
+
+    public static string PackageIdentifier => ServiceSettings.Current.PackageIdentifier;
+
+    public static string DisplayName => ServiceSettings.Current.DisplayName;
 
     public static string Version { get; } =
         typeof(ProgramIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
@@ -16,6 +23,7 @@ public static class ProgramIdentity
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
+        StorePage = ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage,
 #if DEBUG
         IsDebugBuild = true,
 #endif

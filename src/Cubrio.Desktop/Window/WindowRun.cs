@@ -2,6 +2,7 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Diagnostics;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
+using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
 
@@ -12,6 +13,11 @@ public static class WindowRun
     {
         // The window loop's engine: everything the game does from this thread on acts on it.
         new EngineInstance().MakeCurrent();
+        if (options.ServicesUrl is { } services)
+        {
+            ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);
+        }
+
         var device = ProgramIdentity.CreateDevice();
         Device.Current = device;
         var crashes = new CrashReporter(device.TemporaryCachePath);

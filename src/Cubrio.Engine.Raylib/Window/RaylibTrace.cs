@@ -10,6 +10,9 @@ namespace Cubrio.Engine.Raylib.Window;
 /// </summary>
 public static unsafe class RaylibTrace
 {
+    /// <summary>Set once raylib reported that its platform layer (GLFW) failed to start; raylib is unusable after that.</summary>
+    public static bool PlatformFailed { get; private set; }
+
     public static void RouteToLog()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -25,6 +28,11 @@ public static unsafe class RaylibTrace
         }
 
         string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+        if (message.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || message.Contains("Failed to initialize Platform", StringComparison.Ordinal))
+        {
+            PlatformFailed = true;
+        }
+
         if (level >= (int)TraceLogLevel.Error)
         {
             Log.Error(message);

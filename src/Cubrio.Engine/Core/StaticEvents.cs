@@ -13,7 +13,8 @@ public static class StaticEvents
         var total = 0;
         foreach (var type in assembly.GetTypes())
         {
-            if (type.ContainsGenericParameters)
+            // The compiler's caches of lambdas are delegates too, filled on first use by whichever code runs first.
+            if (type.ContainsGenericParameters || IsCompilerMade(type))
             {
                 continue;
             }
@@ -29,6 +30,10 @@ public static class StaticEvents
 
         return total;
     }
+
+    private static bool IsCompilerMade(Type type) =>
+        type.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() is not null
+        || (type.DeclaringType is { } outer && IsCompilerMade(outer));
 
     private static Delegate? Handlers(FieldInfo field)
     {

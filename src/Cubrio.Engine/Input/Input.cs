@@ -22,6 +22,7 @@ public static class Input
         PointerMove,
         KeyDown,
         KeyUp,
+        Wheel,
         PadPlugged,
         PadUnplugged,
     }
@@ -78,6 +79,13 @@ public static class Input
         private set => S.PointerPressPosition = value;
     }
 
+    /// <summary>Wheel notches this frame, positive away from the player (content moves down).</summary>
+    public static float WheelDelta
+    {
+        get => S.WheelDelta;
+        private set => S.WheelDelta = value;
+    }
+
     public static bool GetKey(Key key) => S.held[(int)key];
 
     public static bool GetKeyDown(Key key) => S.pressed[(int)key];
@@ -89,6 +97,8 @@ public static class Input
     public static void QueuePointerUp(Vector2 screenPoint) => S.queued.Add((EventKind.PointerUp, screenPoint, Key.None));
 
     public static void QueuePointerMove(Vector2 screenPoint) => S.queued.Add((EventKind.PointerMove, screenPoint, Key.None));
+
+    public static void QueueWheel(float notches) => S.queued.Add((EventKind.Wheel, new Vector2(0, notches), Key.None));
 
     public static void QueueKeyDown(Key key) => S.queued.Add((EventKind.KeyDown, default, key));
 
@@ -103,6 +113,7 @@ public static class Input
         Array.Clear(S.released);
         PointerPressed = false;
         PointerReleased = false;
+        WheelDelta = 0f;
         for (var i = 0; i < S.queued.Count; i++)
         {
             var (kind, point, key) = S.queued[i];
@@ -124,6 +135,9 @@ public static class Input
                     break;
                 case EventKind.PointerMove:
                     PointerPosition = point;
+                    break;
+                case EventKind.Wheel:
+                    WheelDelta += point.Y;
                     break;
                 case EventKind.KeyDown:
                     S.pressed[(int)key] = !S.held[(int)key];
@@ -149,6 +163,7 @@ public static class Input
         Array.Clear(S.pressed);
         Array.Clear(S.released);
         S.queued.Clear();
+        WheelDelta = 0f;
         PointerHeld = false;
         PointerPressed = false;
         PointerReleased = false;
@@ -219,5 +234,6 @@ public static class Input
         public InputDevice LastDevice = InputDevice.Pointer;
         public bool GamepadConnected;
         public Vector2 PointerPressPosition;
+        public float WheelDelta;
     }
 }

@@ -11,6 +11,17 @@ public static class BoardFeedback
     public const string GAME_OVER_TIME = "gameOverTime";
     public const string GAME_OVER_CRUSH = "gameOverCrush";
     public const string TICK = "tick";
+    public const string BLOCKED_MOVE = "blockedMove";
+    public const string BOARD_CLEARED = "oneBoardClear";
+
+    private static readonly EngineLocal<bool> distinctCuesSlot = new(static () => true);
+
+    /// <summary>A blocked move and a cleared board sound their own cues; the accessibility settings set it.</summary>
+    public static bool DistinctCues
+    {
+        get => distinctCuesSlot.Value;
+        set => distinctCuesSlot.Value = value;
+    }
 
     private static readonly EngineLocal<Action<string>?> soundRequestedHandlers = new();
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Cubrio.Engine;
 
@@ -9,7 +10,8 @@ public static class Icons
 {
     private const int Size = 128;
     private static readonly Vector2 Mid = new(0.5f);
-    private static readonly Dictionary<string, Texture2D> painted = new(StringComparer.Ordinal);
+    // Shared by every engine in the process, so it must take lookups from several at once.
+    private static readonly ConcurrentDictionary<string, Texture2D> painted = new(StringComparer.Ordinal);
 
     public static Texture2D Coin => Get("coin", p => p
         .Fill(q => Sdf.Circle(q, Mid, 0.46f), Palette.GoldDeep)
@@ -93,8 +95,7 @@ public static class Icons
     {
         if (!painted.TryGetValue(name, out var texture))
         {
-            texture = paint(new IconPainter(Size)).ToTexture(name);
-            painted[name] = texture;
+            texture = painted.GetOrAdd(name, paint(new IconPainter(Size)).ToTexture(name));
         }
 
         return texture;
