@@ -3,5 +3,5 @@
 global using Rl = Raylib_cs.Raylib;
 global using RlColor = Raylib_cs.Color;
 global using RlImage = Raylib_cs.Image;
-global using RlTexture = Raylib_cs.Texture2D;
 global using RlMaterial = Raylib_cs.Material;
+global using RlTexture = Raylib_cs.Texture2D;

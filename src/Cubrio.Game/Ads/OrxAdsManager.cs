@@ -52,9 +52,6 @@ public sealed partial class OrxAdsManager : Component
 
     public int RewardedShown { get; private set; }
 
-    /// <summary>The development placeholder's close button.</summary>
-    public Button FakeAdvertCloseButton => fakeAdevertButton;
-
     /// <summary>
     /// The close button of whatever advert covers the game (placeholder or network advert), for a back key.
     /// Pressing it does nothing while the advert may not be closed yet.

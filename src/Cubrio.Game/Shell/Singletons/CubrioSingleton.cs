@@ -35,9 +35,6 @@ public abstract class Singleton<T> : Component
                 return instance.Value;
             }
         }
-
-        // Kept so callers written against a settable instance still compile; assigning has no effect.
-        set { }
     }
 
     protected override void Awake()

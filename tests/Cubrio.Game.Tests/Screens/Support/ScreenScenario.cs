@@ -2,8 +2,8 @@ using System.Globalization;
 using Cubrio.Ads;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
-using Misc.Vibrations;
 using Cubrio.Game.Tests.Support;
+using Misc.Vibrations;
 
 namespace Cubrio.Game.Tests.Screens.Support;
 
