@@ -1,7 +1,9 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Window;
+using Orx.Localization;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -14,6 +16,18 @@ if (options.Help)
 {
     Console.WriteLine(GameOptions.HelpText);
     return ExitCodes.Success;
+}
+
+LocalizationService.LanguageOverride = options.Language;
+// A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
+if (options.DeliverNotification is { } notification)
+{
+    return DesktopNotifications.Deliver(notification);
+}
+
+if (options.Board is not null || options.Daily)
+{
+    RunPlanStarter.Requested = (options.Board, options.Daily);
 }
 
 if (options.Headless)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orx.Localization;
 
 namespace Cubrio.Desktop.CommandLine;
 
@@ -30,6 +31,9 @@ public sealed record GameOptions
 
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>A state the program reports (see <see cref="Window.ProgramStates"/>): the screenshot is taken at the first frame it holds.</summary>
+    public string? ScreenshotWhen { get; init; }
+
     /// <summary>Behaves as a development build: debug overlays and logging.</summary>
     public bool Development { get; init; }
 
@@ -39,6 +43,15 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>The language shown in this run, by its table's name; the player's stored choice is left alone.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Set by a reminder timer: show this stored notification and exit, with no window.</summary>
+    public int? DeliverNotification { get; init; }
+
+    /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
+    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
+
     /// <summary>One server that stands in for every address of the maker's services.</summary>
     public string? ServicesUrl { get; init; }
 
@@ -47,6 +60,15 @@ public sealed record GameOptions
 
     /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
+    public BoardId? Board { get; init; }
+
+    /// <summary>Plays today's daily run.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>A script for a virtual gamepad that waits for the game's states (for window tests).</summary>
+    public string? PadScriptPath { get; init; }
 
     /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
     public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
@@ -64,14 +86,21 @@ public sealed record GameOptions
         "  --profile DIR             keep preferences, cache and data in DIR instead of a fresh temporary folder",
         "  --screenshot FILE         write a PNG of the window to FILE",
         "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
+        "  --screenshot-when STATE   take the screenshot at the first frame STATE holds, then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
         "  --development             behave as a development build",
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --language NAME           show the texts in NAME for this run (English, Russian, German, Spanish,",
+        "                            French, Portuguese, Chinese) without changing the stored choice",
+        "  --deliver-notification ID show the stored notification ID and exit (what reminder timers run)",
         "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
+        "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
+        "  --daily                   play today's daily run: the same boards for everyone on the same day",
+        "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -93,13 +122,19 @@ public sealed record GameOptions
                 "--profile" => options with { ProfileDirectory = reader.Text(argument) },
                 "--screenshot" => options with { ScreenshotPath = reader.Text(argument) },
                 "--screenshot-after" => options with { ScreenshotAfterFrames = reader.Count(argument) },
+                "--screenshot-when" => options with { ScreenshotWhen = reader.Text(argument) },
                 "--development" => options with { Development = true },
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--language" => options with { Language = reader.Language(argument) },
+                "--deliver-notification" => options with { DeliverNotification = reader.NonNegative(argument) },
                 "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
+                "--board" => options with { Board = reader.Board(argument) },
+                "--daily" => options with { Daily = true },
+                "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
@@ -126,9 +161,24 @@ public sealed record GameOptions
             return "--mistakes and --reaction only apply with --autoplay N";
         }
 
+        if (options.Board is not null && options.Daily)
+        {
+            return "--board and --daily each choose the run, so only one of them can be given";
+        }
+
+        if (options.Headless && options.PadScriptPath is not null)
+        {
+            return "--pad-script drives the window's gamepad, so it cannot go with --headless";
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.ScreenshotWhen is { } state && (options.ScreenshotPath is null || !Window.ProgramStates.Names.Contains(state)))
+        {
+            return $"--screenshot-when needs --screenshot and one of {string.Join(", ", Window.ProgramStates.Names)}, not \"{state}\"";
         }
 
         if (options.Headless && options.ServicesUrl is not null)
@@ -175,11 +225,43 @@ public sealed record GameOptions
             return args[++index];
         }
 
+        public string? Language(string option)
+        {
+            var name = Text(option);
+            if (name is not null && !LocalizationService.HasTable(name))
+            {
+                Error ??= $"{option} needs the name of a shipped language, not \"{name}\"";
+                return null;
+            }
+
+            return name;
+        }
+
+        public BoardId? Board(string option)
+        {
+            var text = Text(option);
+            if (text is null)
+            {
+                return null;
+            }
+
+            if (BoardId.TryParse(text, out var id, out var problem))
+            {
+                return id;
+            }
+
+            Error ??= $"{option}: {problem}";
+            return null;
+        }
+
         public int Integer(string option) =>
             Read<int>(option, text => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null, "a whole number");
 
         public int Count(string option) =>
             Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1 ? value : null, "a whole number of at least 1");
+
+        public int NonNegative(string option) =>
+            Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null, "a whole number of 0 or more");
 
         public float Fraction(string option) =>
             Read<float>(option, text => Number(text) is { } value && value is >= 0f and <= 1f ? value : null, "a number from 0 to 1");

@@ -1,4 +1,5 @@
 using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
@@ -27,10 +28,22 @@ public static class GameWindow
         {
             Vsync = !options.Uncapped,
         };
+        PadScript? padScript = null;
+        if (options.PadScriptPath is { } scriptPath && (padScript = PadScript.Load(scriptPath, out var scriptError)) is null)
+        {
+            Console.Error.WriteLine(scriptError);
+            return ExitCodes.BadArguments;
+        }
+
         using var backend = RaylibBackend.TryOpen(request);
         if (backend is null)
         {
             return ExitCodes.NoWindow;
+        }
+
+        if (padScript is not null)
+        {
+            backend.UseGamepad(padScript);
         }
 
         device.VibrationRequested += backend.Jolt;
@@ -41,6 +54,8 @@ public static class GameWindow
         device.IsDebugBuild |= options.Development;
         bool autoplaying = options.AutoplayBoards > 0;
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
+        var notifications = DesktopNotifications.Create(device, reminderTimers: !options.Scripted);
+        Device.Notifications = notifications;
         try
         {
             // An autoplayed run repeats from its seed; a player gets new boards each start.
@@ -53,8 +68,9 @@ public static class GameWindow
             // runs undrawn, so the first frame on screen already shows the start screen.
             GameLoop.RunFrame(autoplaying ? AutoplayFrameSeconds : 0f);
             GameLoop.Renderer = backend;
-            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
+            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
+                padScript?.BeforeFrame();
                 if (!options.Uncapped)
                 {
                     backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
@@ -65,8 +81,11 @@ public static class GameWindow
                 // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
                 float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
+                notifications.Pump();
                 backend.EndFrame(frameSeconds);
-                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
+                padScript?.AfterPresent(backend.Shell);
+                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state);
+                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
                 {
                     break;
                 }
@@ -80,6 +99,10 @@ public static class GameWindow
             SceneTeardown.DestroyEverything();
             GameLoop.Renderer = null;
             device.VibrationRequested -= backend.Jolt;
+
+            // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
+            notifications.Dispose();
+            Device.Notifications = new FakeNotificationScheduler();
             Preferences.Current.Dispose();
         }
 

@@ -7,11 +7,17 @@ public static class Device
 
     private static State S => state.Value;
 
-
     public static IDevice Current
     {
         get => S.current;
         set => S.current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The local-notification service; the host sets the desktop's, tests and headless runs keep a fake.</summary>
+    public static INotificationScheduler Notifications
+    {
+        get => S.notifications;
+        set => S.notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static string SystemLanguage => Current.SystemLanguage;
@@ -39,5 +45,6 @@ public static class Device
     private sealed class State
     {
         public IDevice current = new FakeDevice();
+        public INotificationScheduler notifications = new FakeNotificationScheduler();
     }
 }

@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.MakeCurrent();
         Preferences.Current = PreferenceStore.InMemory();
         Device.Current = new FakeDevice();
+        Device.Notifications = new FakeNotificationScheduler();
         Log.MessageLogged += Capture;
     }
 

@@ -14,6 +14,22 @@ public static class GameRandom
 
     public static void Seed(int seed) => state.Value = new State(seed);
 
+    /// <summary>
+    /// Like <see cref="Range(int, int)"/>, from a stream of its own: repeatable with the seed, and drawing from it
+    /// leaves the boards and every other play draw of a seed as they were.
+    /// </summary>
+    public static int IncidentalRange(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+
+        var span = (uint)(maxExclusive - minInclusive);
+        var s = state.Value;
+        return minInclusive + (int)(((ulong)Next(ref s.I0, ref s.I1, ref s.I2, ref s.I3) * span) >> 32);
+    }
+
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive)
     {
@@ -50,14 +66,19 @@ public static class GameRandom
     private static uint NextUInt()
     {
         var s = state.Value;
-        var result = BitOperations.RotateLeft(s.S1 * 5, 7) * 9;
-        var t = s.S1 << 9;
-        s.S2 ^= s.S0;
-        s.S3 ^= s.S1;
-        s.S1 ^= s.S2;
-        s.S0 ^= s.S3;
-        s.S2 ^= t;
-        s.S3 = BitOperations.RotateLeft(s.S3, 11);
+        return Next(ref s.S0, ref s.S1, ref s.S2, ref s.S3);
+    }
+
+    private static uint Next(ref uint a, ref uint b, ref uint c, ref uint d)
+    {
+        var result = BitOperations.RotateLeft(b * 5, 7) * 9;
+        var t = b << 9;
+        c ^= a;
+        d ^= b;
+        b ^= c;
+        a ^= d;
+        c ^= t;
+        d = BitOperations.RotateLeft(d, 11);
         return result;
     }
 
@@ -72,6 +93,11 @@ public static class GameRandom
 
     private sealed class State
     {
+        public uint S0, S1, S2, S3;
+
+        // A second stream for draws that are not play, such as which reminder text to show.
+        public uint I0, I1, I2, I3;
+
         public State(int seed)
         {
             Seed = seed;
@@ -81,16 +107,12 @@ public static class GameRandom
             S1 = SplitMix(ref x);
             S2 = SplitMix(ref x);
             S3 = SplitMix(ref x);
+            I0 = SplitMix(ref x);
+            I1 = SplitMix(ref x);
+            I2 = SplitMix(ref x);
+            I3 = SplitMix(ref x);
         }
 
         public int Seed { get; }
-
-        public uint S0 { get; set; }
-
-        public uint S1 { get; set; }
-
-        public uint S2 { get; set; }
-
-        public uint S3 { get; set; }
     }
 }

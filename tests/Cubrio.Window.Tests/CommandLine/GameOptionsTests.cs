@@ -32,8 +32,26 @@ public sealed class GameOptionsTests
         Assert.Equal([600, 60], options.ReportUsageFrames);
     }
 
+    [Fact]
+    public void The_run_choices_read_a_board_id_the_daily_run_and_a_pad_script()
+    {
+        Assert.Equal(new BoardId(3, 12345), Parse("--board", "3x3:12345").Board);
+        Assert.True(Parse("--daily").Daily);
+        Assert.Equal("pad.txt", Parse("--pad-script", "pad.txt").PadScriptPath);
+    }
+
+    [Theory]
+    [InlineData("Russian")]
+    [InlineData("Chinese")]
+    public void A_shipped_language_is_taken_by_its_table_name(string language) =>
+        Assert.Equal(language, Parse("--language", language).Language);
+
     [Theory]
     [InlineData("unknown option \"--fast\" (see --help)", "--fast")]
+    [InlineData("--board: \"3x3-12\" is not a board ID; one looks like 3x3:12345 (size, then the catalogue index)", "--board", "3x3-12")]
+    [InlineData("--board: \"5x5:1\" names a 5x5 board; boards are 2x2 or 3x3", "--board", "5x5:1")]
+    [InlineData("--board and --daily each choose the run, so only one of them can be given", "--board", "2x2:1", "--daily")]
+    [InlineData("--pad-script drives the window's gamepad, so it cannot go with --headless", "--headless", "--autoplay", "3", "--pad-script", "p.txt")]
     [InlineData("--autoplay needs a value", "--headless", "--autoplay")]
     [InlineData("--autoplay needs a whole number of at least 1, not \"0\"", "--headless", "--autoplay", "0")]
     [InlineData("--autoplay needs a whole number of at least 1, not \"1e3\"", "--autoplay", "1e3")]
@@ -42,9 +60,15 @@ public sealed class GameOptionsTests
     [InlineData("--mistakes needs a number from 0 to 1, not \"0,2\"", "--autoplay", "5", "--mistakes", "0,2")]
     [InlineData("--reaction needs a number of seconds, 0 or more, not \"-1\"", "--autoplay", "5", "--reaction", "-1")]
     [InlineData("--profile needs a value", "--profile", "--headless")]
+    [InlineData("--language needs a value", "--language")]
+    [InlineData("--language needs the name of a shipped language, not \"Klingon\"", "--language", "Klingon")]
+    [InlineData("--language needs the name of a shipped language, not \"../Localization/English\"", "--language", "../Localization/English")]
     [InlineData("--headless needs --autoplay N: without a player nothing would happen", "--headless")]
     [InlineData("--mistakes and --reaction only apply with --autoplay N", "--mistakes", "0.5")]
     [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "3", "--screenshot", "a.png")]
+    [InlineData("--deliver-notification needs a whole number of 0 or more, not \"-1\"", "--deliver-notification", "-1")]
+    [InlineData("--deliver-notification needs a whole number of 0 or more, not \"1;rm\"", "--deliver-notification", "1;rm")]
+    [InlineData("--deliver-notification needs a value", "--deliver-notification")]
     [InlineData("--report-usage needs a whole number of at least 1, not \"0\"", "--report-usage", "0")]
     [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--uncapped")]
     [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--report-usage", "5")]
@@ -52,6 +76,26 @@ public sealed class GameOptionsTests
     {
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_reminder_timers_line_names_the_notification_to_deliver()
+    {
+        Assert.Equal(4, Parse("--deliver-notification", "4").DeliverNotification);
+        Assert.Null(Parse().DeliverNotification);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true, "--autoplay", "3")]
+    [InlineData(true, "--quit-after", "30")]
+    [InlineData(true, "--screenshot", "a.png")]
+    [InlineData(true, "--bare-window")]
+    [InlineData(true, "--quit-at-start-screen")]
+    [InlineData(false, "--development", "--report-first-frame")]
+    public void Runs_driven_by_the_command_line_count_as_scripted(bool scripted, params string[] args)
+    {
+        Assert.Equal(scripted, Parse(args).Scripted);
     }
 
     [Fact]

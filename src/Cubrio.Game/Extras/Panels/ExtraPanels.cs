@@ -22,6 +22,9 @@ public sealed class ExtraPanels : Component
         private set => instanceSlot.Value = value;
     }
 
+    /// <summary>The key list's popup.</summary>
+    public SceneObject KeyHelp => keyHelp;
+
     /// <summary>One of the extra popups is open, so the screens' and the board's keys stand aside.</summary>
     public static bool AnyOpen => Instance.IsAlive() && Instance.Topmost() is not null;
 
