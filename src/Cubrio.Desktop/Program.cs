@@ -1,6 +1,7 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Window;
 
 var options = GameOptions.Parse(args, out var error);
@@ -14,6 +15,12 @@ if (options.Help)
 {
     Console.WriteLine(GameOptions.HelpText);
     return ExitCodes.Success;
+}
+
+// A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
+if (options.DeliverNotification is { } notification)
+{
+    return DesktopNotifications.Deliver(notification);
 }
 
 if (options.Board is not null || options.Daily)

@@ -4,11 +4,19 @@ namespace Cubrio.Engine;
 public static class Device
 {
     private static IDevice current = new FakeDevice();
+    private static INotificationScheduler notifications = new FakeNotificationScheduler();
 
     public static IDevice Current
     {
         get => current;
         set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The local-notification service; the host sets the desktop's, tests and headless runs keep a fake.</summary>
+    public static INotificationScheduler Notifications
+    {
+        get => notifications;
+        set => notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static string SystemLanguage => Current.SystemLanguage;
