@@ -60,40 +60,33 @@ public static class HeadlessRun
             }
         }
 
-        var consoleSink = Log.ConsoleSink;
-        Log.ConsoleSink = false;
-        Log.MessageLogged += Echo;
-        try
+        int seed = options.Seed ?? GameOptions.DefaultSeed;
+        RunSummary summary;
+        using (var host = new HeadlessHost(seed) { KeepLog = false })
         {
+            // The host's own engine: its log stays off the console and echoes errors only.
+            Log.ConsoleSink = false;
+            Log.MessageLogged += Echo;
             if (!GameDataCheck.Playable())
             {
                 return ExitCodes.BadGameData;
             }
 
-            RunSummary summary;
-            using (var host = new HeadlessHost(options.Seed ?? GameOptions.DefaultSeed) { KeepLog = false })
+            UseProfile(folders, options.Development);
+            var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
-                UseProfile(folders, options.Development);
-                var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
-                {
-                    FrameLimit = options.QuitAfterFrames,
-                    StopRequested = () => signals.Requested,
-                };
-                summary = AutoplayRun.Play(host, autoplay);
-                GameLoop.Quit();
+                FrameLimit = options.QuitAfterFrames,
+                StopRequested = () => signals.Requested,
+            };
+            summary = AutoplayRun.Play(host, autoplay);
+            GameLoop.Quit();
 
-                // Takes the scene down, which also closes the log file in the profile before it is deleted.
-                EngineState.Reset(options.Seed ?? GameOptions.DefaultSeed);
-            }
+            // Takes the scene down, which also closes the log file in the profile before it is deleted.
+            EngineState.Reset(seed);
+        }
 
-            output.WriteLine(summary.ToJson());
-            return summary.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
-        }
-        finally
-        {
-            Log.MessageLogged -= Echo;
-            Log.ConsoleSink = consoleSink;
-        }
+        output.WriteLine(summary.ToJson());
+        return summary.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
     }
 
     /// <summary>Points the device folders and the preference store into the profile, so a run never touches the player's own.</summary>

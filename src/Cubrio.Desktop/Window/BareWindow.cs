@@ -1,7 +1,7 @@
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
-using Cubrio.Engine.Raylib.Window;
 using Cubrio.Engine;
+using Cubrio.Engine.Raylib.Window;
 
 namespace Cubrio.Desktop.Window;
 

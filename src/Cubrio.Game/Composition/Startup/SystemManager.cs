@@ -68,7 +68,7 @@ public sealed class SystemManager : Singleton<SystemManager>
 
     private void HandleLog(string logString, string stackTrace, LogType type)
     {
-        var stamp = TimeProvider.System.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
+        var stamp = Cubrio.Engine.Calendar.Clock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
         fileSW?.Write(stamp + "(" + type + "): " + logString + "\nTrace: " + stackTrace, type);
     }
 

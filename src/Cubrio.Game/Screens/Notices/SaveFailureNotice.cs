@@ -11,9 +11,11 @@ public sealed class SaveFailureNotice : Component
     public const string FALLBACK_TEXT = "Progress can't be saved: {0}";
     public const float SHOW_SECONDS = 8f;
 
+    private static readonly EngineLocal<SaveFailureNotice?> instance = new();
+
     private double shownUntil = double.NegativeInfinity;
 
-    public static SaveFailureNotice? Instance { get; private set; }
+    public static SaveFailureNotice? Instance => instance.Value;
 
     /// <summary>The notice as shown, or null before any save failed.</summary>
     public string? Text { get; private set; }
@@ -30,7 +32,7 @@ public sealed class SaveFailureNotice : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => instance.Value = this;
 
     protected override void OnEnable() => Preferences.SaveFailed += OnSaveFailed;
 
