@@ -52,7 +52,7 @@ public sealed partial class CharacterScroller
         SetShown(priceText, priced);
         SetShown(priceImg, priced);
         SetText(priceText, character?.price.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
-        SetText(characterNameText, character?.characterName ?? string.Empty);
+        SetText(characterNameText, character is null ? string.Empty : CharacterNames.Shown(character.characterName));
         if (character is null)
         {
             SetShown(selectButon, false);

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
 public sealed partial class UIManager
 {
     private int shownBest = -1;
+    private string shownLanguage = string.Empty;
 
     protected override void Update()
     {
@@ -14,10 +16,12 @@ public sealed partial class UIManager
             score.SetNumber(scores.Score);
             bestScore.SetNumber(scores.HighScore);
             gameOverScore.SetNumber(scores.Score);
-            if (shownBest != scores.HighScore)
+            var language = LocalizationService.Instance.Localization;
+            if (shownBest != scores.HighScore || !ReferenceEquals(shownLanguage, language))
             {
                 shownBest = scores.HighScore;
-                gameOverBestScore.Value = "Best " + shownBest.ToString(CultureInfo.InvariantCulture);
+                shownLanguage = language;
+                gameOverBestScore.Value = LocalizedText.Fill("gameOver.best", shownBest.ToString(CultureInfo.InvariantCulture));
             }
         }
 
