@@ -150,7 +150,6 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         disposed = true;
         Engine.Audio.Output = new SilentAudioOutput();
         audio.Dispose();
-        scene.Dispose();
         textures.Dispose();
         TextGlyphs.CanDraw = _ => true;
         cjk.Dispose();
