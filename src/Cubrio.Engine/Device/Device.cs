@@ -3,20 +3,21 @@ namespace Cubrio.Engine;
 /// <summary>The game's way to the device; the host sets <see cref="Current"/> before the first scene loads.</summary>
 public static class Device
 {
-    private static IDevice current = new FakeDevice();
-    private static INotificationScheduler notifications = new FakeNotificationScheduler();
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
 
     public static IDevice Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.current;
+        set => S.current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The local-notification service; the host sets the desktop's, tests and headless runs keep a fake.</summary>
     public static INotificationScheduler Notifications
     {
-        get => notifications;
-        set => notifications = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.notifications;
+        set => S.notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static string SystemLanguage => Current.SystemLanguage;
@@ -40,4 +41,10 @@ public static class Device
     public static void OpenUrl(string url) => Current.OpenUrl(url);
 
     public static void Vibrate() => Current.Vibrate();
+
+    private sealed class State
+    {
+        public IDevice current = new FakeDevice();
+        public INotificationScheduler notifications = new FakeNotificationScheduler();
+    }
 }

@@ -13,7 +13,13 @@ public sealed class TutorManager : Component
     public TutorLevel[] levels = [];
     public TutorLevel? curLevel;
 
-    public static TutorManager? Instance { get; private set; }
+    private static readonly EngineLocal<TutorManager?> instanceSlot = new();
+
+    public static TutorManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     public void NextStep() => curLevel?.NextStep();
 
