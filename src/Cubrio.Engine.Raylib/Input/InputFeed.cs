@@ -15,9 +15,16 @@ public sealed class InputFeed
     [
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
-        (KeyboardKey.M, Key.M), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     ];
+
+    private static readonly (Raylib_cs.GamepadButton Raylib, GamepadButton Engine)[] PadButtons =
+    [
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
+    ];
+
+    private const int MaxGamepads = 4;
 
     private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(pair => (int)pair.Raylib, pair => pair.Engine);
 
@@ -80,7 +87,28 @@ public sealed class InputFeed
             }
         }
 
+        FeedGamepads();
         return toggleFullscreen;
+    }
+
+    // Any connected pad counts: a player picks up whichever is at hand.
+    private static void FeedGamepads()
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!Rl.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            foreach (var (raylib, engine) in PadButtons)
+            {
+                if (Rl.IsGamepadButtonPressed(pad, raylib))
+                {
+                    Engine.Input.QueueGamepadButtonDown(engine);
+                }
+            }
+        }
     }
 
     /// <summary>A window point in the engine's reference pixels.</summary>

@@ -13,6 +13,7 @@ public enum Key
     W,
     S,
     M,
+    P,
     Enter,
     Space,
     Escape,

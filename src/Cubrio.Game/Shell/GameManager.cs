@@ -91,6 +91,13 @@ public sealed class GameManager : Component
         StartRoutine(CRRestartGame(delay));
     }
 
+    /// <summary>Leaves the run for the start screen: the scene loads again without starting play.</summary>
+    public void QuitToStartScreen()
+    {
+        isRestart = false;
+        SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+
     public void PlayerController_PlayerDied() => PreGameOver();
 
     public IEnumerator CRRestartGame(float delay)

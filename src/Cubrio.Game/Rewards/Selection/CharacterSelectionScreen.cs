@@ -36,6 +36,8 @@ public sealed class CharacterSelectionScreen : Component
     {
         if (Input.GetKeyDown(Key.Escape))
         {
+            // Used up here, so the game beneath does not take the same press as a pause.
+            Input.UseKeyDown(Key.Escape);
             Back();
         }
         else if (Input.GetKeyDown(Key.Enter))

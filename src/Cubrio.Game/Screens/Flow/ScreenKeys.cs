@@ -4,8 +4,9 @@ using Cubrio.Engine;
 /// <summary>
 /// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
 /// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
-/// panel or the settings popup. The keys press the same buttons a tap would, so they obey the same rules.
-/// The character screen handles its own Escape.
+/// panel, the settings popup or the pause panel; with nothing to close during play it pauses. P and a
+/// gamepad's Start pause and resume. The keys press the same buttons a tap would, so they obey the same
+/// rules. The character screen handles its own Escape.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -13,6 +14,7 @@ public sealed class ScreenKeys : Component
     public ScreenLose lose = null!;
     public ScreenSettingsPopup settings = null!;
     public RewardUIController reward = null!;
+    public PauseController pause = null!;
 
     /// <summary>The button Enter or Space would press now, if any.</summary>
     public Button? MainButton()
@@ -20,6 +22,11 @@ public sealed class ScreenKeys : Component
         if (AdvertCloseButton is not null || RatingPromptShown || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject))
         {
             return null;
+        }
+
+        if (pause.IsPaused)
+        {
+            return Usable(pause.resumeButton);
         }
 
         if (lose.SceneObject.ActiveInHierarchy)
@@ -54,6 +61,11 @@ public sealed class ScreenKeys : Component
             return settings.closeButton.Press();
         }
 
+        if (pause.IsPaused)
+        {
+            return pause.resumeButton.Press();
+        }
+
         return false;
     }
 
@@ -61,7 +73,15 @@ public sealed class ScreenKeys : Component
     {
         if (Input.GetKeyDown(Key.Escape))
         {
-            Close();
+            // The character screen covers play and backs out on its own Escape.
+            if (!Close() && ui.mainCanvas.ActiveSelf)
+            {
+                pause.Pause();
+            }
+        }
+        else if (GameCommands.PauseToggled && ui.mainCanvas.ActiveSelf && AdvertCloseButton is null && !IsOpen(settings.SceneObject))
+        {
+            pause.Toggle();
         }
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {

@@ -1,0 +1,121 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// The pause during play: freezes game time through its own hold, ducks the music and shows the pause panel
+/// (resume, settings, restart, quit to the start screen). The window losing focus pauses too.
+/// </summary>
+public sealed class PauseController : Component
+{
+    public SceneObject panel = null!;
+    public Button resumeButton = null!;
+    public Button settingsButton = null!;
+    public Button restartButton = null!;
+    public Button quitButton = null!;
+
+    public static PauseController? Instance { get; private set; }
+
+    /// <summary>Raised with true when the game pauses and false when it resumes.</summary>
+    public static event Action<bool>? PausedChanged;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Pauses a run in play; false when there is none or it is already paused.</summary>
+    public bool Pause()
+    {
+        if (IsPaused || GameManager.Instance?.GameState != GameState.Playing)
+        {
+            return false;
+        }
+
+        IsPaused = true;
+        panel.SetActive(true);
+        GameTimeHolds.Hold(this);
+        SoundManager.Instance?.DuckMusic(true);
+        Log.Info("Game paused");
+        PausedChanged?.Invoke(true);
+        return true;
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = false;
+        panel.SetActive(false);
+        UIManager.Instance?.HideSettingsUI();
+        Release();
+        Log.Info("Game resumed");
+        PausedChanged?.Invoke(false);
+    }
+
+    public void Toggle()
+    {
+        if (IsPaused)
+        {
+            Resume();
+        }
+        else
+        {
+            Pause();
+        }
+    }
+
+    public void Restart()
+    {
+        Resume();
+        UIManager.Instance?.RestartGame();
+    }
+
+    public void QuitToStartScreen()
+    {
+        Resume();
+        GameManager.Instance?.QuitToStartScreen();
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        Bind.Click(resumeButton, Resume);
+        Bind.Click(settingsButton, ShowSettings);
+        Bind.Click(restartButton, Restart);
+        Bind.Click(quitButton, QuitToStartScreen);
+    }
+
+    // A scene loaded while paused (restart, quit) takes the pause with it, so its hold goes too.
+    protected override void OnDisable()
+    {
+        if (IsPaused)
+        {
+            IsPaused = false;
+            Release();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            Pause();
+        }
+    }
+
+    private void ShowSettings() => UIManager.Instance?.ShowSettingsUI();
+
+    private void Release()
+    {
+        GameTimeHolds.Release(this);
+        SoundManager.Instance?.DuckMusic(false);
+    }
+}
