@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private readonly WidgetDrawer widgets;
     private readonly TextPainter painter;
     private readonly InputFeed input = new();
+    private GamepadFeed gamepad = new(new RaylibGamepad());
     private readonly ScreenJolt jolt = new();
     private readonly Action<Text3D, Vector2, float> drawWorldText;
     private bool disposed;
@@ -71,8 +72,18 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         return new RaylibBackend(shell, glyphs);
     }
 
+    /// <summary>Where the pad's state comes from: the real first gamepad unless a scripted one is put in its place.</summary>
+    public void UseGamepad(IGamepadSource source) => gamepad = new GamepadFeed(source);
+
     /// <summary>Shakes the picture, as a phone would vibrate.</summary>
-    public void Jolt() => jolt.Start();
+    public void Jolt()
+    {
+        // The jolt stands in for a phone's motor; reduced motion keeps the picture still.
+        if (!Presentation.ReducedMotion)
+        {
+            jolt.Start();
+        }
+    }
 
     /// <summary>Window keys, then the frame's input into the engine; returns the frame time to run the engine with.</summary>
     public float BeginFrame()
@@ -81,6 +92,8 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         {
             Shell.ToggleFullscreen();
         }
+
+        gamepad.Feed();
 
         Shell.FollowWindowSize();
         bool focused = Shell.IsFocused;

@@ -24,12 +24,14 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
             return;
         }
 
-        float size = text.FontSize * scale;
+        float asked = text.FontSize * scale;
         float? wrap = text.WordWrap ? rect.Width : null;
-        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, size, wrap))
+        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width))
         {
-            layout = Relay(text, size, wrap);
+            layout = Relay(text, asked, wrap, rect.Width);
         }
+
+        float size = layout.DrawnSize;
 
         float lineHeight = size * lineSpacing;
         float y = rect.Y + ((rect.Height - (lineHeight * layout.Lines.Count)) / 2f) + ((lineHeight - size) / 2f);
@@ -63,12 +65,36 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
     }
 
     // Its own method: a lambda capturing the size would otherwise cost a closure on every draw, not only on a change.
-    private Laid Relay(Engine.Text text, float size, float? wrap)
+    private Laid Relay(Engine.Text text, float asked, float? wrap, float width)
     {
-        var lines = TextLayout.Lay(text.Value, text.RichText, wrap, piece => Rl.MeasureTextEx(atlas.Font, texts.Get(piece), size, 0).X);
-        var layout = new Laid(text.Value, text.RichText, size, wrap, lines);
+        float textScale = Presentation.TextScale;
+        float size = asked * textScale;
+        var lines = Lay(text, size, wrap);
+        float widest = Widest(lines);
+        if (textScale > 1f && wrap is null && widest > width && widest > 0f)
+        {
+            // Larger text gives way to its rectangle, but never below the size it was designed at.
+            size = MathF.Max(asked, size * width / widest);
+            lines = Lay(text, size, wrap);
+        }
+
+        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, size, lines);
         laid[text] = layout;
         return layout;
+    }
+
+    private IReadOnlyList<TextLine> Lay(Engine.Text text, float size, float? wrap) =>
+        TextLayout.Lay(text.Value, text.RichText, wrap, piece => Rl.MeasureTextEx(atlas.Font, texts.Get(piece), size, 0).X);
+
+    private static float Widest(IReadOnlyList<TextLine> lines)
+    {
+        float widest = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            widest = MathF.Max(widest, lines[i].Width);
+        }
+
+        return widest;
     }
 
     /// <summary>Drops the layouts of texts that no longer exist, now and then.</summary>
@@ -95,9 +121,10 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
         departed.Clear();
     }
 
-    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, IReadOnlyList<TextLine> Lines)
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float DrawnSize, IReadOnlyList<TextLine> Lines)
     {
-        public bool Matches(Engine.Text text, float size, float? wrap) =>
-            string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap;
+        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width) =>
+            string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap
+            && TextScale == textScale && (textScale == 1f || Width == width);
     }
 }

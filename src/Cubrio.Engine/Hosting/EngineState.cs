@@ -12,6 +12,8 @@ public static class EngineState
         Physics.Reset();
         Input.Reset();
         Time.Reset();
+        Calendar.Reset();
+        Presentation.Reset();
         Audio.Reset();
         Resources.ClearAdded();
         GameLoop.Renderer = null;

@@ -9,7 +9,7 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class Input
 {
-    private const int KeyCount = (int)Key.RightAlt + 1;
+    private const int KeyCount = (int)KeyKinds.LAST + 1;
     private static readonly bool[] held = new bool[KeyCount];
     private static readonly bool[] pressed = new bool[KeyCount];
     private static readonly bool[] released = new bool[KeyCount];
@@ -24,6 +24,8 @@ public static class Input
         PointerMove,
         KeyDown,
         KeyUp,
+        PadPlugged,
+        PadUnplugged,
     }
 
     public static Vector2 PointerPosition { get; private set; }
@@ -33,6 +35,15 @@ public static class Input
     public static bool PointerPressed { get; private set; }
 
     public static bool PointerReleased { get; private set; }
+
+    /// <summary>The device of the latest press; pointer moves alone do not change it.</summary>
+    public static InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>A gamepad is plugged in now; the backend reports plugging and unplugging.</summary>
+    public static bool GamepadConnected { get; private set; }
+
+    /// <summary>Raised in the frame a pad is plugged in (true) or pulled out (false).</summary>
+    public static event Action<bool>? GamepadConnectionChanged;
 
     /// <summary>Where the pointer went down last, for drags.</summary>
     public static Vector2 PointerPressPosition { get; private set; }
@@ -61,6 +72,8 @@ public static class Input
 
     public static void QueueKeyUp(Key key) => queued.Add((EventKind.KeyUp, default, key));
 
+    public static void QueueGamepadConnected(bool connected) => queued.Add((connected ? EventKind.PadPlugged : EventKind.PadUnplugged, default, Key.None));
+
     /// <summary>Applies queued events and delivers taps; the engine calls it first in every frame.</summary>
     internal static void BeginFrame()
     {
@@ -85,6 +98,7 @@ public static class Input
                     PointerPressPosition = point;
                     PointerHeld = true;
                     PointerPressed = true;
+                    LastDevice = InputDevice.Pointer;
                     DeliverPress(point);
                     break;
                 case EventKind.PointerUp:
@@ -99,10 +113,14 @@ public static class Input
                 case EventKind.KeyDown:
                     pressed[(int)key] = !held[(int)key];
                     held[(int)key] = true;
+                    LastDevice = key.IsPadButton() ? InputDevice.Gamepad : InputDevice.Keyboard;
                     break;
                 case EventKind.KeyUp:
                     released[(int)key] = held[(int)key];
                     held[(int)key] = false;
+                    break;
+                case EventKind.PadPlugged or EventKind.PadUnplugged:
+                    SetGamepadConnected(kind == EventKind.PadPlugged);
                     break;
             }
         }
@@ -122,7 +140,25 @@ public static class Input
         PointerPressed = false;
         PointerReleased = false;
         PointerPosition = default;
+        LastDevice = InputDevice.Pointer;
+        GamepadConnected = false;
         WidgetInput.Reset();
+    }
+
+    private static void SetGamepadConnected(bool connected)
+    {
+        if (connected == GamepadConnected)
+        {
+            return;
+        }
+
+        GamepadConnected = connected;
+        if (!connected && LastDevice == InputDevice.Gamepad)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
+        GamepadConnectionChanged?.Invoke(connected);
     }
 
     private static void DeliverPress(Vector2 point)

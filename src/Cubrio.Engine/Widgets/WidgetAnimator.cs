@@ -41,10 +41,17 @@ public sealed class WidgetAnimator : Component
         }
 
         elapsed += Time.UnscaledDeltaTime;
-        var duration = Math.Max(playing.Duration, 1e-4f);
+        var duration = Math.Max(Presentation.TweenSeconds(playing.Duration), 1e-4f);
         var t = elapsed / duration;
         if (playing.PingPong)
         {
+            if (Presentation.ReducedMotion)
+            {
+                // An endless pulse only draws the eye; under reduced motion it rests at its start.
+                Apply(0f);
+                return;
+            }
+
             var cycle = t % 2f;
             Apply(cycle <= 1f ? cycle : 2f - cycle);
             return;

@@ -2,8 +2,9 @@ using System.Collections;
 using Cubrio.Engine;
 
 /// <summary>
-/// The hub of play: owns the game state and announces every change of it, starts and stops the music at
-/// the edges of play, counts finished games and restarts by reloading the scene. The newest manager wins.
+/// The hub of play: owns the game state and announces every change of it, marks the edges of play (where
+/// the music starts and stops), counts finished games and restarts by reloading the scene. The newest
+/// manager wins.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -19,6 +20,15 @@ public sealed class GameManager : Component
 
     /// <summary>Raised after each real change of state with (new state, previous state).</summary>
     public static event Action<GameState, GameState>? GameStateChanged;
+
+    /// <summary>Play has started; the music begins here.</summary>
+    public static event Action? PlayStarted;
+
+    /// <summary>Play is about to end, just before <see cref="GameState.PreGameOver"/>; the music stops here.</summary>
+    public static event Action? PlayEnding;
+
+    /// <summary>A run has finished and been counted; the backdrop changes here.</summary>
+    public static event Action? RunFinished;
 
     /// <summary>Games that reached <see cref="GameState.GameOver"/> since the process started.</summary>
     public static int GameCount
@@ -56,21 +66,12 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         GameState = GameState.Playing;
-        var sound = SoundManager.Instance;
-        if (sound.IsAlive() && sound.background.clip is not null)
-        {
-            sound.PlayMusic(sound.background, true);
-        }
+        PlayStarted?.Invoke();
     }
 
     public void PreGameOver()
     {
-        var sound = SoundManager.Instance;
-        if (sound.IsAlive() && sound.background.clip is not null)
-        {
-            sound.StopMusic();
-        }
-
+        PlayEnding?.Invoke();
         GameState = GameState.PreGameOver;
     }
 
@@ -78,11 +79,7 @@ public sealed class GameManager : Component
     {
         GameState = GameState.GameOver;
         GameCount++;
-        var backdrop = BackgroundManager.Instance;
-        if (backdrop.IsAlive())
-        {
-            backdrop.SetRandomTexture();
-        }
+        RunFinished?.Invoke();
     }
 
     public void RestartGame(float delay)
@@ -116,9 +113,9 @@ public sealed class GameManager : Component
         Instance = this;
     }
 
-    protected override void OnEnable() => PlayerController.PlayerDied += PlayerController_PlayerDied;
+    protected override void OnEnable() => PlayEvents.PlayerDied += PlayerController_PlayerDied;
 
-    protected override void OnDisable() => PlayerController.PlayerDied -= PlayerController_PlayerDied;
+    protected override void OnDisable() => PlayEvents.PlayerDied -= PlayerController_PlayerDied;
 
     protected override void Start()
     {

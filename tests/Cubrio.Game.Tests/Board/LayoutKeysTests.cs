@@ -33,5 +33,23 @@ public sealed class LayoutKeysTests : IDisposable
         Assert.Equal([expected], tapped);
     }
 
+    [Fact]
+    public void A_key_move_is_logged_with_its_side()
+    {
+        play.Play().WaitForInput();
+        play.Host.PressKey(Key.Right);
+        play.Host.Step(2);
+        Assert.True(play.Host.Logged("Key move: Right"));
+    }
+
+    [Fact]
+    public void Before_play_starts_a_key_moves_nothing()
+    {
+        play.Host.PressKey(Key.Left);
+        play.Host.Step(2);
+        Assert.Empty(tapped);
+        Assert.False(play.Host.LoggedContaining("Key move"));
+    }
+
     private void Record(Tile tile) => tapped.Add(tile.LayoutPosition);
 }

@@ -114,6 +114,29 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_key_move_reaches_the_board_and_moves_the_hints_on_as_a_tap_would()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        var clicks = new List<LayoutPosition>();
+        void Record(Tile tile) => clicks.Add(tile.LayoutPosition);
+        TileInputReceiver.OnATileClicked += Record;
+        try
+        {
+            Run.TapPlay();
+            WaitForBoardInput();
+            var first = BoardSolver.FindClearingOrder(Board)[0];
+            Run.Game.Host.PressKey(KeyOf(first));
+            Run.Game.Host.Step(2);
+            Assert.Equal([first], clicks);
+            ExpectOnlyStep(Tutor.levels[0], 1);
+        }
+        finally
+        {
+            TileInputReceiver.OnATileClicked -= Record;
+        }
+    }
+
+    [Fact]
     public void Once_the_tutorial_is_passed_the_first_board_request_switches_it_off_and_taps_reach_the_board_once()
     {
         run = new ScreenScenario(tutorialPassed: true);
@@ -215,6 +238,14 @@ public sealed class TutorialTests : IDisposable
         Run.Game.Host.Tap(point);
         Run.Step();
     }
+
+    private static Key KeyOf(LayoutPosition side) => side switch
+    {
+        LayoutPosition.Left => Key.Left,
+        LayoutPosition.Right => Key.Right,
+        LayoutPosition.Top => Key.Up,
+        _ => Key.Down,
+    };
 
     private static global::Board Board => SceneObject.FindFirstOfType<BoardSetting>()!.Board;
 

@@ -2,8 +2,8 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// Arrow keys and WASD tap the layout on that side. The key becomes a pointer tap on one of the layout's
-/// cells, so it goes through exactly what a mouse tap goes through (overlays, the tutorial, input lock).
+/// Arrow keys and WASD move the layout on that side. A key is a move of the board, not a pretend pointer:
+/// it goes in through the tap's own entry with the tile of one of that layout's input cells, and it is logged.
 /// </summary>
 public sealed class LayoutKeys : Component
 {
@@ -15,29 +15,62 @@ public sealed class LayoutKeys : Component
         (Key.Down, Key.S, LayoutPosition.Bottom),
     ];
 
+    /// <summary>Raised after a key has moved a layout, so an overlay that counts taps (the tutorial) counts it too.</summary>
+    public static event Action<LayoutPosition>? LayoutMoved;
+
     protected override void Update()
     {
         foreach (var (primary, alternative, side) in bindings)
         {
             if (Input.GetKeyDown(primary) || Input.GetKeyDown(alternative))
             {
-                TapLayout(side);
+                MoveLayout(side);
                 return;
             }
         }
     }
 
-    /// <summary>Queues a tap on a cell of the layout in plain view; false when none is on screen.</summary>
-    public static bool TapLayout(LayoutPosition side)
+    /// <summary>Moves the layout on <paramref name="side"/> as a tap on it would; false outside play or when it has no tile.</summary>
+    public static bool MoveLayout(LayoutPosition side)
     {
-        var board = SceneObject.FindFirstOfType<Board>();
-        if (board is null || !LayoutTapTargets.TryFind(board, side, out var point))
+        if (GameManager.Instance?.GameState != GameState.Playing)
         {
             return false;
         }
 
-        Input.QueuePointerDown(point);
-        Input.QueuePointerUp(point);
+        var tile = FirstTile(SceneObject.FindFirstOfType<Board>(), side);
+        if (tile is null)
+        {
+            Log.Info("Key move " + side + ": no tile on that side");
+            return false;
+        }
+
+        Log.Info("Key move: " + side);
+        TileInputReceiver.RaiseTileClicked(tile);
+        LayoutMoved?.Invoke(side);
         return true;
+    }
+
+    // The tile a tap on one of the layout's input cells would hand over.
+    private static Tile? FirstTile(Board? board, LayoutPosition side)
+    {
+        if (board is null)
+        {
+            return null;
+        }
+
+        var cells = board.GetInputLayoutFromLayoutPosition(side);
+        for (var x = 0; x < cells.GetLength(0); x++)
+        {
+            for (var y = 0; y < cells.GetLength(1); y++)
+            {
+                if (cells[x, y].IsAlive() && cells[x, y]!.TryGetComponent<TileInputReceiver>(out var receiver) && receiver.tile.IsAlive())
+                {
+                    return receiver.tile;
+                }
+            }
+        }
+
+        return null;
     }
 }

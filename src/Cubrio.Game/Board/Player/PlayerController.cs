@@ -5,7 +5,11 @@ public sealed class PlayerController : Component
 {
     internal BoardSetting boardSetting = null!;
 
-    public static event Action? PlayerDied;
+    public static event Action? PlayerDied
+    {
+        add => PlayEvents.PlayerDied += value;
+        remove => PlayEvents.PlayerDied -= value;
+    }
 
     public void OnGameStateChanged(GameState newState, GameState oldState)
     {
@@ -16,7 +20,7 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>Every failure ends the run the same way, so the reason goes no further.</summary>
-    public void Die(FailReason reason) => PlayerDied?.Invoke();
+    public void Die(FailReason reason) => PlayEvents.RaisePlayerDied();
 
     protected override void OnEnable()
     {

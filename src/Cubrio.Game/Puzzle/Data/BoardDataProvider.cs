@@ -46,7 +46,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
             return null;
         }
 
-        if (boardLevel.RandomGrid && SystemManager.LevelRandomNow)
+        if (boardLevel.RandomGrid && LevelRandomisation.Enabled)
         {
             return grids[GameRandom.Range(0, grids.Count)];
         }

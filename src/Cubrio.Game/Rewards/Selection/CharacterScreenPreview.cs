@@ -13,6 +13,9 @@ public sealed class CharacterScreenPreview : Component
 
     internal CharacterSelectionScreen screen = null!;
 
+    /// <summary>The screen flow opens the character screen its own way; without one, the screen shows itself.</summary>
+    public static event Action? OpenRequested;
+
     public static void AddIfAsked(CharacterSelectionScreen screen, Func<string, string?> environment)
     {
         if (Device.IsDebugBuild && string.Equals(environment(VARIABLE), CHARACTERS, StringComparison.OrdinalIgnoreCase))
@@ -28,9 +31,9 @@ public sealed class CharacterScreenPreview : Component
         // One frame on, the screen flow has put up its start screen, which would cover this one.
         yield return null;
         Log.Info("Character screen opened at start for a preview");
-        if (UIManager.Instance.IsAlive())
+        if (OpenRequested is { } open)
         {
-            UIManager.Instance.ShowCharacterSelectionScene();
+            open();
         }
         else
         {

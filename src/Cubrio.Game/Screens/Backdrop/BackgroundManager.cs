@@ -30,6 +30,16 @@ public sealed class BackgroundManager : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (Instance == this)
+        {
+            GameManager.RunFinished += SetRandomTexture;
+        }
+    }
+
+    protected override void OnDisable() => GameManager.RunFinished -= SetRandomTexture;
+
     protected override void OnDestroy()
     {
         if (Instance == this)

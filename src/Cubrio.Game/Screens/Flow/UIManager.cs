@@ -119,6 +119,7 @@ public sealed partial class UIManager : Component
         GameManager.GameStateChanged += OnGameStateChanged;
         ScoreManager.ScoreUpdated += OnScoreUpdated;
         CharacterSelectionScreen.BackRequested += CloseCharacterSelectionScene;
+        CharacterScreenPreview.OpenRequested += ShowCharacterSelectionScene;
     }
 
     protected override void OnDisable()
@@ -126,6 +127,7 @@ public sealed partial class UIManager : Component
         GameManager.GameStateChanged -= OnGameStateChanged;
         ScoreManager.ScoreUpdated -= OnScoreUpdated;
         CharacterSelectionScreen.BackRequested -= CloseCharacterSelectionScene;
+        CharacterScreenPreview.OpenRequested -= ShowCharacterSelectionScene;
     }
 
     protected override void Start()

@@ -182,6 +182,21 @@ public sealed class SoundManager : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (Instance == this)
+        {
+            GameManager.PlayStarted += PlayBackground;
+            GameManager.PlayEnding += StopBackground;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.PlayStarted -= PlayBackground;
+        GameManager.PlayEnding -= StopBackground;
+    }
+
     protected override void Start()
     {
         SetMusicOn(!IsMusicOff());
@@ -208,6 +223,22 @@ public sealed class SoundManager : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    private void PlayBackground()
+    {
+        if (background.clip is not null)
+        {
+            PlayMusic(background, true);
+        }
+    }
+
+    private void StopBackground()
+    {
+        if (background.clip is not null)
+        {
+            StopMusic();
         }
     }
 

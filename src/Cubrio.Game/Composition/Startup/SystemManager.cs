@@ -12,7 +12,11 @@ public sealed class SystemManager : Singleton<SystemManager>
     public const string LOG_FILE_NAME = "log.txt";
 
     /// <summary>When set, levels marked random draw a random grid; otherwise their fixed one.</summary>
-    public static bool LevelRandomNow = true;
+    public static bool LevelRandomNow
+    {
+        get => LevelRandomisation.Enabled;
+        set => LevelRandomisation.Enabled = value;
+    }
 
     private StreamWriter? fileSW;
     private string logPath = string.Empty;

@@ -1,0 +1,43 @@
+using Cubrio.Engine;
+
+namespace Orx.Localization;
+
+/// <summary>
+/// The localization kit's own single-instance base: the live instance, else one found in the scene,
+/// else a new persistent object named after the type.
+/// </summary>
+public abstract class MonoSingleton<T> : Component
+    where T : Component, new()
+{
+    private static T? s_Instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (s_Instance.IsAlive())
+            {
+                return s_Instance;
+            }
+
+            s_Instance = SceneObject.FindFirstOfType<T>();
+            if (s_Instance is null)
+            {
+                var sceneObject = new SceneObject(typeof(T).Name);
+                SceneObject.DontDestroyOnLoad(sceneObject);
+                s_Instance = sceneObject.AddComponent<T>();
+            }
+
+            return s_Instance;
+        }
+    }
+
+    // Claimed before the subclass's own set-up runs, so anything that set-up raises can already reach Instance.
+    protected override void Awake()
+    {
+        if (!s_Instance.IsAlive())
+        {
+            s_Instance = (T)(Component)this;
+        }
+    }
+}

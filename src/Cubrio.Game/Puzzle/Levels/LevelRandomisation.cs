@@ -1,0 +1,6 @@
+/// <summary>The switch between random grids and their fixed ones for levels marked random.</summary>
+public static class LevelRandomisation
+{
+    /// <summary>When set, levels marked random draw a random grid; otherwise their fixed one.</summary>
+    public static bool Enabled { get; set; } = true;
+}
