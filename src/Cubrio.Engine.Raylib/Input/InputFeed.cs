@@ -15,7 +15,7 @@ public sealed class InputFeed
     [
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
-        (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.M, Key.M), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
         (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.E, Key.E), (KeyboardKey.F, Key.F), (KeyboardKey.G, Key.G),
         (KeyboardKey.H, Key.H), (KeyboardKey.I, Key.I), (KeyboardKey.J, Key.J), (KeyboardKey.K, Key.K), (KeyboardKey.L, Key.L),
@@ -26,13 +26,6 @@ public sealed class InputFeed
         (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.F1, Key.F1),
     ];
-
-    private static readonly (Raylib_cs.GamepadButton Raylib, GamepadButton Engine)[] PadButtons =
-    [
-        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
-    ];
-
-    private const int MaxGamepads = 4;
 
     private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(pair => (int)pair.Raylib, pair => pair.Engine);
 
@@ -95,28 +88,7 @@ public sealed class InputFeed
             }
         }
 
-        FeedGamepads();
         return toggleFullscreen;
-    }
-
-    // Any connected pad counts: a player picks up whichever is at hand.
-    private static void FeedGamepads()
-    {
-        for (int pad = 0; pad < MaxGamepads; pad++)
-        {
-            if (!Rl.IsGamepadAvailable(pad))
-            {
-                continue;
-            }
-
-            foreach (var (raylib, engine) in PadButtons)
-            {
-                if (Rl.IsGamepadButtonPressed(pad, raylib))
-                {
-                    Engine.Input.QueueGamepadButtonDown(engine);
-                }
-            }
-        }
     }
 
     /// <summary>A window point in the engine's reference pixels.</summary>

@@ -14,8 +14,6 @@ public static class Input
     private static readonly bool[] pressed = new bool[KeyCount];
     private static readonly bool[] released = new bool[KeyCount];
     private static readonly List<(EventKind Kind, Vector2 Point, Key Key)> queued = [];
-    private static readonly bool[] padPressed = new bool[(int)GamepadButton.Start + 1];
-    private static readonly List<GamepadButton> queuedPad = [];
 
     private enum EventKind
     {
@@ -57,11 +55,6 @@ public static class Input
     /// <summary>Marks this frame's press of the key as handled, so components that look later do not act on it again.</summary>
     public static void UseKeyDown(Key key) => pressed[(int)key] = false;
 
-    /// <summary>True in the frame a gamepad button went down.</summary>
-    public static bool GetGamepadButtonDown(GamepadButton button) => padPressed[(int)button];
-
-    public static void QueueGamepadButtonDown(GamepadButton button) => queuedPad.Add(button);
-
     public static void QueuePointerDown(Vector2 screenPoint) => queued.Add((EventKind.PointerDown, screenPoint, Key.None));
 
     public static void QueuePointerUp(Vector2 screenPoint) => queued.Add((EventKind.PointerUp, screenPoint, Key.None));
@@ -81,13 +74,6 @@ public static class Input
         Array.Clear(released);
         PointerPressed = false;
         PointerReleased = false;
-        Array.Clear(padPressed);
-        foreach (var button in queuedPad)
-        {
-            padPressed[(int)button] = true;
-        }
-
-        queuedPad.Clear();
         for (var i = 0; i < queued.Count; i++)
         {
             var (kind, point, key) = queued[i];
@@ -134,8 +120,6 @@ public static class Input
         Array.Clear(pressed);
         Array.Clear(released);
         queued.Clear();
-        Array.Clear(padPressed);
-        queuedPad.Clear();
         PointerHeld = false;
         PointerPressed = false;
         PointerReleased = false;

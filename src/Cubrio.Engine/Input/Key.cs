@@ -16,7 +16,6 @@ public enum Key
     W,
     S,
     M,
-    P,
     Enter,
     Space,
     Escape,

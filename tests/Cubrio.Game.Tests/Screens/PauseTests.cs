@@ -149,8 +149,7 @@ public sealed class PauseTests : IDisposable
                 run.Press(Key.P);
                 break;
             default:
-                Input.QueueGamepadButtonDown(GamepadButton.Start);
-                run.Step();
+                run.Press(Key.PadStart);
                 break;
         }
 

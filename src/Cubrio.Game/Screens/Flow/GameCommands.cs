@@ -4,5 +4,5 @@ using Cubrio.Engine;
 public static class GameCommands
 {
     /// <summary>P or a gamepad's Start, in this frame.</summary>
-    public static bool PauseToggled => Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(GamepadButton.Start);
+    public static bool PauseToggled => Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.PadStart);
 }
