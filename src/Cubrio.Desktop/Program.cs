@@ -1,7 +1,9 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
+using Cubrio.Engine.Raylib.Window;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -13,6 +15,23 @@ if (options is null)
 if (options.Help)
 {
     Console.WriteLine(GameOptions.HelpText);
+    return ExitCodes.Success;
+}
+
+if (options.Version)
+{
+    Console.WriteLine(ProgramIdentity.VersionLine);
+    return ExitCodes.Success;
+}
+
+if (options.IconFolder is { } iconFolder)
+{
+    RaylibTrace.RouteToLog();
+    foreach (string written in AppIcon.WriteThemeIcons(iconFolder, ProgramIdentity.PackageIdentifier))
+    {
+        Console.WriteLine(written);
+    }
+
     return ExitCodes.Success;
 }
 

@@ -19,6 +19,9 @@ public sealed class PauseController : Component
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Off while a scripted player plays: it does not look away, and test windows share one display's focus.</summary>
+    public static bool PausesOnFocusLoss { get; set; } = true;
+
     /// <summary>Pauses a run in play; false when there is none or it is already paused.</summary>
     public bool Pause()
     {
@@ -105,7 +108,7 @@ public sealed class PauseController : Component
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus)
+        if (!hasFocus && PausesOnFocusLoss)
         {
             Pause();
         }
