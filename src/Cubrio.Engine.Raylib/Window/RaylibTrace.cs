@@ -10,6 +10,8 @@ namespace Cubrio.Engine.Raylib.Window;
 /// </summary>
 public static unsafe class RaylibTrace
 {
+    private const string MissingAudioDevice = "AUDIO: Failed to initialize playback device";
+
     public static void RouteToLog()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -24,7 +26,15 @@ public static unsafe class RaylibTrace
             return;
         }
 
-        string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+        string text = Logging.GetLogMessage((nint)format, (nint)args);
+
+        // The audio device says in its own words that the game runs silent.
+        if (text.StartsWith(MissingAudioDevice, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        string message = "raylib: " + text;
         if (level >= (int)TraceLogLevel.Error)
         {
             Log.Error(message);
