@@ -115,6 +115,9 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         Shell.EndPicture();
     }
 
+    /// <summary>Whether the frame just drawn showed this widget.</summary>
+    public bool Drew(Widget widget) => widgets.Drew(widget);
+
     /// <summary>Shows the picture, keeps music streaming and hands over finished pictures.</summary>
     public void EndFrame(float frameSeconds)
     {

@@ -44,6 +44,15 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>Quit after the first frame that shows the start screen's play button.</summary>
+    public bool QuitAtStartScreen { get; init; }
+
+    /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
+    public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
+
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
         "Usage: cubrio [options]",
@@ -63,6 +72,9 @@ public sealed record GameOptions
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
+        "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
+        "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -90,6 +102,9 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
+                "--uncapped" => options with { Uncapped = true },
+                "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
         }
@@ -118,6 +133,11 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
+        {
+            return "--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless";
         }
 
         return null;

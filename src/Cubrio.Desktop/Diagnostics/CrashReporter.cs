@@ -14,6 +14,9 @@ public sealed class CrashReporter(string folder)
     /// <summary>Holds the path of a report not yet announced.</summary>
     public const string PendingNoteName = "crash-pending.txt";
 
+    // The note holds one path; anything longer is not ours.
+    private const int MaxNoteBytes = 4096;
+
     public string Folder { get; } = folder;
 
     /// <summary>Reports any exception that escapes a thread, not only the main loop's.</summary>
@@ -60,7 +63,9 @@ public sealed class CrashReporter(string folder)
 
         try
         {
-            string path = File.ReadAllText(note).Trim();
+            string path = BoundedFile.TryReadAll(note, MaxNoteBytes, out var bytes, out var problem)
+                ? Utf8Text.Decode(bytes).Trim()
+                : throw new IOException(problem ?? "it is gone");
             File.Delete(note);
             Log.Warning($"The last run crashed; its report is at {path}");
             return path;

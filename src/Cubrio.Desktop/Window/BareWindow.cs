@@ -9,7 +9,7 @@ public static class BareWindow
 {
     public static int Run(GameOptions options)
     {
-        using var shell = WindowShell.TryOpen(new WindowRequest("cubrio (bare window)", 450, 800, false, 60) { Multisampling = false });
+        using var shell = WindowShell.TryOpen(new WindowRequest("cubrio (bare window)", 450, 800, false, 60));
         if (shell is null)
         {
             return ExitCodes.NoWindow;

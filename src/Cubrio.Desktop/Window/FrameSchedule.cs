@@ -4,7 +4,10 @@ using Cubrio.Engine.Raylib.Window;
 
 namespace Cubrio.Desktop.Window;
 
-/// <summary>The command line's frame-count jobs: report the first frame, take the screenshot, quit after so many frames.</summary>
+/// <summary>
+/// The command line's frame-count jobs: report the first frame and the usage lines, take the screenshot,
+/// quit after so many frames or at the first frame that shows the start screen.
+/// </summary>
 public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScreenshot)
 {
     public const string FirstFrameLine = "first frame";
@@ -15,13 +18,24 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
     public bool ScreenshotTaken => options.ScreenshotPath is null || Frame >= options.ScreenshotAfterFrames;
 
     /// <summary>Call after each frame is on screen; true when the program should quit.</summary>
-    public bool AfterPresent(WindowShell shell)
+    public bool AfterPresent(WindowShell shell, bool showsStartScreen = false)
     {
         Frame++;
         if (Frame == 1 && options.ReportFirstFrame)
         {
             Console.Out.WriteLine(FirstFrameLine);
             Console.Out.Flush();
+        }
+
+        if (options.ReportUsageFrames.Contains(Frame))
+        {
+            Console.Out.WriteLine(UsageLine.Now(Frame).ToString());
+            Console.Out.Flush();
+        }
+
+        if (options.QuitAtStartScreen && showsStartScreen)
+        {
+            return true;
         }
 
         if (options.ScreenshotPath is { } path && Frame == options.ScreenshotAfterFrames)

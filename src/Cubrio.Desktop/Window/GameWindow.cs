@@ -22,7 +22,11 @@ public static class GameWindow
         StartupWarmUp.Begin();
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
-        using var backend = RaylibBackend.TryOpen(new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, DefaultFrameRateCap));
+        var request = new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, options.Uncapped ? 0 : DefaultFrameRateCap)
+        {
+            Vsync = !options.Uncapped,
+        };
+        using var backend = RaylibBackend.TryOpen(request);
         if (backend is null)
         {
             return ExitCodes.NoWindow;
@@ -38,18 +42,26 @@ public static class GameWindow
             GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
             GameScenes.Register();
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
-            GameLoop.Renderer = backend;
             GameLoop.Boot(GameScenes.START);
+
+            // The start scene only hands over to the game scene at the end of its first frame; that frame
+            // runs undrawn, so the first frame on screen already shows the start screen.
+            GameLoop.RunFrame(autoplaying ? AutoplayFrameSeconds : 0f);
+            GameLoop.Renderer = backend;
             while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
             {
-                backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
+                if (!options.Uncapped)
+                {
+                    backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
+                }
+
                 float measured = backend.BeginFrame();
 
                 // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
                 float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
                 backend.EndFrame(frameSeconds);
-                if (schedule.AfterPresent(backend.Shell))
+                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
                 {
                     break;
                 }

@@ -11,6 +11,9 @@ public sealed unsafe class GlyphBake
 {
     public const int Padding = 4;
 
+    // Large enough for a font with CJK glyphs; a bigger file is not a font we could bake.
+    private const long MaxFontBytes = 64 * 1024 * 1024;
+
     /// <summary>Rows kept below the glyphs for the white block and packed pictures.</summary>
     public const int SpriteRows = 512;
 
@@ -56,14 +59,9 @@ public sealed unsafe class GlyphBake
             return null;
         }
 
-        byte[] file;
-        try
+        if (!BoundedFile.TryReadAll(path, MaxFontBytes, out var file, out var problem))
         {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The font {path} could not be read ({e.Message}); using raylib's built-in font");
+            Log.Warning($"The font {path} could not be read ({problem ?? "it is gone"}); using raylib's built-in font");
             return null;
         }
 

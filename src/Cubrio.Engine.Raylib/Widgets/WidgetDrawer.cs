@@ -62,6 +62,9 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
         blocks.ForgetDeparted();
     }
 
+    /// <summary>Whether the last drawn frame showed this widget (in the list and not fully transparent).</summary>
+    public bool Drew(Widget widget) => widget.EffectiveAlpha > 0f && drawList.Contains(widget);
+
     private static Rectangle ToPicture(RectF rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
 
     private static void DrawPanel(Panel panel, Rectangle rect, float alpha, float scale)

@@ -4,38 +4,36 @@ namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
 /// Checks that an X display answers before raylib is asked for a window: raylib's GLFW start-up
-/// crashes the process, rather than failing, when it cannot open the display.
+/// crashes the process, rather than failing, when it cannot open the display. The check's connection
+/// is held until the window is up: were it the server's only client, closing it would make the server
+/// reset just as GLFW connects, and GLFW would then fail to open the display.
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be tried, else why not.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>An open connection to the display, or why none could be made. Dispose it once the window is up.</summary>
+    public static DisplayHold Connect()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayHold(0, null);
         }
 
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return "DISPLAY is not set";
+            return new DisplayHold(0, "DISPLAY is not set");
         }
 
         try
         {
             nint connection = XOpenDisplay(display);
-            if (connection == 0)
-            {
-                return $"the X display {display} does not answer";
-            }
-
-            _ = XCloseDisplay(connection);
-            return null;
+            return connection == 0
+                ? new DisplayHold(0, $"the X display {display} does not answer")
+                : new DisplayHold(connection, null);
         }
         catch (DllNotFoundException)
         {
-            return "libX11 is not installed";
+            return new DisplayHold(0, "libX11 is not installed");
         }
     }
 
@@ -44,4 +42,21 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    /// <summary>The probe's connection; <see cref="Problem"/> is null when a window can be tried.</summary>
+    public sealed class DisplayHold(nint connection, string? problem) : IDisposable
+    {
+        private nint connection = connection;
+
+        public string? Problem { get; } = problem;
+
+        public void Dispose()
+        {
+            if (connection != 0)
+            {
+                _ = XCloseDisplay(connection);
+                connection = 0;
+            }
+        }
+    }
 }

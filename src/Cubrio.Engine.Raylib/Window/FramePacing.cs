@@ -12,12 +12,14 @@ public sealed class FramePacing
     public const int SampleFrames = 30;
     private const int WarmUpFrames = 5;
 
-    private readonly int displayHz;
     private int framesSeen;
     private int framesInWindow;
     private double windowSeconds;
 
-    public FramePacing(int displayHz) => this.displayHz = displayHz > 0 ? displayHz : 60;
+    public FramePacing(int displayHz) => DisplayHz = displayHz > 0 ? displayHz : 60;
+
+    /// <summary>The display's refresh rate, 60 when the system does not say.</summary>
+    public int DisplayHz { get; }
 
     /// <summary>True once frames were seen running faster than any display's vsync would let them.</summary>
     public bool VsyncIgnored { get; private set; }
@@ -41,7 +43,7 @@ public sealed class FramePacing
         windowSeconds = 0;
 
         // Well above the display's rate means nothing waited; at or below it, vsync may be working, so keep watching.
-        VsyncIgnored = averageHz > displayHz * 1.25;
+        VsyncIgnored = averageHz > DisplayHz * 1.25;
         return VsyncIgnored;
     }
 }

@@ -12,6 +12,9 @@ public static unsafe class RaylibTrace
 {
     private const string MissingAudioDevice = "AUDIO: Failed to initialize playback device";
 
+    /// <summary>Set once raylib reported that its platform layer (GLFW) failed to start; raylib is unusable after that.</summary>
+    public static bool PlatformFailed { get; private set; }
+
     public static void RouteToLog()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,6 +38,11 @@ public static unsafe class RaylibTrace
         }
 
         string message = "raylib: " + text;
+        if (message.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || message.Contains("Failed to initialize Platform", StringComparison.Ordinal))
+        {
+            PlatformFailed = true;
+        }
+
         if (level >= (int)TraceLogLevel.Error)
         {
             Log.Error(message);

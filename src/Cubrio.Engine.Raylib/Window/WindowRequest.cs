@@ -7,8 +7,6 @@ public sealed record WindowRequest(string Title, int Width, int Height, bool Ful
     public const int MinWidth = 180;
     public const int MinHeight = 320;
 
-    public bool Multisampling { get; init; } = true;
-
     /// <summary>Off for measurements, where waiting for the display would hide the cost of a frame.</summary>
     public bool Vsync { get; init; } = true;
 }

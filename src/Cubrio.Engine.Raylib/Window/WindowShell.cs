@@ -5,15 +5,18 @@ using Raylib_cs;
 namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
-/// The native window: opens it (without multisampling when the system refuses it), keeps a portrait
+/// The native window: opens it, keeps a portrait
 /// render target the size of the letterboxed picture so it stays crisp at any window size, goes
-/// fullscreen and back, and falls back to the frame-rate cap when vsync is ignored.
+/// fullscreen and back, and holds the frame-rate cap itself whenever vsync does not (ignored, off, or a
+/// display faster than the cap).
 /// Everything here runs on the main thread, which owns the GL context.
 /// </summary>
 public sealed class WindowShell : IDisposable
 {
     private int frameRateCap;
     private readonly FramePacing pacing;
+    private readonly FrameDeadline deadline = FrameDeadline.Real();
+    private readonly bool vsync;
     private readonly Stopwatch frameClock = new();
     private RenderTexture2D picture;
     private int windowedWidth;
@@ -23,6 +26,7 @@ public sealed class WindowShell : IDisposable
     private WindowShell(WindowRequest request)
     {
         frameRateCap = request.FrameRateCap;
+        vsync = request.Vsync;
         windowedWidth = request.Width;
         windowedHeight = request.Height;
         pacing = new FramePacing(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
@@ -33,24 +37,21 @@ public sealed class WindowShell : IDisposable
 
     public PortraitLetterbox Letterbox { get; private set; }
 
-    /// <summary>The cap kept when vsync is not honoured; the game may change it while running.</summary>
+    /// <summary>The most frames a second the window shows (0: no cap); the game may change it while running.</summary>
     public int FrameRateCap
     {
         get => frameRateCap;
         set
         {
-            if (value == frameRateCap || value <= 0)
+            if (value > 0)
             {
-                return;
-            }
-
-            frameRateCap = value;
-            if (pacing.VsyncIgnored)
-            {
-                Rl.SetTargetFPS(frameRateCap);
+                frameRateCap = value;
             }
         }
     }
+
+    /// <summary>Vsync alone keeps the cap only when it works and the display is no faster than the cap.</summary>
+    private bool WaitsForDeadline => frameRateCap > 0 && (!vsync || pacing.VsyncIgnored || frameRateCap < pacing.DisplayHz);
 
     /// <summary>The portrait picture's pixel size, which the scene and the widgets are drawn at.</summary>
     public int PictureWidth => Letterbox.Width;
@@ -69,23 +70,20 @@ public sealed class WindowShell : IDisposable
     /// <summary>Opens the window, or returns null with the reason logged when no display can give one.</summary>
     public static WindowShell? TryOpen(WindowRequest request)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        using var display = DisplayProbe.Connect();
+        if (display.Problem is { } reason)
         {
             Log.Error($"No window could be opened: {reason}");
             return null;
         }
 
         RaylibTrace.RouteToLog();
+        // No multisampling: everything is drawn into the picture texture, so only its one quad would get it.
         ConfigFlags flags = ConfigFlags.ResizableWindow | (request.Vsync ? ConfigFlags.VSyncHint : 0);
-        if (!TryInit(request, request.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags))
+        if (!TryInit(request, flags))
         {
-            if (!request.Multisampling || !TryInit(request, flags))
-            {
-                Log.Error("No window could be opened: the display refused an OpenGL window");
-                return null;
-            }
-
-            Log.Warning("The display refused multisampling; drawing without it");
+            Log.Error("No window could be opened: the display refused an OpenGL window");
+            return null;
         }
 
         // Escape belongs to the game (it closes panels); raylib would otherwise quit on it.
@@ -108,7 +106,7 @@ public sealed class WindowShell : IDisposable
     {
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(request.Width, WindowRequest.MinWidth), Math.Max(request.Height, WindowRequest.MinHeight), request.Title);
-        return Rl.IsWindowReady();
+        return !RaylibTrace.PlatformFailed && Rl.IsWindowReady();
     }
 
     public void ToggleFullscreen()
@@ -163,7 +161,7 @@ public sealed class WindowShell : IDisposable
 
     public void EndPicture() => Rl.EndTextureMode();
 
-    /// <summary>Puts the picture on screen between its bars and swaps, then checks the frame pacing.</summary>
+    /// <summary>Puts the picture on screen between its bars and swaps, then waits for the frame's deadline when vsync does not pace.</summary>
     public void Present(Vector2 jolt = default)
     {
         Rl.BeginDrawing();
@@ -176,10 +174,14 @@ public sealed class WindowShell : IDisposable
         // Measured present to present, so the swap's wait for the display is inside the figure.
         double frameSeconds = frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
-        if (pacing.AddFrame(frameSeconds) && frameRateCap > 0)
+        if (vsync && pacing.AddFrame(frameSeconds) && frameRateCap > 0)
         {
-            Rl.SetTargetFPS(frameRateCap);
             Log.Info($"Vsync is not honoured here; capping at {frameRateCap} frames per second");
+        }
+
+        if (WaitsForDeadline)
+        {
+            deadline.Wait(frameRateCap);
         }
     }
 

@@ -4,20 +4,24 @@ using System.Security.Cryptography;
 namespace Cubrio.Engine;
 
 /// <summary>
-/// The store's file format: a header (magic, version, payload length, SHA-256 of the payload) and the entries.
+/// The store's file format: a header (magic, version, payload length, SHA-256 of the payload), then the payload:
+/// the write's sequence number (from version 2 on; version 1 files read as sequence 0) and the entries.
 /// Strings are kept as UTF-16 code units so any .NET string, even one with a lone surrogate, comes back unchanged.
 /// Little-endian throughout, no culture involved.
 /// </summary>
 internal static class PreferenceCodec
 {
     private const uint Magic = 0x46504243; // "CBPF"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+    private const int UnsequencedVersion = 1;
     private const int HashSize = 32;
     private const int HeaderSize = 4 + 4 + 4 + HashSize;
 
-    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> entries)
+    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> entries, long sequence)
     {
         var payload = new List<byte>(256);
+        AppendInt(payload, (int)sequence);
+        AppendInt(payload, (int)(sequence >> 32));
         AppendInt(payload, entries.Count);
         foreach (var (key, value) in entries)
         {
@@ -44,9 +48,10 @@ internal static class PreferenceCodec
     }
 
     /// <summary>Reads a whole file; any damage (short, long, wrong magic or version, checksum, bad entry) gives a reason.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> file, out Dictionary<string, PreferenceValue> entries, out string problem)
+    public static bool TryDecode(ReadOnlySpan<byte> file, out Dictionary<string, PreferenceValue> entries, out long sequence, out string problem)
     {
         entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        sequence = 0;
         if (file.Length < HeaderSize)
         {
             problem = $"file is {file.Length} bytes, shorter than its header";
@@ -60,7 +65,7 @@ internal static class PreferenceCodec
         }
 
         var version = BinaryPrimitives.ReadInt32LittleEndian(file[4..]);
-        if (version != FormatVersion)
+        if (version is not (FormatVersion or UnsequencedVersion))
         {
             problem = $"unknown format version {version}";
             return false;
@@ -80,6 +85,18 @@ internal static class PreferenceCodec
         {
             problem = "checksum mismatch";
             return false;
+        }
+
+        if (version == FormatVersion)
+        {
+            if (body.Length < 8)
+            {
+                problem = "no sequence number";
+                return false;
+            }
+
+            sequence = BinaryPrimitives.ReadInt64LittleEndian(body);
+            body = body[8..];
         }
 
         return TryReadEntries(body, entries, out problem);

@@ -2,8 +2,9 @@ namespace Cubrio.Engine;
 
 /// <summary>
 /// The store on disk: the newest copy at <see cref="Path"/> and the previous good one beside it (".bak").
-/// A write goes to a synced temporary file that is renamed into place, so a crash at any moment leaves
-/// at least one whole, checksummed copy. Writes come from one thread at a time.
+/// A write goes to a synced temporary file (".tmp") that is renamed into place, so a crash at any moment leaves
+/// at least one whole, checksummed copy. Each write carries a sequence number one above the last, and a load takes
+/// the valid copy with the highest one, so a kill between the renames loses nothing. Writes come from one thread at a time.
 /// </summary>
 internal sealed class PreferenceFile(string path)
 {
@@ -12,36 +13,52 @@ internal sealed class PreferenceFile(string path)
 
     // Only a verified newest copy may become the backup; a damaged one must never replace a good backup.
     private bool newestIsGood;
+    private long sequence;
 
     public string Path { get; } = path;
 
     public string BackupPath => Path + ".bak";
 
-    private string TemporaryPath => Path + ".tmp";
+    public string TemporaryPath => Path + ".tmp";
 
     private string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
 
+    /// <summary>The number the next write carries; called on the thread that encodes the snapshot.</summary>
+    public long NextSequence() => ++sequence;
+
     public Dictionary<string, PreferenceValue> Load()
     {
-        if (TryRead(Path, out var entries, out var newestProblem))
+        var newest = Read(Path);
+        var temporary = Read(TemporaryPath);
+        var backup = Read(BackupPath);
+
+        // Highest sequence wins; on a tie the copy in place, then the finished temporary, then the backup.
+        var best = new[] { newest, temporary, backup }.Where(copy => copy.Entries is not null).MaxBy(copy => copy.Sequence);
+        if (best is null)
         {
-            newestIsGood = true;
-            return entries;
+            SetAside(Path, newest.Problem, "starting from defaults");
+            SetAside(BackupPath, backup.Problem, "starting from defaults");
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
 
-        if (TryRead(BackupPath, out entries, out var backupProblem))
+        sequence = best.Sequence;
+        if (newest.NotAFile)
         {
-            if (newestProblem is not null)
-            {
-                Log.Warning($"Preferences: {Path} is damaged ({newestProblem}); using the previous copy {BackupPath}");
-            }
-
-            return entries;
+            SetAside(Path, newest.Problem, "using " + best.File);
+        }
+        else if (best != newest && newest.Problem is not null)
+        {
+            Log.Warning($"Preferences: {Path} is damaged ({newest.Problem}); using the copy {best.File}");
         }
 
-        SetAside(Path, newestProblem);
-        SetAside(BackupPath, backupProblem);
-        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        newestIsGood = best == newest;
+        if (best == temporary)
+        {
+            // A kill between the renames is routine, not damage: finish the save quietly.
+            PutTemporaryInPlace(newest.Entries is not null && newest.Sequence < temporary.Sequence);
+        }
+
+        return best.Entries!;
     }
 
     /// <summary>Replaces the newest copy durably; throws when any step fails, leaving the old copies in place.</summary>
@@ -57,14 +74,7 @@ internal sealed class PreferenceFile(string path)
                 stream.Flush(flushToDisk: true);
             }
 
-            if (newestIsGood && File.Exists(Path))
-            {
-                File.Move(Path, BackupPath, overwrite: true);
-                newestIsGood = false;
-            }
-
-            File.Move(TemporaryPath, Path, overwrite: true);
-            newestIsGood = true;
+            ReplaceNewest();
         }
         catch
         {
@@ -75,49 +85,58 @@ internal sealed class PreferenceFile(string path)
         DirectorySync.Flush(folder);
     }
 
-    /// <summary>Reads one copy; a missing file gives no problem text, a damaged or unreadable one says why.</summary>
-    private static bool TryRead(string file, out Dictionary<string, PreferenceValue> entries, out string? problem)
+    private void ReplaceNewest()
     {
-        entries = [];
-        problem = null;
+        if (newestIsGood && File.Exists(Path))
+        {
+            File.Move(Path, BackupPath, overwrite: true);
+            newestIsGood = false;
+        }
+
+        File.Move(TemporaryPath, Path, overwrite: true);
+        newestIsGood = true;
+    }
+
+    private void PutTemporaryInPlace(bool newestIsOlderGoodCopy)
+    {
         try
         {
-            var info = new FileInfo(file);
-            if (Directory.Exists(file))
-            {
-                return Fail("it is a folder", out problem);
-            }
-
-            if (!info.Exists)
-            {
-                return false;
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                return Fail($"file is {info.Length} bytes, too large to be a preference store", out problem);
-            }
-
-            if (PreferenceCodec.TryDecode(File.ReadAllBytes(file), out entries, out var decodeProblem))
-            {
-                return true;
-            }
-
-            return Fail(decodeProblem, out problem);
+            newestIsGood = newestIsOlderGoodCopy;
+            ReplaceNewest();
+            DirectorySync.Flush(Folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return Fail($"unreadable: {exception.Message}", out problem);
+            // The values are loaded; the next save writes them in place or reports why it cannot.
+            newestIsGood = false;
+            Log.Warning($"Preferences: {TemporaryPath} could not be put in place ({exception.Message})");
         }
     }
 
-    private static bool Fail(string reason, out string? problem)
+    /// <summary>Reads one copy; a missing file gives no problem text, a damaged, unreadable or non-regular one says why.</summary>
+    private static Copy Read(string file)
     {
-        problem = reason;
-        return false;
+        var kind = FileKind.Missing;
+        try
+        {
+            kind = FileInspector.KindOf(file);
+        }
+        catch (IOException exception)
+        {
+            return new Copy(file, null, 0, $"unreadable: {exception.Message}", false);
+        }
+
+        if (!BoundedFile.TryReadAll(file, MaxFileBytes, out var bytes, out var problem))
+        {
+            return new Copy(file, null, 0, problem, kind is FileKind.Folder or FileKind.Special);
+        }
+
+        return PreferenceCodec.TryDecode(bytes, out var entries, out var sequence, out var decodeProblem)
+            ? new Copy(file, entries, sequence, null, false)
+            : new Copy(file, null, 0, decodeProblem, false);
     }
 
-    private static void SetAside(string file, string? problem)
+    private static void SetAside(string file, string? problem, string outcome)
     {
         if (problem is null)
         {
@@ -136,11 +155,11 @@ internal sealed class PreferenceFile(string path)
                 File.Move(file, target);
             }
 
-            Log.Warning($"Preferences: {file} is damaged ({problem}); set aside as {target}, starting from defaults");
+            Log.Warning($"Preferences: {file} is damaged ({problem}); set aside as {target}, {outcome}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: {file} is damaged ({problem}) and could not be set aside ({exception.Message}); starting from defaults");
+            Log.Error($"Preferences: {file} is damaged ({problem}) and could not be set aside ({exception.Message}); {outcome}");
         }
     }
 
@@ -167,4 +186,6 @@ internal sealed class PreferenceFile(string path)
             // The leftover is overwritten by the next write; nothing is lost by leaving it.
         }
     }
+
+    private sealed record Copy(string File, Dictionary<string, PreferenceValue>? Entries, long Sequence, string? Problem, bool NotAFile);
 }

@@ -25,7 +25,7 @@ internal sealed class PreferenceWriter(PreferenceFile file)
             return;
         }
 
-        var contents = PreferenceCodec.Encode(entries);
+        var contents = PreferenceCodec.Encode(entries, file.NextSequence());
         inFlight = Task.Run(() => Write(change, contents));
     }
 
@@ -38,7 +38,7 @@ internal sealed class PreferenceWriter(PreferenceFile file)
             return;
         }
 
-        Apply(Write(change, PreferenceCodec.Encode(entries)));
+        Apply(Write(change, PreferenceCodec.Encode(entries, file.NextSequence())));
     }
 
     public void WaitForWrite()

@@ -10,6 +10,9 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class Resources
 {
+    /// <summary>Far above any packaged file (the largest catalogue is about 3 MB); a bigger one is damage.</summary>
+    public const long MaxResourceBytes = 16 * 1024 * 1024;
+
     private static readonly Dictionary<string, byte[]> added = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
     private static Dictionary<string, string>? index;
@@ -39,38 +42,20 @@ public static class Resources
             return false;
         }
 
-        try
+        if (BoundedFile.TryReadAll(path, MaxResourceBytes, out bytes, out var problem))
         {
-            bytes = File.ReadAllBytes(path);
             return true;
         }
-        catch (IOException exception)
-        {
-            Log.Warning($"Resource {name} could not be read: {exception.Message}");
-            return false;
-        }
-        catch (UnauthorizedAccessException exception)
-        {
-            Log.Warning($"Resource {name} could not be read: {exception.Message}");
-            return false;
-        }
+
+        Log.Warning($"Resource {name} could not be read from {path}: {problem ?? "it is gone"}");
+        return false;
     }
 
+    /// <summary>A text resource: UTF-8, with one byte-order mark at its start dropped (see <see cref="Utf8Text"/>).</summary>
     public static bool TryLoadText(string name, [NotNullWhen(true)] out string? text)
     {
-        if (TryLoadBytes(name, out var bytes))
-        {
-            text = new System.Text.UTF8Encoding(false, false).GetString(bytes);
-            if (text.Length > 0 && text[0] == '\uFEFF')
-            {
-                text = text[1..];
-            }
-
-            return true;
-        }
-
-        text = null;
-        return false;
+        text = TryLoadBytes(name, out var bytes) ? Utf8Text.Decode(bytes) : null;
+        return text is not null;
     }
 
     /// <summary>The file a packaged resource is read from, for the few callers that need a path.</summary>

@@ -20,6 +20,7 @@ public static class AutoplayRun
         var wall = Stopwatch.StartNew();
         host.Start(GameScenes.START);
         long frames = 0;
+        long allocatedInAll = 0;
         var lastProgress = -1;
         var lastProgressAt = 0.0;
         while (!player.Settled && host.ErrorCount == 0)
@@ -31,6 +32,7 @@ public static class AutoplayRun
             var elapsed = Stopwatch.GetElapsedTime(ticksBefore);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             frames++;
+            allocatedInAll += allocated;
 
             // Only frames wholly between two board spawns: the player looks at a standing board.
             if (standing && player.BoardStanding)
@@ -75,6 +77,7 @@ public static class AutoplayRun
             LogicMsP99 = stats.PercentileMilliseconds(0.99),
             LogicMsMax = stats.MaxMilliseconds,
             AllocatedBytesPerFrame = stats.MedianAllocatedBytes,
+            MeanAllocatedBytesPerFrame = frames == 0 ? 0 : allocatedInAll / frames,
             Gen0 = GC.CollectionCount(0) - gen0Before,
             SceneObjects = EngineState.LiveObjectCount,
             Listeners = StaticEvents.CountListeners(typeof(Autoplayer).Assembly),

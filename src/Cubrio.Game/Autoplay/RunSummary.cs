@@ -47,7 +47,11 @@ public sealed record RunSummary
 
     public double LogicMsMax { get; init; }
 
+    /// <summary>The median over frames with a board standing, so it shows what steady play allocates.</summary>
     public long AllocatedBytesPerFrame { get; init; }
+
+    /// <summary>The mean over every frame of the run, board spawns and screens included.</summary>
+    public long MeanAllocatedBytesPerFrame { get; init; }
 
     public int Gen0 { get; init; }
 
@@ -82,6 +86,7 @@ public sealed record RunSummary
             json.WriteNumber("logicMsP99", Math.Round(LogicMsP99, 4));
             json.WriteNumber("logicMsMax", Math.Round(LogicMsMax, 4));
             json.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
+            json.WriteNumber("meanAllocatedBytesPerFrame", MeanAllocatedBytesPerFrame);
             json.WriteNumber("gen0", Gen0);
             json.WriteNumber("sceneObjects", SceneObjects);
             json.WriteNumber("listeners", Listeners);

@@ -23,7 +23,7 @@ public sealed class ScoreManager : Component
     public void Reset()
     {
         Score = 1;
-        HighScore = Preferences.GetInt(HIGHSCORE, 0);
+        HighScore = BestScoreRule.Current?.Read() ?? Preferences.GetInt(HIGHSCORE, 0);
         HasNewHighScore = false;
     }
 
@@ -31,7 +31,12 @@ public sealed class ScoreManager : Component
     {
         Score += amount;
         ScoreUpdated(Score);
-        if (Score > HighScore)
+        if (BestScoreRule.Current is { SetsRecords: false })
+        {
+            // A practice run replays a board the player chose; it sets no record.
+            HasNewHighScore = false;
+        }
+        else if (Score > HighScore)
         {
             UpdateHighScore(Score);
             HasNewHighScore = true;
@@ -50,7 +55,15 @@ public sealed class ScoreManager : Component
         }
 
         HighScore = newHighScore;
-        Preferences.SetInt(HIGHSCORE, HighScore);
+        if (BestScoreRule.Current is { } rule)
+        {
+            rule.Write(HighScore);
+        }
+        else
+        {
+            Preferences.SetInt(HIGHSCORE, HighScore);
+        }
+
         HighscoreUpdated(HighScore);
     }
 

@@ -51,7 +51,7 @@ public class WindowFrameBenchmark
         game.EndFrame(seconds);
     }
 
-    private static WindowRequest Request() => new("cubrio benchmark", 450, 800, false, FrameRateCap: 0) { Vsync = false, Multisampling = false };
+    private static WindowRequest Request() => new("cubrio benchmark", 450, 800, false, FrameRateCap: 0) { Vsync = false };
 
     private static InvalidOperationException NoDisplay() =>
         new("The window benchmarks need an X display: run them under xvfb-run -a, or with DISPLAY set.");

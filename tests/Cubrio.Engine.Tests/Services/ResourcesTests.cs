@@ -44,6 +44,63 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal("[3]", text);
     }
 
+    public static TheoryData<string> UnreadableShapes => ["symlink to /dev/zero", "symlink to /dev/full", "fifo", "one byte over the cap"];
+
+    [Theory]
+    [MemberData(nameof(UnreadableShapes))]
+    public async Task A_resource_that_is_no_regular_file_or_too_large_is_refused_with_a_warning_without_reading_it(string shape)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string file = Path.Combine(folder, "3x3json");
+        switch (shape)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+            case "one byte over the cap":
+                using (var big = File.Create(file))
+                {
+                    big.SetLength(Resources.MaxResourceBytes + 1);
+                }
+
+                break;
+            default:
+                File.CreateSymbolicLink(file, shape["symlink to ".Length..]);
+                break;
+        }
+
+        Resources.Root = folder;
+        var warnings = new List<string>();
+        void Record(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning && message.Contains(file, StringComparison.Ordinal))
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Log.MessageLogged += Record;
+        try
+        {
+            // Reading the device or waiting on the pipe would never return: bound the wait so the fault shows as a failure.
+            bool found = await Task.Run(() => Resources.TryLoadBytes("3x3json", out _)).WaitAsync(TimeSpan.FromMinutes(1));
+            Assert.False(found);
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            Log.MessageLogged -= Record;
+        }
+    }
+
     [Fact]
     public void Only_templates_can_be_registered_and_a_missing_template_is_a_miss()
     {

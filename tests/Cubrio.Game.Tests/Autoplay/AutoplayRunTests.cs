@@ -18,6 +18,16 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void The_mean_allocation_counts_every_frame_so_board_spawns_show_where_the_standing_median_does_not()
+    {
+        var summary = AutoplayRun.Play(host, new AutoplayOptions(20));
+
+        Assert.True(
+            summary.MeanAllocatedBytesPerFrame > summary.AllocatedBytesPerFrame,
+            $"mean {summary.MeanAllocatedBytesPerFrame} B is not above the standing median {summary.AllocatedBytesPerFrame} B");
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_run()
     {
         var first = Timeless(AutoplayRun.Play(host, new AutoplayOptions(30, MistakeRate: 0.2f)));
@@ -57,5 +67,5 @@ public sealed class AutoplayRunTests : IDisposable
     private static HeadlessHost NewHost(int seed) => new(seed) { KeepLog = false };
 
     private static RunSummary Timeless(RunSummary summary) =>
-        summary with { WallMs = 0, LogicMsPerFrame = 0, LogicMsP99 = 0, LogicMsMax = 0, Gen0 = 0 };
+        summary with { WallMs = 0, LogicMsPerFrame = 0, LogicMsP99 = 0, LogicMsMax = 0, Gen0 = 0, MeanAllocatedBytesPerFrame = 0 };
 }

@@ -93,7 +93,7 @@ public sealed class MovesTests : IDisposable
         Assert.Equal(FailReason.FailMove, reason);
         Assert.InRange(failedAt - tappedAt, 1.8 - (1 / 60.0), 1.8 + 1e-3);
         play.ExpectState(GameState.PreGameOver);
-        Assert.Equal([BoardFeedback.ONE_MOVE_SUCCESS, BoardFeedback.GAME_OVER_CRUSH], play.Sounds.Where(sound => sound != BoardFeedback.TICK));
+        Assert.Equal([BoardFeedback.BLOCKED_MOVE, BoardFeedback.GAME_OVER_CRUSH], play.Sounds.Where(sound => sound != BoardFeedback.TICK));
     }
 
     [Fact]

@@ -22,6 +22,16 @@ public sealed class GameOptionsTests
         Assert.Equal(("shot.png", 90, true, 200, true, true), (options.ScreenshotPath, options.ScreenshotAfterFrames, options.Development, options.QuitAfterFrames, options.BareWindow, options.ReportFirstFrame));
     }
 
+    [Fact]
+    public void The_measuring_options_read_and_usage_frames_keep_their_order()
+    {
+        var options = Parse("--quit-at-start-screen", "--uncapped", "--report-usage", "600", "--report-usage", "60");
+
+        Assert.True(options.QuitAtStartScreen);
+        Assert.True(options.Uncapped);
+        Assert.Equal([600, 60], options.ReportUsageFrames);
+    }
+
     [Theory]
     [InlineData("unknown option \"--fast\" (see --help)", "--fast")]
     [InlineData("--autoplay needs a value", "--headless", "--autoplay")]
@@ -35,6 +45,9 @@ public sealed class GameOptionsTests
     [InlineData("--headless needs --autoplay N: without a player nothing would happen", "--headless")]
     [InlineData("--mistakes and --reaction only apply with --autoplay N", "--mistakes", "0.5")]
     [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "3", "--screenshot", "a.png")]
+    [InlineData("--report-usage needs a whole number of at least 1, not \"0\"", "--report-usage", "0")]
+    [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--uncapped")]
+    [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--report-usage", "5")]
     public void A_mistake_on_the_line_is_named(string expected, params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out var error));
@@ -46,7 +59,7 @@ public sealed class GameOptionsTests
     {
         var options = Parse("--headless", "--help");
         Assert.True(options.Help);
-        foreach (var option in new[] { "--headless", "--autoplay N", "--seed S", "--mistakes P", "--reaction SECONDS", "--profile DIR", "--screenshot FILE", "--screenshot-after FRAMES", "--development" })
+        foreach (var option in new[] { "--headless", "--autoplay N", "--seed S", "--mistakes P", "--reaction SECONDS", "--profile DIR", "--screenshot FILE", "--screenshot-after FRAMES", "--development", "--quit-at-start-screen", "--uncapped", "--report-usage FRAME" })
         {
             Assert.Contains(option, GameOptions.HelpText, StringComparison.Ordinal);
         }

@@ -23,7 +23,7 @@ public sealed class HeadlessRunTests
         using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
         Assert.Equal(5, summary.RootElement.GetProperty("cleared").GetInt32());
         Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
-        foreach (var field in new[] { "boards", "failures", "frames", "wallMs", "allocatedBytesPerFrame", "gen0", "sceneObjects", "listeners" })
+        foreach (var field in new[] { "boards", "failures", "frames", "wallMs", "allocatedBytesPerFrame", "meanAllocatedBytesPerFrame", "gen0", "sceneObjects", "listeners" })
         {
             Assert.True(summary.RootElement.TryGetProperty(field, out _), $"no {field} in the summary");
         }

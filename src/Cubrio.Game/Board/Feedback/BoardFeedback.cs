@@ -9,6 +9,11 @@ public static class BoardFeedback
     public const string GAME_OVER_TIME = "gameOverTime";
     public const string GAME_OVER_CRUSH = "gameOverCrush";
     public const string TICK = "tick";
+    public const string BLOCKED_MOVE = "blockedMove";
+    public const string BOARD_CLEARED = "oneBoardClear";
+
+    /// <summary>A blocked move and a cleared board sound their own cues; the accessibility settings set it.</summary>
+    public static bool DistinctCues { get; set; } = true;
 
     /// <summary>A sound entry asked for, by its name in the sound table.</summary>
     public static event Action<string>? SoundRequested;

@@ -10,12 +10,14 @@ public sealed class BoardSoundEffectPlayer : Component
     {
         boardSetting.BoardLevelHandler.OnBoardFail += PlayFailSound;
         boardSetting.BoardMovement.OnALayoutFinishMoving += PlayMoveSound;
+        ScoreManager.ScoreUpdated += PlayClearedSound;
     }
 
     protected override void OnDisable()
     {
         boardSetting.BoardLevelHandler.OnBoardFail -= PlayFailSound;
         boardSetting.BoardMovement.OnALayoutFinishMoving -= PlayMoveSound;
+        ScoreManager.ScoreUpdated -= PlayClearedSound;
     }
 
     private static void PlayFailSound(FailReason reason)
@@ -31,7 +33,16 @@ public sealed class BoardSoundEffectPlayer : Component
         }
     }
 
-    // Every accepted tap sounds the same; a failed move's crash follows when the failure is reported.
+    // With sound cues on, a blocked move buzzes at once and a cleared board rings, so play can be followed by
+    // ear; a failed move's crash follows when the failure is reported either way.
     private static void PlayMoveSound(TileMovement.MoveType moveType, List<IntVector2>? coordinates) =>
-        BoardFeedback.PlaySound(BoardFeedback.ONE_MOVE_SUCCESS);
+        BoardFeedback.PlaySound(moveType == TileMovement.MoveType.Fail && BoardFeedback.DistinctCues ? BoardFeedback.BLOCKED_MOVE : BoardFeedback.ONE_MOVE_SUCCESS);
+
+    private static void PlayClearedSound(int score)
+    {
+        if (BoardFeedback.DistinctCues)
+        {
+            BoardFeedback.PlaySound(BoardFeedback.BOARD_CLEARED);
+        }
+    }
 }

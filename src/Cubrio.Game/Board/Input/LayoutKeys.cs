@@ -2,17 +2,17 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// Arrow keys and WASD move the layout on that side. A key is a move of the board, not a pretend pointer:
+/// The slide keys (arrows and WASD unless the player bound others) and the pad's d-pad move the layout on that side. A key is a move of the board, not a pretend pointer:
 /// it goes in through the tap's own entry with the tile of one of that layout's input cells, and it is logged.
 /// </summary>
 public sealed class LayoutKeys : Component
 {
-    private static readonly (Key Primary, Key Alternative, LayoutPosition Side)[] bindings =
+    private static readonly (GameAction Action, LayoutPosition Side)[] bindings =
     [
-        (Key.Left, Key.A, LayoutPosition.Left),
-        (Key.Right, Key.D, LayoutPosition.Right),
-        (Key.Up, Key.W, LayoutPosition.Top),
-        (Key.Down, Key.S, LayoutPosition.Bottom),
+        (GameAction.SlideLeft, LayoutPosition.Left),
+        (GameAction.SlideRight, LayoutPosition.Right),
+        (GameAction.SlideUp, LayoutPosition.Top),
+        (GameAction.SlideDown, LayoutPosition.Bottom),
     ];
 
     /// <summary>Raised after a key has moved a layout, so an overlay that counts taps (the tutorial) counts it too.</summary>
@@ -20,9 +20,14 @@ public sealed class LayoutKeys : Component
 
     protected override void Update()
     {
-        foreach (var (primary, alternative, side) in bindings)
+        if (OverlayInput.Active)
         {
-            if (Input.GetKeyDown(primary) || Input.GetKeyDown(alternative))
+            return;
+        }
+
+        foreach (var (action, side) in bindings)
+        {
+            if (KeyBindings.Pressed(action))
             {
                 MoveLayout(side);
                 return;

@@ -25,11 +25,15 @@ public sealed class BoardLevelHandler : Component
     /// <summary>The run failed on its board.</summary>
     public event Action<FailReason> OnBoardFail = delegate { };
 
-    private static bool TutorialPassed => Prefs.TutorLevelsPassed >= MAX_TUTOR_LEVEL_COUNT;
+    // A practice or daily run plays its own levels by the regular rules, tutorial or not.
+    private static bool TutorialPassed => Prefs.TutorLevelsPassed >= MAX_TUTOR_LEVEL_COUNT || LevelPlan.Active;
+
+    private IReadOnlyList<BoardLevel> Levels =>
+        LevelPlan.Levels ?? (TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels);
 
     public void StartNewGame()
     {
-        var levels = TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels;
+        var levels = Levels;
         var level = levels[boardLevelsIndex];
         nextLevelCountDown = level.Length;
         OnNextBoardRequest(level);
@@ -74,10 +78,11 @@ public sealed class BoardLevelHandler : Component
         if (TutorialPassed)
         {
             // On the last regular level nothing advances: its boards repeat for the rest of the run.
-            if (nextLevelCountDown == 0 && boardLevelsIndex < boardSetting.BoardLevels.Count - 1)
+            var levels = Levels;
+            if (nextLevelCountDown == 0 && boardLevelsIndex < levels.Count - 1)
             {
                 boardLevelsIndex++;
-                nextLevelCountDown = boardSetting.BoardLevels[boardLevelsIndex].Length;
+                nextLevelCountDown = levels[boardLevelsIndex].Length;
             }
         }
         else if (nextLevelCountDown == 0)
@@ -108,8 +113,7 @@ public sealed class BoardLevelHandler : Component
             yield break;
         }
 
-        var levels = TutorialPassed ? boardSetting.BoardLevels : boardSetting.TutorLevels;
-        OnNextBoardRequest(levels[boardLevelsIndex]);
+        OnNextBoardRequest(Levels[boardLevelsIndex]);
     }
 
     /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported.</summary>

@@ -43,6 +43,12 @@ public partial class BoardMovement : Component
 
     public void SetCanMovable(bool value) => canMovable = value;
 
+    /// <summary>The board takes taps now: its tiles all stand and the run is being played.</summary>
+    public bool AcceptsMoves => canMovable && GameManager.Instance?.GameState == GameState.Playing;
+
+    /// <summary>The layouts moved on the standing board, in the order they moved.</summary>
+    public IReadOnlyList<LayoutPosition> MovedLayouts => clickedLayout;
+
     public List<TileMovement> GetTilesMovementComponentList(Tile?[,] tilesInClickedLayout)
     {
         var result = new List<TileMovement>();

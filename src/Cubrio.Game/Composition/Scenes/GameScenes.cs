@@ -28,6 +28,6 @@ public static class GameScenes
         BoardAssembly.Build();
         RewardsAssembly.Build();
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
-        ScreensAssembly.Build();
+        ExtrasAssembly.Build(ScreensAssembly.Build());
     }
 }

@@ -16,6 +16,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
     private List<Grid>? allSolvable2x2Grids;
     private List<Grid>? allSolvable3x3Grids;
     private ISerializeHelper? serializeHelper;
+    private bool loadTried;
 
     /// <summary>The catalogue formats; the names end the packaged file names, so they stay lower case.</summary>
     public enum SerializerType
@@ -25,6 +26,24 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
         binary = 2,
     }
 
+    /// <summary>The board the last grid handed out came from.</summary>
+    public BoardId? LastDrawn { get; private set; }
+
+    /// <summary>Raised with each grid handed out for a board, by its ID.</summary>
+    public static event Action<BoardId>? GridDrawn;
+
+    /// <summary>How many grids the catalogue of a size holds; 0 when it could not be loaded.</summary>
+    public int Count(int gridSize)
+    {
+        EnsureLoaded();
+        return (gridSize switch
+        {
+            2 => allSolvable2x2Grids,
+            3 => allSolvable3x3Grids,
+            _ => null,
+        })?.Count ?? 0;
+    }
+
     /// <summary>The grid for the next board of <paramref name="boardLevel"/>, or nothing when its catalogue is unusable.</summary>
     public Grid? GetRandomGrid(BoardLevel? boardLevel)
     {
@@ -32,6 +51,8 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
         {
             return null;
         }
+
+        EnsureLoaded();
 
         var grids = boardLevel.GridSize switch
         {
@@ -46,17 +67,28 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
             return null;
         }
 
-        if (boardLevel.RandomGrid && LevelRandomisation.Enabled)
+        var index = boardLevel.RandomGrid && LevelRandomisation.Enabled ? GameRandom.Range(0, grids.Count) : boardLevel.GridIndex;
+        if (index < 0 || index >= grids.Count)
         {
-            return grids[GameRandom.Range(0, grids.Count)];
+            index = 0;
         }
 
-        var index = boardLevel.GridIndex;
-        return grids[index >= 0 && index < grids.Count ? index : 0];
+        var drawn = new BoardId(boardLevel.GridSize, index);
+        LastDrawn = drawn;
+        GridDrawn?.Invoke(drawn);
+        return grids[index];
     }
 
-    protected override void Start()
+    protected override void Start() => EnsureLoaded();
+
+    private void EnsureLoaded()
     {
+        if (loadTried)
+        {
+            return;
+        }
+
+        loadTried = true;
         serializeHelper = GetSerializeHelper();
         if (serializeHelper is null)
         {

@@ -3,24 +3,46 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// Enumerates every grid of a size and keeps the solvable ones, in a fixed order that level grid indices refer to.
+/// Enumerates every grid of a size and keeps the solvable ones, in a fixed order that level grid indices refer to:
+/// the flat cells as odometer digits over the selectable sides, the last cell turning fastest.
 /// Run by the catalogue tool, never during play.
 /// </summary>
 public static class GridGenerator
 {
     public static List<Grid> GenerateAllSolvableGrids(int gridSize)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(gridSize, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(gridSize, GridMasks.MaxSize);
+        var sides = LayoutPositionExtension.selectableLayoutPositions;
+        var masks = new GridMasks(gridSize);
+        int cells = gridSize * gridSize;
+        long candidates = (long)Math.Pow(sides.Count, cells);
         var result = new List<Grid>();
-        foreach (var candidate in MathExtension.IterateDynamicLoop(GenerateAllPossibleGrids(gridSize)))
+        Span<int> digits = stackalloc int[cells];
+        Span<int> owned = stackalloc int[sides.Count];
+        for (long candidate = 0; candidate < candidates; candidate++)
         {
-            var grid = new Grid(candidate);
-            var completedGrid = grid.GetAllTilesAs2DArray()!;
-            var layouts = GetGridLayouts(completedGrid);
-            var search = new OrderSearch(completedGrid, gridSize, layouts);
-            if (search.ExistsSolvingOrder(new LayoutPosition[gridSize, gridSize]))
+            owned.Clear();
+            long rest = candidate;
+            for (int k = cells - 1; k >= 0; k--)
             {
-                result.Add(grid);
-                grid.SolvableSteps = layouts.Count;
+                int digit = (int)(rest % sides.Count);
+                rest /= sides.Count;
+                digits[k] = digit;
+
+                // Flat entry k is cell [k mod n, k div n]: row k mod n, column k div n.
+                owned[digit] |= 1 << masks.Bit(k % gridSize, k / gridSize);
+            }
+
+            if (masks.ExistsSolvingOrder(owned, placed: 0, unusedSides: UsedSides(owned)))
+            {
+                var tiles = new LayoutPosition[cells];
+                for (int k = 0; k < cells; k++)
+                {
+                    tiles[k] = sides[digits[k]];
+                }
+
+                result.Add(new Grid(tiles) { SolvableSteps = System.Numerics.BitOperations.PopCount((uint)UsedSides(owned)) });
             }
         }
 
@@ -28,66 +50,17 @@ public static class GridGenerator
         return result;
     }
 
-    private static IReadOnlyList<LayoutPosition>[] GenerateAllPossibleGrids(int gridSize) =>
-        Enumerable.Repeat<IReadOnlyList<LayoutPosition>>(
-            LayoutPositionExtension.selectableLayoutPositions, gridSize * gridSize).ToArray();
-
-    /// <summary>The grid's different sides, in the order they are first met row by row.</summary>
-    private static List<LayoutPosition> GetGridLayouts(LayoutPosition[,] completedGrid)
+    private static int UsedSides(ReadOnlySpan<int> owned)
     {
-        var collected = new List<LayoutPosition>();
-        foreach (var tile in completedGrid)
+        int used = 0;
+        for (int side = 0; side < owned.Length; side++)
         {
-            if (!collected.Contains(tile))
+            if (owned[side] != 0)
             {
-                collected.Add(tile);
+                used |= 1 << side;
             }
         }
 
-        return collected;
-    }
-
-    /// <summary>
-    /// Tries the orders of the grid's sides depth first, in permutation order. A prefix that already fails cannot
-    /// be saved by what follows it, so each failing prefix is checked once instead of once per order that starts
-    /// with it; the grids kept are exactly those for which some whole order passes.
-    /// </summary>
-    private sealed class OrderSearch(LayoutPosition[,] completedGrid, int gridSize, List<LayoutPosition> layouts)
-    {
-        private readonly bool[] used = new bool[layouts.Count];
-        private readonly LayoutPosition[,] checking = new LayoutPosition[gridSize, gridSize];
-        private int usedCount;
-
-        public bool ExistsSolvingOrder(LayoutPosition[,] placed)
-        {
-            if (usedCount == layouts.Count)
-            {
-                return true;
-            }
-
-            for (var i = 0; i < layouts.Count; i++)
-            {
-                if (used[i])
-                {
-                    continue;
-                }
-
-                var next = (LayoutPosition[,])placed.Clone();
-                if (GridSolvableLogic.TryInsertLayout(completedGrid, gridSize, next, checking, layouts[i]))
-                {
-                    used[i] = true;
-                    usedCount++;
-                    var solved = ExistsSolvingOrder(next);
-                    used[i] = false;
-                    usedCount--;
-                    if (solved)
-                    {
-                        return true;
-                    }
-                }
-            }
-
-            return false;
-        }
+        return used;
     }
 }

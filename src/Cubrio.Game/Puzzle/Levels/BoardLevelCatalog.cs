@@ -59,7 +59,7 @@ public sealed class BoardLevelCatalog
     /// <summary>Reads a level list and validates each level; malformed text throws.</summary>
     public static IReadOnlyList<BoardLevel> Parse(byte[] utf8Json)
     {
-        var entries = JsonSerializer.Deserialize<List<LevelEntry?>>(utf8Json, options)
+        var entries = JsonSerializer.Deserialize<List<LevelEntry?>>(Utf8Text.WithoutBom(utf8Json), options)
             ?? throw new InvalidDataException("The list is empty.");
         var levels = entries
             .Select(entry => entry ?? throw new InvalidDataException("A level entry is empty."))

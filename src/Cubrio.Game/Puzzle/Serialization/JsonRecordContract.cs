@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
+using Cubrio.Engine;
 
 namespace Cubrio;
 
@@ -19,9 +20,10 @@ internal static class JsonRecordContract
 
     public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
-    /// <summary>Reads UTF-8 bytes; malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
-    public static T? Read<T>(byte[] utf8)
+    /// <summary>Reads UTF-8 bytes (a leading byte-order mark is allowed); malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
+    public static T? Read<T>(byte[] bytes)
     {
+        var utf8 = Utf8Text.WithoutBom(bytes);
         // The reader only checks the text it decodes; skipped members could hide broken bytes.
         if (!Utf8.IsValid(utf8))
         {

@@ -7,8 +7,8 @@ namespace Cubrio;
 /// <summary>The save and load steps every helper shares; each helper brings its encoding and its own messages.</summary>
 internal static class SaveFiles
 {
-    /// <summary>Far above any catalogue; a larger file is refused before anything is read into memory.</summary>
-    public const int MaxFileBytes = 64 * 1024 * 1024;
+    /// <summary>Far above any catalogue; no more than this and one byte is ever read.</summary>
+    public const int MaxFileBytes = (int)Resources.MaxResourceBytes;
 
     /// <summary>Encodes the value, then writes the whole file at once, creating it or replacing what was there.</summary>
     public static bool TrySave(string savePath, string saveName, Func<byte[]> encode, Action<Exception, string> logFailure)
@@ -61,16 +61,8 @@ internal static class SaveFiles
 
     public static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
-    private static byte[] ReadAllBytes(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-        {
-            throw new InvalidDataException(Format("The file is larger than {0} bytes.", MaxFileBytes));
-        }
-
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    private static byte[] ReadAllBytes(string path) =>
+        BoundedFile.TryReadAll(path, MaxFileBytes, out var bytes, out var problem)
+            ? bytes
+            : throw new InvalidDataException(problem ?? "The file is gone.");
 }

@@ -68,10 +68,11 @@ public sealed partial class CharacterScroller
         startTime = endTime;
     }
 
-    /// <summary>Desktop players step one character at a time with the arrow keys.</summary>
+    /// <summary>Desktop players step one character at a time with the side keys or the pad's shoulder buttons.</summary>
     private void HandleArrowKeys()
     {
-        var step = Input.GetKeyDown(Key.Right) ? 1 : Input.GetKeyDown(Key.Left) ? -1 : 0;
+        var step = KeyBindings.Pressed(GameAction.SlideRight) || Input.GetKeyDown(Key.PadRightShoulder) ? 1
+            : KeyBindings.Pressed(GameAction.SlideLeft) || Input.GetKeyDown(Key.PadLeftShoulder) ? -1 : 0;
         if (step == 0 || hasMoved)
         {
             return;

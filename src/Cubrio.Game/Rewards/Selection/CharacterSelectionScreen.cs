@@ -34,13 +34,18 @@ public sealed class CharacterSelectionScreen : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (OverlayInput.Active)
+        {
+            return;
+        }
+
+        if (KeyBindings.Pressed(GameAction.Back))
         {
             // Used up here, so the game beneath does not take the same press as a pause.
             Input.UseKeyDown(Key.Escape);
             Back();
         }
-        else if (Input.GetKeyDown(Key.Enter))
+        else if (KeyBindings.Pressed(GameAction.Confirm))
         {
             // Whichever of select and unlock is on show; a press on a hidden or greyed button does nothing.
             _ = scroller.selectButon?.Press() == true || scroller.lockButton?.Press() == true;

@@ -2,7 +2,7 @@ using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
-/// Keyboard for every screen in one place: Enter or Space presses the screen's main button, Escape closes
+/// Keys and pad for every screen in one place: the confirm keys (Enter or Space, pad A) press the screen's main button, the back keys (Escape, pad B) close
 /// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
 /// panel, the settings popup or the pause panel; with nothing to close during play it pauses. P and a
 /// gamepad's Start pause and resume. The keys press the same buttons a tap would, so they obey the same
@@ -71,7 +71,13 @@ public sealed class ScreenKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // The extra popups (key list, accessibility) sit over every screen and take their own keys.
+        if (OverlayInput.Active)
+        {
+            return;
+        }
+
+        if (KeyBindings.Pressed(GameAction.Back))
         {
             // The character screen covers play and backs out on its own Escape.
             if (!Close() && ui.mainCanvas.ActiveSelf)
@@ -83,7 +89,7 @@ public sealed class ScreenKeys : Component
         {
             pause.Toggle();
         }
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        else if (KeyBindings.Pressed(GameAction.Confirm))
         {
             MainButton()?.Press();
         }

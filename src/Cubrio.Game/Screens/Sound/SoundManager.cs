@@ -43,6 +43,7 @@ public sealed class SoundManager : Component
     public Sound earnedCoin = new();
     public Sound oneBoardClear = new();
     public Sound winFireworkSound = new();
+    public Sound blockedMove = new();
 
     private bool pausedByFocus;
 
@@ -74,6 +75,7 @@ public sealed class SoundManager : Component
         (nameof(earnedCoin), earnedCoin),
         (nameof(oneBoardClear), oneBoardClear),
         (nameof(winFireworkSound), winFireworkSound),
+        (nameof(blockedMove), blockedMove),
     ];
 
     /// <summary>Plays an effect on the manager's own routine, so it finishes whatever happens to the caller.</summary>

@@ -1,12 +1,12 @@
 using Cubrio.Engine;
 
-/// <summary>The M key mutes everything, music and effects together, and a second press brings both back.</summary>
+/// <summary>The mute key (M unless rebound) mutes everything, music and effects together, and a second press brings both back.</summary>
 public sealed class SoundShortcut : Component
 {
     protected override void Update()
     {
         var sound = SoundManager.Instance;
-        if (!Input.GetKeyDown(Key.M) || !sound.IsAlive())
+        if (OverlayInput.Active || !KeyBindings.Pressed(GameAction.Mute) || !sound.IsAlive())
         {
             return;
         }

@@ -91,7 +91,8 @@ public sealed class TutorManager : Component
     private void OnNextBoard(BoardLevel level)
     {
         Log.Info("TutorManager.OnNextBoard to " + level.GridIndex.ToString(CultureInfo.InvariantCulture));
-        if (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT)
+        // A practice or daily run has no tutorial overlays.
+        if (Prefs.TutorLevelsPassed >= BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT || LevelPlan.Active)
         {
             SceneObject.SetActive(false);
             return;

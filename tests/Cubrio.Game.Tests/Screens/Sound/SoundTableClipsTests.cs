@@ -7,7 +7,7 @@ public sealed class SoundTableClipsTests
     private static readonly string[] Effects =
     [
         "clickSound", "gameOverTime", "gameOverCrush", "tick", "rewardTick", "rewarded",
-        "unlock", "oneMoveSuccess", "earnedCoin", "oneBoardClear", "winFireworkSound",
+        "unlock", "oneMoveSuccess", "earnedCoin", "oneBoardClear", "winFireworkSound", "blockedMove",
     ];
 
     public static TheoryData<string> EffectNames() => [.. Effects];

@@ -34,6 +34,7 @@ public static class SoundTableClips
         ["earnedCoin"] = EarnedCoin,
         ["oneBoardClear"] = OneBoardClear,
         ["winFireworkSound"] = WinFirework,
+        ["blockedMove"] = BlockedMove,
     };
 
     public static float[] Click() =>
@@ -92,6 +93,13 @@ public static class SoundTableClips
             .Noise(0, 0.35, 1f, 0.7f, 0.08f, seed: 23, decay: 0.08)
             .Glide(0, 0.45, 140, 55, Waveform.Sine, 0.9f, decay: 0.12)
             .Finish(0.75f);
+
+    /// <summary>A low two-step buzz, falling: nothing like the rising slide or the high tick.</summary>
+    public static float[] BlockedMove() =>
+        new ClipWriter(SampleRate, 0.34)
+            .Note(0.00, 0.14, A2 * 2, Waveform.SoftSquare, 0.9f, decay: 0.05)
+            .Note(0.16, 0.18, F2 * 2, Waveform.SoftSquare, 0.9f, decay: 0.06)
+            .Finish(0.7f);
 
     public static float[] OneBoardClear() =>
         new ClipWriter(SampleRate, 0.6)

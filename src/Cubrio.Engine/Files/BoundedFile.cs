@@ -1,0 +1,71 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Cubrio.Engine;
+
+/// <summary>
+/// Reads a whole file from outside the program without trusting it: only a regular file, and never more than
+/// the cap plus one byte, so a device that never ends, a pipe that never answers or a huge file cannot hang
+/// the game or exhaust its memory. Every reader of files goes through here.
+/// </summary>
+public static class BoundedFile
+{
+    /// <summary>
+    /// True with the bytes when the file was read. False with a null problem when it does not exist, or with
+    /// a problem that says why it was refused or could not be read.
+    /// </summary>
+    public static bool TryReadAll(string path, long maxBytes, [NotNullWhen(true)] out byte[]? bytes, out string? problem)
+    {
+        bytes = null;
+        problem = null;
+        try
+        {
+            switch (FileInspector.KindOf(path))
+            {
+                case FileKind.Missing:
+                    return false;
+                case FileKind.Folder:
+                    problem = "it is a folder";
+                    return false;
+                case FileKind.Special:
+                    problem = "it is not a regular file (a device, pipe or socket)";
+                    return false;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            bytes = ReadAtMost(stream, maxBytes);
+            if (bytes is null)
+            {
+                problem = $"it is larger than {maxBytes} bytes";
+            }
+
+            return bytes is not null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = $"unreadable: {exception.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>The stream's bytes up to its end, or null once more than <paramref name="maxBytes"/> arrive.</summary>
+    public static byte[]? ReadAtMost(Stream stream, long maxBytes)
+    {
+        using var kept = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            long room = maxBytes + 1 - kept.Length;
+            int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, room));
+            if (read == 0)
+            {
+                return kept.ToArray();
+            }
+
+            kept.Write(chunk, 0, read);
+            if (kept.Length > maxBytes)
+            {
+                return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// The extras' ways in from the existing screens: the daily run and statistics on the start screen, the
+/// accessibility button in the settings popup, and on the game-over card the run's board IDs and a way back
+/// to the regular game after a practice or daily run.
+/// </summary>
+public static class MenuExtrasBuilder
+{
+    public static void Build(UIManager ui, ExtraPanels panels)
+    {
+        BuildDailyButton(ui);
+        var stats = UiKit.IconButton("StatisticsButton", ui.menuButtons.GetComponent<Widget>()!, new RectF(420, 0, 96, 96), ExtraIcons.Chart, Palette.Pill);
+        Bind.Click(stats, () => panels.Open(panels.statistics));
+        BuildSettingsEntry(ui, panels);
+        BuildGameOverExtras(ui);
+    }
+
+    private static void BuildDailyButton(UIManager ui)
+    {
+        var title = ui.title.GetComponent<Widget>()!;
+        var (daily, label) = UiKit.Button("DailyButton", title, new RectF(190, 385, 340, 96), Texts.Get("daily.button"), Palette.Teal, 40);
+        daily.GetComponent<Panel>()!.OutlineColor = Palette.TealDeep;
+        var best = UiKit.Text("DailyBest", daily.GetComponent<Widget>()!, new RectF(0, 98, 340, 34), string.Empty, 26, Palette.OnDark);
+        var shower = daily.SceneObject.AddComponent<DailyButton>();
+        shower.best = best;
+        shower.label = label;
+        Bind.Click(daily, DailyButton.StartDailyRun);
+    }
+
+    private static void BuildSettingsEntry(UIManager ui, ExtraPanels panels)
+    {
+        var card = ui.settingsUI.Transform.Find("Card")?.SceneObject.GetComponent<Panel>();
+        if (card is null)
+        {
+            Log.Error("The settings popup has no card to put the accessibility button on.");
+            return;
+        }
+
+        var rect = card.Rect;
+        card.Rect = rect with { Height = rect.Height + 110 };
+        var (entry, _) = UiKit.Button("AccessibilityButton", card, new RectF(60, rect.Height - 10, rect.Width - 120, 84), Texts.Get("a11y.button"), Palette.Teal, 36);
+        Bind.Click(entry, () =>
+        {
+            ui.HideSettingsUI();
+            panels.Open(panels.accessibility);
+        });
+    }
+
+    private static void BuildGameOverExtras(UIManager ui)
+    {
+        var card = ui.gameOverBestScore.ParentWidget!;
+        var ids = UiKit.Text("BoardIds", card, new RectF(24, 384, card.Rect.Width - 48, 50), string.Empty, 22, Palette.InkSoft);
+        ids.WordWrap = true;
+        var (regular, _) = UiKit.Button("RegularGameButton", card, new RectF(120, 612, card.Rect.Width - 240, 52), Texts.Get("practice.regular"), Palette.Pill, 28);
+        Bind.Click(regular, () =>
+        {
+            RunPlan.Current = null;
+            ui.RestartGame();
+        });
+        var extras = card.SceneObject.AddComponent<GameOverExtras>();
+        extras.boardIds = ids;
+        extras.regularGame = regular.SceneObject;
+    }
+}

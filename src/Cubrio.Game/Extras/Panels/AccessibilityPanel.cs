@@ -1,0 +1,31 @@
+using Cubrio.Engine;
+
+/// <summary>The accessibility popup: the palette, motion and sound-cue switches and the text-size choice, showing what is stored.</summary>
+public sealed class AccessibilityPanel : Component
+{
+    internal readonly List<(Func<bool> Read, SceneObject On, SceneObject Off)> switches = [];
+    internal readonly List<(int Size, Panel Frame)> sizes = [];
+
+    protected override void OnEnable()
+    {
+        AccessibilitySettings.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable() => AccessibilitySettings.Changed -= Refresh;
+
+    private void Refresh()
+    {
+        foreach (var (read, on, off) in switches)
+        {
+            var value = read();
+            on.SetActive(value);
+            off.SetActive(!value);
+        }
+
+        foreach (var (size, frame) in sizes)
+        {
+            frame.Color = size == AccessibilitySettings.TextSize ? Palette.Teal : Palette.SwitchOff;
+        }
+    }
+}

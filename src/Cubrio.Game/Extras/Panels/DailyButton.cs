@@ -1,0 +1,40 @@
+using Cubrio.Engine;
+
+/// <summary>The start screen's daily-run button: starts today's run and shows today's best under it.</summary>
+public sealed class DailyButton : Component
+{
+    internal Text best = null!;
+    internal Text label = null!;
+
+    private bool stale = true;
+
+    public static void StartDailyRun()
+    {
+        var setting = SceneObject.FindFirstOfType<BoardSetting>();
+        if (setting is null || GameManager.Instance is not { GameState: GameState.Prepare } manager)
+        {
+            return;
+        }
+
+        RunPlan.Current = RunPlanStarter.TodaysDaily(setting);
+        Log.Info($"Daily run of {RunPlan.Current.Day:yyyy-MM-dd}");
+        ScoreManager.Instance?.Reset();
+        manager.StartGame();
+    }
+
+    protected override void OnEnable() => stale = true;
+
+    protected override void Update()
+    {
+        if (!stale)
+        {
+            return;
+        }
+
+        stale = false;
+        var today = DailySequence.DayStamp(Calendar.Today);
+        var score = Preferences.GetInt(RunPlan.DAILY_BEST_DAY_KEY, 0) == today ? Preferences.GetInt(RunPlan.DAILY_BEST_KEY, 0) : 0;
+        best.Value = score > 0 ? Texts.Format("daily.best", score) : string.Empty;
+        label.Value = Texts.Get("daily.button");
+    }
+}

@@ -1,0 +1,119 @@
+using Cubrio.Engine;
+
+/// <summary>
+/// The extra popups (accessibility, key remapping, statistics, the key list) and their keys: the help key
+/// opens and closes the key list anywhere, the back keys close the topmost. While the key list covers a board
+/// in play, game time stands still.
+/// </summary>
+public sealed class ExtraPanels : Component
+{
+    internal SceneObject accessibility = null!;
+    internal SceneObject statistics = null!;
+    internal SceneObject keyHelp = null!;
+    internal KeyRemapPanel remap = null!;
+
+    private bool froze;
+
+    public static ExtraPanels? Instance { get; private set; }
+
+    /// <summary>One of the extra popups is open, so the screens' and the board's keys stand aside.</summary>
+    public static bool AnyOpen => Instance.IsAlive() && Instance.Topmost() is not null;
+
+    public void Open(SceneObject panel)
+    {
+        panel.SetActive(true);
+        OverlayInput.Active = true;
+        if (!froze && GameManager.Instance?.GameState == GameState.Playing && Time.TimeScale > 0f)
+        {
+            froze = true;
+            Time.TimeScale = 0f;
+        }
+    }
+
+    public void Close(SceneObject panel)
+    {
+        panel.SetActive(false);
+        if (froze && Topmost() is null)
+        {
+            froze = false;
+            Time.TimeScale = 1f;
+        }
+    }
+
+    public void ToggleKeyHelp()
+    {
+        if (keyHelp.ActiveSelf)
+        {
+            Close(keyHelp);
+        }
+        else
+        {
+            Open(keyHelp);
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Update()
+    {
+        try
+        {
+            HandleKeys();
+        }
+        finally
+        {
+            OverlayInput.Active = Topmost() is not null;
+        }
+    }
+
+    private void HandleKeys()
+    {
+        if (remap.Capturing)
+        {
+            return;
+        }
+
+        if (KeyBindings.Pressed(GameAction.Help))
+        {
+            ToggleKeyHelp();
+        }
+        else if (KeyBindings.Pressed(GameAction.Back) && Topmost() is { } top)
+        {
+            Close(top);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (froze)
+        {
+            Time.TimeScale = 1f;
+        }
+
+        OverlayInput.Active = false;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private SceneObject? Topmost()
+    {
+        if (keyHelp.ActiveSelf)
+        {
+            return keyHelp;
+        }
+
+        if (remap.SceneObject.ActiveSelf)
+        {
+            return remap.SceneObject;
+        }
+
+        if (accessibility.ActiveSelf)
+        {
+            return accessibility;
+        }
+
+        return statistics.ActiveSelf ? statistics : null;
+    }
+}

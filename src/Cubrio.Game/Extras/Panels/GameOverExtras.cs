@@ -1,0 +1,23 @@
+using Cubrio.Engine;
+
+/// <summary>On the game-over card: the IDs of the run's boards, and after a practice or daily run the way back to the regular game.</summary>
+public sealed class GameOverExtras : Component
+{
+    internal Text boardIds = null!;
+    internal SceneObject regularGame = null!;
+
+    protected override void OnEnable()
+    {
+        var boards = RunBoardLog.Instance?.Boards ?? [];
+        boardIds.Value = boards.Count > 0 ? Texts.Format("boards.list", Summary(boards)) : string.Empty;
+        regularGame.SetActive(RunPlan.Current is not null);
+    }
+
+    /// <summary>The last boards' IDs, the most recent last, after a count of any left out.</summary>
+    public static string Summary(IReadOnlyList<BoardId> boards)
+    {
+        var skip = Math.Max(0, boards.Count - RunBoardLog.SHOWN);
+        var listed = string.Join("  ", boards.Skip(skip));
+        return skip == 0 ? listed : Texts.Format("boards.more", skip) + "  " + listed;
+    }
+}

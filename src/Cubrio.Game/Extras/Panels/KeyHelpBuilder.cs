@@ -1,0 +1,28 @@
+using Cubrio.Engine;
+
+/// <summary>The key list: a card with a row for each action and the window's keys, and how to close it.</summary>
+public static class KeyHelpBuilder
+{
+    private const float RowHeight = 72;
+
+    public static SceneObject Build(Canvas canvas, ExtraPanels panels)
+    {
+        var rows = KeyBindings.Actions.Count + 2;
+        var (dim, card) = UiKit.Popup("KeyHelpUI", canvas, new RectF(30, 90, 660, 200 + (rows * RowHeight)));
+        UiKit.Text("Heading", card, new RectF(0, 26, 660, 70), Texts.Get("help.title"), 50, Palette.Ink);
+        var close = UiKit.IconButton("CloseButton", card, new RectF(576, 22, 64, 64), Icons.Close, Palette.CoralDeep);
+        Bind.Click(close, () => panels.Close(dim.SceneObject));
+
+        var overlay = dim.SceneObject.AddComponent<KeyHelpOverlay>();
+        for (var i = 0; i < rows; i++)
+        {
+            var y = 110 + (i * RowHeight);
+            var name = UiKit.Text("Action" + i, card, new RectF(30, y, 270, RowHeight), string.Empty, 30, Palette.Ink, TextAlignment.Left);
+            var keys = UiKit.Text("Keys" + i, card, new RectF(300, y, 330, RowHeight), string.Empty, 30, Palette.CoralDeep, TextAlignment.Right);
+            overlay.rows.Add((name, keys));
+        }
+
+        UiKit.Text("Footer", card, new RectF(0, 120 + (rows * RowHeight), 660, 50), Texts.Get("help.close"), 26, Palette.InkSoft);
+        return dim.SceneObject;
+    }
+}

@@ -1,0 +1,46 @@
+using Cubrio.Engine;
+
+/// <summary>The key list: every action with its keys and pad button, and the window's own keys, written afresh each time it opens.</summary>
+public sealed class KeyHelpOverlay : Component
+{
+    internal readonly List<(Text Name, Text Keys)> rows = [];
+
+    /// <summary>Each line as shown: the action's name and its keys.</summary>
+    public static IReadOnlyList<(string Name, string Keys)> Lines()
+    {
+        var lines = new List<(string Name, string Keys)>();
+        foreach (var action in KeyBindings.Actions)
+        {
+            var keys = new List<string>();
+            for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
+            {
+                if (KeyBindings.Get(action, slot) is var key and not Key.None)
+                {
+                    keys.Add(KeyNames.Of(key));
+                }
+            }
+
+            if (KeyBindings.PadButton(action) is var pad and not Key.None)
+            {
+                keys.Add(KeyNames.Of(pad));
+            }
+
+            lines.Add((Texts.Get(ActionTexts.Key(action)), string.Join(" / ", keys)));
+        }
+
+        lines.Add((Texts.Get("action.carousel"), "LB / RB"));
+        lines.Add((Texts.Get("action.fullscreen"), "F11 / Alt+Enter"));
+        return lines;
+    }
+
+    protected override void OnEnable()
+    {
+        var lines = Lines();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var (name, keys) = i < lines.Count ? lines[i] : (string.Empty, string.Empty);
+            rows[i].Name.Value = name;
+            rows[i].Keys.Value = keys;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Cubrio.Engine;
+
+/// <summary>The key remapping popup: a row per action with its two key buttons and its fixed pad button, a status line, reset and close.</summary>
+public static class KeyRemapBuilder
+{
+    private const float RowHeight = 78;
+
+    public static KeyRemapPanel Build(Canvas canvas, ExtraPanels panels)
+    {
+        var actions = KeyBindings.Actions;
+        var (dim, card) = UiKit.Popup("KeyRemapUI", canvas, new RectF(20, 60, 680, 300 + (actions.Count * RowHeight)));
+        UiKit.Text("Heading", card, new RectF(0, 24, 680, 64), Texts.Get("remap.title"), 48, Palette.Ink);
+        var close = UiKit.IconButton("CloseButton", card, new RectF(596, 20, 64, 64), Icons.Close, Palette.CoralDeep);
+        var panel = dim.SceneObject.AddComponent<KeyRemapPanel>();
+        Bind.Click(close, () => panels.Close(dim.SceneObject));
+
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            var y = 100 + (i * RowHeight);
+            UiKit.Text("Action" + i, card, new RectF(24, y, 230, RowHeight - 8), Texts.Get(ActionTexts.Key(action)), 28, Palette.Ink, TextAlignment.Left);
+            for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
+            {
+                var chosenSlot = slot;
+                var (button, label) = UiKit.Button("Key" + i + "_" + slot, card, new RectF(256 + (slot * 150), y + 4, 140, RowHeight - 16), string.Empty, Palette.Pill, 26);
+                Bind.Click(button, () => panel.BeginCapture(action, chosenSlot));
+                panel.slots.Add((action, slot, label));
+            }
+
+            var pad = KeyBindings.PadButton(action);
+            UiKit.Text("Pad" + i, card, new RectF(556, y, 110, RowHeight - 8), pad == Key.None ? string.Empty : KeyNames.Of(pad), 24, Palette.InkSoft);
+        }
+
+        var bottom = 110 + (actions.Count * RowHeight);
+        panel.status = UiKit.Text("Status", card, new RectF(24, bottom, 632, 60), string.Empty, 28, Palette.CoralDeep);
+        panel.status.WordWrap = true;
+        var (reset, _) = UiKit.Button("ResetButton", card, new RectF(190, bottom + 80, 300, 84), Texts.Get("remap.reset"), Palette.Coral, 34);
+        Bind.Click(reset, panel.ResetToDefaults);
+        return panel;
+    }
+}

@@ -1,0 +1,51 @@
+using Cubrio;
+using Cubrio.Engine;
+
+/// <summary>
+/// The IDs of the boards this run has played, in order, for the game-over panel and the log, so a board can
+/// be shared and played again with --board.
+/// </summary>
+public sealed class RunBoardLog : Component
+{
+    /// <summary>How many IDs the game-over panel lists; the log always has them all.</summary>
+    public const int SHOWN = 6;
+
+    private readonly List<BoardId> boards = [];
+
+    public static RunBoardLog? Instance { get; private set; }
+
+    public IReadOnlyList<BoardId> Boards => boards;
+
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable()
+    {
+        BoardDataProvider.GridDrawn += Add;
+        GameManager.GameStateChanged += OnStateChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        BoardDataProvider.GridDrawn -= Add;
+        GameManager.GameStateChanged -= OnStateChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void Add(BoardId board) => boards.Add(board);
+
+    private void OnStateChanged(GameState newState, GameState oldState)
+    {
+        if (newState == GameState.GameOver)
+        {
+            Log.Info("Run boards: " + string.Join(" ", boards));
+        }
+    }
+}

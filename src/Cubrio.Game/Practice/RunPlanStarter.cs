@@ -1,0 +1,67 @@
+using System.Collections;
+using Cubrio;
+using Cubrio.Engine;
+
+/// <summary>
+/// Starts the practice or daily run asked for on the command line as soon as the game scene is up, once per
+/// process. A board ID outside its catalogue is refused with a log line and the regular game is offered.
+/// </summary>
+public sealed class RunPlanStarter : Component
+{
+    /// <summary>What the command line asked for: a board to practise, or today's daily run.</summary>
+    public static (BoardId? Board, bool Daily)? Requested { get; set; }
+
+    /// <summary>Today's daily run over the regular levels.</summary>
+    public static RunPlan TodaysDaily(BoardSetting setting) =>
+        RunPlan.Daily(Calendar.Today, setting.BoardLevels, BoardDataProvider.Instance.Count);
+
+    /// <summary>The plan for <paramref name="board"/>, or null with a log line when the catalogue has no such board.</summary>
+    public static RunPlan? PracticeOn(BoardId board, BoardSetting setting)
+    {
+        var count = BoardDataProvider.Instance.Count(board.GridSize);
+        if (board.Index < 0 || board.Index >= count)
+        {
+            Log.Error($"There is no board {board}: the {board.GridSize}x{board.GridSize} catalogue holds boards 0 to {count - 1}. Playing the regular game.");
+            return null;
+        }
+
+        return RunPlan.Practice(board, setting.BoardLevels);
+    }
+
+    protected override void Start()
+    {
+        if (Requested is not { } request)
+        {
+            return;
+        }
+
+        Requested = null;
+        var setting = SceneObject.FindFirstOfType<BoardSetting>();
+        if (setting is null)
+        {
+            return;
+        }
+
+        RunPlan.Current = request.Board is { } board ? PracticeOn(board, setting) : TodaysDaily(setting);
+        if (RunPlan.Current is null)
+        {
+            return;
+        }
+
+        Log.Info(RunPlan.Current.Kind == RunPlan.RunKind.Daily
+            ? $"Daily run of {RunPlan.Current.Day:yyyy-MM-dd}"
+            : $"Practice run on {request.Board}");
+        StartRoutine(StartWhenPrepared());
+    }
+
+    // The game manager enters Prepare in its own start hook, which may run after this one in the same frame.
+    private static IEnumerator StartWhenPrepared()
+    {
+        yield return null;
+        ScoreManager.Instance?.Reset();
+        if (GameManager.Instance is { GameState: GameState.Prepare } manager)
+        {
+            manager.StartGame();
+        }
+    }
+}

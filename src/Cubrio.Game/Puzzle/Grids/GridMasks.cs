@@ -1,0 +1,107 @@
+using Cubrio;
+
+/// <summary>
+/// The slide rules of <see cref="GridSolvableLogic"/> on bit masks of an n×n grid (bit row·n + column), for
+/// the generator's millions of checks. A side's cells are one mask, the placed cells another; a side is
+/// only ever inserted once, so every placed cell belongs to another side.
+/// </summary>
+public sealed class GridMasks
+{
+    /// <summary>Largest size whose cells fit the masks.</summary>
+    public const int MaxSize = 5;
+
+    private readonly int size;
+    private readonly int all;
+    private readonly int firstColumn;
+    private readonly int lastColumn;
+    private readonly int[] farEdge;
+    private readonly LayoutPosition[] sides;
+
+    public GridMasks(int gridSize)
+    {
+        size = gridSize;
+        all = (1 << (size * size)) - 1;
+        for (int row = 0; row < size; row++)
+        {
+            firstColumn |= 1 << Bit(row, 0);
+            lastColumn |= 1 << Bit(row, size - 1);
+        }
+
+        int firstRow = (1 << size) - 1;
+        int lastRow = firstRow << (size * (size - 1));
+        sides = [.. LayoutPositionExtension.selectableLayoutPositions];
+        farEdge = [.. sides.Select(side => side switch
+        {
+            LayoutPosition.Left => lastColumn,
+            LayoutPosition.Right => firstColumn,
+            LayoutPosition.Top => lastRow,
+            LayoutPosition.Bottom => firstRow,
+            _ => throw new ArgumentException($"{side} cannot own cells"),
+        })];
+    }
+
+    public int Bit(int row, int column) => (row * size) + column;
+
+    /// <summary>Whether the sides in <paramref name="unusedSides"/> can all be slid in, in some order, over <paramref name="placed"/>.</summary>
+    public bool ExistsSolvingOrder(ReadOnlySpan<int> owned, int placed, int unusedSides)
+    {
+        if (unusedSides == 0)
+        {
+            return true;
+        }
+
+        for (int side = 0; side < owned.Length; side++)
+        {
+            if ((unusedSides & (1 << side)) != 0 && Lands(side, owned[side], placed)
+                && ExistsSolvingOrder(owned, placed | owned[side], unusedSides & ~(1 << side)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The side's block stops on its own cells: some tile rests on the far wall or against a placed tile,
+    /// none of its cells is taken, and no placed tile stands between a tile and the side it enters from.
+    /// </summary>
+    private bool Lands(int side, int cells, int placed)
+    {
+        bool abuts = (cells & farEdge[side]) != 0 || (Step(cells, sides[side], forward: true) & placed) != 0;
+        if (!abuts || (cells & placed) != 0)
+        {
+            return false;
+        }
+
+        int path = 0;
+        for (int shifted = cells, step = 1; step < size; step++)
+        {
+            shifted = Step(shifted, sides[side], forward: false);
+            path |= shifted;
+        }
+
+        return (path & placed) == 0;
+    }
+
+    /// <summary>Moves every cell one step the way the side's tiles slide (or back toward the side), dropping those that leave.</summary>
+    private int Step(int cells, LayoutPosition side, bool forward)
+    {
+        var towards = forward ? side : Opposite(side);
+        return towards switch
+        {
+            LayoutPosition.Left => (cells & ~lastColumn) << 1,
+            LayoutPosition.Right => (cells & ~firstColumn) >> 1,
+            LayoutPosition.Top => (cells << size) & all,
+            _ => cells >> size,
+        };
+    }
+
+    private static LayoutPosition Opposite(LayoutPosition side) => side switch
+    {
+        LayoutPosition.Left => LayoutPosition.Right,
+        LayoutPosition.Right => LayoutPosition.Left,
+        LayoutPosition.Top => LayoutPosition.Bottom,
+        _ => LayoutPosition.Top,
+    };
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Cubrio.Desktop.Window;
+
+namespace Cubrio.PerfTable;
+
+/// <summary>One whole process: started with fresh config, cache and data folders, timed from start to exit, its usage lines kept.</summary>
+public sealed record ChildRun(double WallSeconds, IReadOnlyList<UsageLine> Usage)
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public UsageLine At(int frame) =>
+        Usage.FirstOrDefault(line => line.Frame == frame) ?? throw new InvalidOperationException($"the run printed no usage line for frame {frame}");
+
+    public static ChildRun Start(string dll, IEnumerable<string> args)
+    {
+        string profile = Directory.CreateTempSubdirectory("cubrio-perf-").FullName;
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(dll);
+            foreach (string arg in args)
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(profile, "config");
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(profile, "cache");
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(profile, "data");
+            start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{dll} did not start");
+            var errors = process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(Limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} did not exit within {Limit.TotalSeconds} s");
+            }
+
+            double wall = clock.Elapsed.TotalSeconds;
+            process.WaitForExit();
+            if (process.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited with {process.ExitCode}:\n{errors.Result}");
+            }
+
+            var usage = output.Result.Split('\n').Select(line => UsageLine.Parse(line.TrimEnd('\r'))).OfType<UsageLine>().ToList();
+            return new ChildRun(wall, usage);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+}
