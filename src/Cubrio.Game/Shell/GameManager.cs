@@ -49,6 +49,7 @@ public sealed class GameManager : Component
 
             var old = _gameState;
             _gameState = value;
+            Log.Info($"Game state {old} -> {value}");
             GameStateChanged?.Invoke(value, old);
         }
     }

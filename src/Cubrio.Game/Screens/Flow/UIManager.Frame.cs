@@ -4,7 +4,10 @@ using Cubrio.Engine;
 /// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
 public sealed partial class UIManager
 {
+    public const string CURRENT_CHARACTER_LABEL = "Your character: ";
+
     private int shownBest = -1;
+    private int shownCharacter = -1;
 
     protected override void Update()
     {
@@ -25,6 +28,7 @@ public sealed partial class UIManager
         coinText.SetNumber(CoinManager.Instance?.Coins ?? 0);
         timeRemains.SetNumber(CountDownTimer.Instance?.evalTime ?? 0f);
         UpdateAdvertButton();
+        UpdateCurrentCharacter();
         if (settingsUI.ActiveSelf)
         {
             var sounds = SoundManager.Instance;
@@ -35,6 +39,20 @@ public sealed partial class UIManager
             Show(musicOnBtn, !musicOff);
             Show(musicOffBtn, musicOff);
         }
+    }
+
+    private void UpdateCurrentCharacter()
+    {
+        var chosen = CharacterManager.CurrentCharacterIndex;
+        if (chosen == shownCharacter || currentCharacterText is null)
+        {
+            return;
+        }
+
+        shownCharacter = chosen;
+        var roster = SceneObject.FindFirstOfType<CharacterManager>()?.characters ?? [];
+        var name = chosen >= 0 && chosen < roster.Length && roster[chosen].IsAlive() ? Character.StoreKeyOf(roster[chosen].characterName) : null;
+        currentCharacterText.Value = name is null ? string.Empty : CURRENT_CHARACTER_LABEL + name;
     }
 
     private void UpdateAdvertButton()
