@@ -48,7 +48,15 @@ public static class BoardSolver
     /// An order of the layouts not moved yet that fills every middle cell from where the board stands now,
     /// found by trying the slides; empty when no order clears it.
     /// </summary>
-    public static List<LayoutPosition> FindOrderFrom(LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyCollection<LayoutPosition> moved)
+    public static List<LayoutPosition> FindOrderFrom(LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyCollection<LayoutPosition> moved) =>
+        FindOrderFrom(arrangement, filled, moved, prefer: null);
+
+    /// <summary>
+    /// As <see cref="FindOrderFrom(LayoutPosition[,], bool[,], IReadOnlyCollection{LayoutPosition})"/>, but the first
+    /// clearing order that also passes <paramref name="prefer"/> wins over earlier ones that do not.
+    /// </summary>
+    public static List<LayoutPosition> FindOrderFrom(
+        LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyCollection<LayoutPosition> moved, Func<List<LayoutPosition>, bool>? prefer)
     {
         var remaining = SidesIn(arrangement, moved);
         if (remaining.Count == 0)
@@ -56,16 +64,24 @@ public static class BoardSolver
             return [];
         }
 
+        List<LayoutPosition>? fallback = null;
         foreach (var order in MathExtension.Permutations(remaining, remaining.Count))
         {
             var candidate = order.ToList();
-            if (Clears(arrangement, filled, candidate))
+            if (!Clears(arrangement, filled, candidate))
+            {
+                continue;
+            }
+
+            if (prefer is null || prefer(candidate))
             {
                 return candidate;
             }
+
+            fallback ??= candidate;
         }
 
-        return [];
+        return fallback ?? [];
     }
 
     private static bool Clears(LayoutPosition[,] arrangement, bool[,] filled, List<LayoutPosition> order)

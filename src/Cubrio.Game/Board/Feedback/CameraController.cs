@@ -12,7 +12,14 @@ public sealed class CameraController : Component
 
     private float currentShakeDuration;
 
-    public void ShakeCamera() => StartRoutine(Shake());
+    public void ShakeCamera()
+    {
+        // Reduced motion keeps the camera still.
+        if (!Presentation.ReducedMotion)
+        {
+            StartRoutine(Shake());
+        }
+    }
 
     private IEnumerator Shake()
     {

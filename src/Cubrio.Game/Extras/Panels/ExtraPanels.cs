@@ -52,7 +52,11 @@ public sealed class ExtraPanels : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        OverlayInput.Active = false;
+    }
 
     protected override void Update()
     {

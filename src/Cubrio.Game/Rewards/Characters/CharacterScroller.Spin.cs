@@ -16,7 +16,7 @@ public sealed partial class CharacterScroller
     private void StartSpin()
     {
         StopRoutine(rotateCoroutine);
-        if (!IsAlive(currentCharacter))
+        if (!IsAlive(currentCharacter) || Presentation.ReducedMotion)
         {
             return;
         }

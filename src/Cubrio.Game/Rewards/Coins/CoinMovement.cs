@@ -37,6 +37,11 @@ public class CoinMovement : Component
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
+            if (Presentation.ReducedMotion)
+            {
+                continue;
+            }
+
             Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, -RotateSpeed * MathF.PI / 180f);
         }
     }

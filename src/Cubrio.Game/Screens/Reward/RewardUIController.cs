@@ -126,6 +126,8 @@ public sealed class RewardUIController : Component
     // Widgets are drawn upright, so the roll shows as a sideways jolt and the scale as the box's size.
     private void SetGiftPose(float rollDegrees, Vector3 scale)
     {
+        // Under reduced motion the box grows but does not rock.
+        rollDegrees = Presentation.ReducedMotion ? 0f : rollDegrees;
         animatedGiftBox.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathF.PI / 180f);
         animatedGiftBox.LocalScale = scale;
         var widget = animatedGiftBox.SceneObject.GetComponent<Widget>();
