@@ -6,7 +6,8 @@ namespace Cubrio.Engine;
 
 /// <summary>
 /// The device on a Linux desktop: XDG folders, the desktop opener for addresses, and vibration as an event the
-/// window turns into a screen jolt.
+/// window turns into a screen jolt. An address that cannot be opened is reported through
+/// <see cref="Device.ReportOpenFailure"/>, so the player is told, not just the log.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
@@ -15,7 +16,7 @@ public sealed class DesktopDevice : IDevice
     private readonly HashSet<string> createdFolders = [];
 
     public DesktopDevice(string packageIdentifier, string displayName, string version, string application = "cubrio")
-        : this(packageIdentifier, displayName, version, application, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StartDetached)
+        : this(packageIdentifier, displayName, version, application, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StartWatched)
     {
     }
 
@@ -63,6 +64,7 @@ public sealed class DesktopDevice : IDevice
         if (!OpenUrlCommand.TryCreate(url, out var start, out var problem))
         {
             Log.Warning($"Device: not opening \"{url}\": {problem}");
+            Device.ReportOpenFailure(url);
             return;
         }
 
@@ -73,14 +75,48 @@ public sealed class DesktopDevice : IDevice
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Device: cannot run {OpenUrlCommand.Opener} to open \"{url}\": {exception.Message}");
+            Device.ReportOpenFailure(start!.ArgumentList[0]);
         }
     }
 
     public void Vibrate() => VibrationRequested?.Invoke();
 
-    private static void StartDetached(ProcessStartInfo start)
+    /// <summary>How long the opener has to say it failed; one still running then is showing the page.</summary>
+    public static readonly TimeSpan OpenerVerdictTime = TimeSpan.FromSeconds(10);
+
+    // The opener's own messages are read (and dropped) so it never blocks on a full pipe. It is not killed at the
+    // deadline: an opener that is still running is usually waiting on the browser it started, which is the player's.
+    private static void StartWatched(ProcessStartInfo start) => _ = WatchOpener(start);
+
+    /// <summary>Starts the opener and, on a worker, reports the address when the opener says it failed.</summary>
+    internal static Task WatchOpener(ProcessStartInfo start)
     {
-        using var process = Process.Start(start);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the opener did not start");
+        string address = start.ArgumentList[0];
+        return Task.Run(async () =>
+        {
+            using (process)
+            {
+                var drain = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+                using var deadline = new CancellationTokenSource(OpenerVerdictTime);
+                try
+                {
+                    await process.WaitForExitAsync(deadline.Token).ConfigureAwait(false);
+                    await drain.ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+
+                if (process.ExitCode != 0)
+                {
+                    Device.ReportOpenFailure(address);
+                }
+            }
+        });
     }
 
     // Created on first use; a failure is logged once per folder and the path is still returned, so callers see the same errors a missing folder gives.

@@ -1,9 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Cubrio.Engine;
 
 /// <summary>The game's way to the device; the host sets <see cref="Current"/> before the first scene loads.</summary>
 public static class Device
 {
     private static IDevice current = new FakeDevice();
+
+    // Filled from the opener's watcher thread, emptied by the game on its own thread.
+    private static readonly ConcurrentQueue<string> openFailures = new();
 
     public static IDevice Current
     {
@@ -30,6 +35,12 @@ public static class Device
     public static bool IsNetworkReachable => Current.IsNetworkReachable;
 
     public static void OpenUrl(string url) => Current.OpenUrl(url);
+
+    /// <summary>Notes an address that could not be opened, so the game can tell the player; safe from any thread.</summary>
+    public static void ReportOpenFailure(string address) => openFailures.Enqueue(address);
+
+    /// <summary>The oldest address that could not be opened and that the player has not been told about yet.</summary>
+    public static bool TryTakeOpenFailure(out string address) => openFailures.TryDequeue(out address!);
 
     public static void Vibrate() => Current.Vibrate();
 }

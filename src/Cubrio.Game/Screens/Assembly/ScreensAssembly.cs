@@ -35,6 +35,7 @@ public static class ScreensAssembly
         keys.pause = pause;
 
         TutorialBuilder.Build();
+        NoticeBuilder.Build();
         return ui;
     }
 }
