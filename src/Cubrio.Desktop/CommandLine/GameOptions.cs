@@ -44,6 +44,9 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>One server that stands in for every address of the maker's services.</summary>
+    public string? ServicesUrl { get; init; }
+
     /// <summary>Quit after the first frame that shows the start screen's play button.</summary>
     public bool QuitAtStartScreen { get; init; }
 
@@ -72,6 +75,7 @@ public sealed record GameOptions
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
@@ -102,6 +106,7 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
@@ -133,6 +138,16 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Headless && options.ServicesUrl is not null)
+        {
+            return "--services needs a window: a headless run stays offline";
+        }
+
+        if (options.ServicesUrl is { } services && !OrxUnified.ServerAddress.TryNormalise(services, out _, out var problem))
+        {
+            return "--services needs " + problem.Replace(" is not ", " to be ", StringComparison.Ordinal);
         }
 
         if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))

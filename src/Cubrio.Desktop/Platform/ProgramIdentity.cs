@@ -1,18 +1,25 @@
 using System.Reflection;
 using Cubrio.Engine;
+using Orx.Utilites;
+using OrxUnified;
 
 namespace Cubrio.Desktop.Platform;
 
-/// <summary>Who the program is to the device layer: its identifier, name and version, and its desktop device.</summary>
+/// <summary>
+/// Who the program is to the device layer: its identifier and name (from the packaged service settings), its
+/// version, and its desktop device.
+/// </summary>
 public static class ProgramIdentity
 {
-    /// <summary>Also the desktop entry's reverse-DNS application id, so the window, its icon and its entry match.</summary>
-    public const string PackageIdentifier = "com.cubrio.game";
-    public const string DisplayName = "Cubrio";
     public const string PreferencesFileName = "preferences";
 
     private static readonly string[] InformationalVersion =
         (typeof(ProgramIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0").Split('+', 2);
+
+    /// <summary>Also the desktop entry's reverse-DNS application id, so the window, its icon and its entry match.</summary>
+    public static string PackageIdentifier => ServiceSettings.Current.PackageIdentifier;
+
+    public static string DisplayName => ServiceSettings.Current.DisplayName;
 
     public static string Version { get; } = InformationalVersion[0];
 
@@ -24,6 +31,7 @@ public static class ProgramIdentity
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
+        StorePage = ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage,
 #if DEBUG
         IsDebugBuild = true,
 #endif

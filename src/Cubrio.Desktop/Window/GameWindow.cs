@@ -2,6 +2,7 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
+using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Window;
 
 namespace Cubrio.Desktop.Window;
@@ -33,6 +34,10 @@ public static class GameWindow
         }
 
         device.VibrationRequested += backend.Jolt;
+        using var web = new HttpWebClient();
+        Web.Current = web;
+        Pictures.Decoder = new SkiaPictureDecoder();
+        Video.Decoder = FfmpegVideoDecoder.FromPath();
         device.IsDebugBuild |= options.Development;
         bool autoplaying = options.AutoplayBoards > 0;
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);

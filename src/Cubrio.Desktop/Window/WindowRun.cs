@@ -2,6 +2,7 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Diagnostics;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
+using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
 
@@ -10,6 +11,11 @@ public static class WindowRun
 {
     public static int Run(GameOptions options)
     {
+        if (options.ServicesUrl is { } services)
+        {
+            ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);
+        }
+
         var device = ProgramIdentity.CreateDevice();
         Device.Current = device;
         var crashes = new CrashReporter(device.TemporaryCachePath);

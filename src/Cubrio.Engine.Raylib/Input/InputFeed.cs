@@ -55,6 +55,12 @@ public sealed class InputFeed
         }
 
         lastPoint = point;
+        float wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Engine.Input.QueueWheel(wheel);
+        }
+
         // Presses come from raylib's queue, so a tap shorter than a frame still counts (it goes down and up at once).
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {

@@ -34,6 +34,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
         float size = layout.DrawnSize;
 
         float lineHeight = size * lineSpacing;
+        text.MeasuredHeight = text.FontSize * lineSpacing * layout.Lines.Count;
         float y = rect.Y + ((rect.Height - (lineHeight * layout.Lines.Count)) / 2f) + ((lineHeight - size) / 2f);
         var plain = Colours.ToRaylib(text.Color, alpha);
         float boldShift = MathF.Max(1f, size / 24f);

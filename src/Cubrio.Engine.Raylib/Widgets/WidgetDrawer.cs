@@ -24,12 +24,19 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
     public void Draw(float scale)
     {
         Canvas.CollectDrawList(drawList);
+        bool scrolls = drawList.Exists(static widget => widget is ScrollView);
+        ScrollView? clipping = null;
         foreach (var widget in drawList)
         {
             float alpha = widget.EffectiveAlpha;
             if (alpha <= 0f)
             {
                 continue;
+            }
+
+            if (scrolls)
+            {
+                clipping = Clip(clipping, EnclosingScroll(widget), scale);
             }
 
             var rect = ToPicture(widget.ScreenRect, scale);
@@ -51,6 +58,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
             }
         }
 
+        Clip(clipping, null, scale);
         var labels = Gui.Labels;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -64,6 +72,41 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
 
     /// <summary>Whether the last drawn frame showed this widget (in the list and not fully transparent).</summary>
     public bool Drew(Widget widget) => widget.EffectiveAlpha > 0f && drawList.Contains(widget);
+
+    private static ScrollView? EnclosingScroll(Widget widget)
+    {
+        for (var parent = widget.ParentWidget; parent is not null; parent = parent.ParentWidget)
+        {
+            if (parent is ScrollView scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    // Changing the clip flushes the batch, so it changes only where a scroll view's contents begin or end.
+    private static ScrollView? Clip(ScrollView? current, ScrollView? wanted, float scale)
+    {
+        if (current == wanted)
+        {
+            return current;
+        }
+
+        if (current is not null)
+        {
+            Rl.EndScissorMode();
+        }
+
+        if (wanted is not null)
+        {
+            var rect = ToPicture(wanted.ScreenRect, scale);
+            Rl.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        }
+
+        return wanted;
+    }
 
     private static Rectangle ToPicture(RectF rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
 

@@ -77,6 +77,7 @@ internal static class Instantiation
             }
 
             var componentCopy = component.CloneShallow();
+            (componentCopy as Button)?.TakeOwnClickEvent();
             copy.Attach(componentCopy);
             map[component] = componentCopy;
             copies.Add((component, componentCopy));

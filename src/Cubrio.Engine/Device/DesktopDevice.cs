@@ -58,10 +58,15 @@ public sealed class DesktopDevice : IDevice
 
     public bool IsNetworkReachable => NetworkReachability.Check();
 
+    /// <summary>Where a store address (market://details?id=X) opens: this web page followed by X.</summary>
+    public string StorePage { get; set; } = DefaultStorePage;
+
+    public static string DefaultStorePage => OpenUrlCommand.DefaultStorePage;
+
     public void OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        if (!OpenUrlCommand.TryCreate(url, out var start, out var problem))
+        if (!OpenUrlCommand.TryCreate(url, StorePage, out var start, out var problem))
         {
             Log.Warning($"Device: not opening \"{url}\": {problem}");
             Device.ReportOpenFailure(url);

@@ -10,12 +10,16 @@ namespace Cubrio.Engine;
 internal static partial class OpenUrlCommand
 {
     public const string Opener = "xdg-open";
-    private const string StorePage = "https://play.google.com/store/apps/details?id=";
+    public const string DefaultStorePage = "https://play.google.com/store/apps/details?id=";
 
-    public static bool TryCreate(string url, out ProcessStartInfo? start, out string problem)
+    public static bool TryCreate(string url, out ProcessStartInfo? start, out string problem) =>
+        TryCreate(url, DefaultStorePage, out start, out problem);
+
+    /// <summary>As <see cref="TryCreate(string, out ProcessStartInfo?, out string)"/>, with store addresses sent to <paramref name="storePage"/> followed by the package identifier.</summary>
+    public static bool TryCreate(string url, string storePage, out ProcessStartInfo? start, out string problem)
     {
         start = null;
-        if (!TryNormalise(url, out var address, out problem))
+        if (!TryNormalise(url, storePage, out var address, out problem))
         {
             return false;
         }
@@ -25,7 +29,7 @@ internal static partial class OpenUrlCommand
         return true;
     }
 
-    private static bool TryNormalise(string url, out string address, out string problem)
+    private static bool TryNormalise(string url, string storePage, out string address, out string problem)
     {
         address = string.Empty;
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri))
@@ -42,14 +46,14 @@ internal static partial class OpenUrlCommand
                 problem = string.Empty;
                 return true;
             case "market":
-                return TryStorePage(uri, out address, out problem);
+                return TryStorePage(uri, storePage, out address, out problem);
             default:
                 problem = $"scheme \"{uri.Scheme}\" is not allowed";
                 return false;
         }
     }
 
-    private static bool TryStorePage(Uri uri, out string address, out string problem)
+    private static bool TryStorePage(Uri uri, string storePage, out string address, out string problem)
     {
         address = string.Empty;
         var id = uri.Host == "details" ? QueryValue(uri.Query, "id") : null;
@@ -59,7 +63,7 @@ internal static partial class OpenUrlCommand
             return false;
         }
 
-        address = StorePage + id;
+        address = storePage + id;
         problem = string.Empty;
         return true;
     }

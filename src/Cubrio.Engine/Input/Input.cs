@@ -22,6 +22,7 @@ public static class Input
         PointerMove,
         KeyDown,
         KeyUp,
+        Wheel,
         PadPlugged,
         PadUnplugged,
     }
@@ -46,6 +47,9 @@ public static class Input
     /// <summary>Where the pointer went down last, for drags.</summary>
     public static Vector2 PointerPressPosition { get; private set; }
 
+    /// <summary>Wheel notches this frame, positive away from the player (content moves down).</summary>
+    public static float WheelDelta { get; private set; }
+
     public static bool GetKey(Key key) => held[(int)key];
 
     public static bool GetKeyDown(Key key) => pressed[(int)key];
@@ -61,6 +65,8 @@ public static class Input
 
     public static void QueuePointerMove(Vector2 screenPoint) => queued.Add((EventKind.PointerMove, screenPoint, Key.None));
 
+    public static void QueueWheel(float notches) => queued.Add((EventKind.Wheel, new Vector2(0, notches), Key.None));
+
     public static void QueueKeyDown(Key key) => queued.Add((EventKind.KeyDown, default, key));
 
     public static void QueueKeyUp(Key key) => queued.Add((EventKind.KeyUp, default, key));
@@ -74,6 +80,7 @@ public static class Input
         Array.Clear(released);
         PointerPressed = false;
         PointerReleased = false;
+        WheelDelta = 0f;
         for (var i = 0; i < queued.Count; i++)
         {
             var (kind, point, key) = queued[i];
@@ -95,6 +102,9 @@ public static class Input
                     break;
                 case EventKind.PointerMove:
                     PointerPosition = point;
+                    break;
+                case EventKind.Wheel:
+                    WheelDelta += point.Y;
                     break;
                 case EventKind.KeyDown:
                     pressed[(int)key] = !held[(int)key];
@@ -120,6 +130,7 @@ public static class Input
         Array.Clear(pressed);
         Array.Clear(released);
         queued.Clear();
+        WheelDelta = 0f;
         PointerHeld = false;
         PointerPressed = false;
         PointerReleased = false;

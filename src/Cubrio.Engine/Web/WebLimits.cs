@@ -11,6 +11,9 @@ public sealed record WebLimits(long MaxBytes)
     /// <summary>Pictures, before their header is checked.</summary>
     public static WebLimits Picture { get; } = new(2 * 1024 * 1024);
 
+    /// <summary>Short promo videos.</summary>
+    public static WebLimits Video { get; } = new(8 * 1024 * 1024);
+
     internal string TooLargeMessage() =>
         string.Create(CultureInfo.InvariantCulture, $"response too large (more than {MaxBytes} bytes)");
 }

@@ -5,7 +5,7 @@ namespace Cubrio.Engine;
 /// </summary>
 public sealed class Button : Component
 {
-    public ClickEvent OnClick { get; } = new();
+    public ClickEvent OnClick { get; private set; } = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -32,6 +32,9 @@ public sealed class Button : Component
 
         return true;
     }
+
+    /// <summary>Called on a copy made from a template or another object: its listeners must not be the original's.</summary>
+    internal void TakeOwnClickEvent() => OnClick = OnClick.Copy();
 
     protected internal override void Awake()
     {

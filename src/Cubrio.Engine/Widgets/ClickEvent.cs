@@ -20,6 +20,9 @@ public sealed class ClickEvent
 
     public void RemoveAllListeners() => listeners = [];
 
+    /// <summary>A separate event with the same listeners, so a copied button's changes stay its own.</summary>
+    internal ClickEvent Copy() => new() { listeners = listeners };
+
     /// <summary>Calls every listener; the array is replaced, never changed, so listeners may add or remove others.</summary>
     public void Invoke()
     {

@@ -45,6 +45,9 @@ public sealed class Text : Widget
 
     public bool WordWrap { get; set; }
 
+    /// <summary>The height the backend last laid the text out at, in reference pixels; 0 until drawn.</summary>
+    public float MeasuredHeight { get; set; }
+
     private void SetNumber(double newNumber, bool integer)
     {
         if (isNumber && isInteger == integer && number.Equals(newNumber))

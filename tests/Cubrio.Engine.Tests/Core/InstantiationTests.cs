@@ -20,6 +20,26 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_button_keeps_the_templates_listeners_but_changes_to_them_stay_its_own()
+    {
+        var template = SceneObject.CreateTemplate("button");
+        template.AddComponent<Panel>();
+        var original = template.AddComponent<Button>();
+        var calls = new List<string>();
+        original.OnClick.AddListener(() => calls.Add("template"));
+
+        var first = SceneObject.Instantiate(template).GetComponent<Button>()!;
+        var second = SceneObject.Instantiate(template).GetComponent<Button>()!;
+        first.OnClick.RemoveAllListeners();
+        first.OnClick.AddListener(() => calls.Add("first"));
+
+        first.Press();
+        second.Press();
+        original.OnClick.Invoke();
+        Assert.Equal(["first", "template", "template"], calls);
+    }
+
+    [Fact]
     public void Copies_remap_references_inside_the_template_and_keep_outside_ones()
     {
         var outside = new SceneObject("outside");

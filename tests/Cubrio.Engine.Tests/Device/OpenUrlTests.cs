@@ -62,6 +62,17 @@ public sealed class OpenUrlTests
     }
 
     [Fact]
+    public void A_store_address_opens_the_store_page_the_device_is_given()
+    {
+        var device = Device();
+        device.StorePage = "http://127.0.0.1:5080/store/apps/details?id=";
+
+        device.OpenUrl("market://details?id=com.cubrio.tilefall");
+
+        Assert.Equal("http://127.0.0.1:5080/store/apps/details?id=com.cubrio.tilefall", Assert.Single(Assert.Single(started).ArgumentList));
+    }
+
+    [Fact]
     public void A_missing_opener_is_logged_not_thrown()
     {
         var marker = "https://example.com/" + Guid.NewGuid().ToString("N");

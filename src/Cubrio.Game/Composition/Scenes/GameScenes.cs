@@ -28,6 +28,9 @@ public static class GameScenes
         BoardAssembly.Build();
         RewardsAssembly.Build();
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
-        ExtrasAssembly.Build(ScreensAssembly.Build());
+        var ui = ScreensAssembly.Build();
+        ExtrasAssembly.Build(ui);
+        OrxUnified.ServicesAssembly.AddToScreens(ui);
+        OrxUnified.ServicesAssembly.Build();
     }
 }

@@ -1,4 +1,3 @@
-using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
@@ -18,11 +17,6 @@ public static class PersistentManagers
         Misc.Vibrations.VibrationManager.EnsureCreated();
         BackdropSetup.EnsureCreated();
         OrxAdsManager.CreateIfMissing();
-        if (!RateUsPrompt.Instance.IsAlive())
-        {
-            SceneObject.Instantiate(RateUsPrompt.CreateTemplate());
-        }
-
         CoinManager.EnsureCreated();
     }
 }

@@ -1,11 +1,15 @@
 using Cubrio.Engine;
 
-/// <summary>The settings popup: sound, music and vibration switches and a close button.</summary>
+/// <summary>The settings popup: sound, music and vibration switches, the privacy and share buttons, and a close button.</summary>
 public static class SettingsPanelBuilder
 {
+    /// <summary>The card's slot for the privacy and share buttons, which the maker's kit fills.</summary>
+    public const string SOCIAL_SLOT = "SocialButtons";
+    public const float SOCIAL_HEIGHT = 248f;
+
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)
     {
-        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 380, 500, 480));
+        var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 250, 500, 480 + SOCIAL_HEIGHT + 20));
         ui.settingsUI = dim.SceneObject;
         UiKit.Text("Heading", card, new RectF(0, 36, 500, 70), "Settings", 56, Palette.Ink);
 
@@ -23,6 +27,8 @@ public static class SettingsPanelBuilder
         var vibrateButton = vibrateArea.SceneObject.AddComponent<Button>();
         Bind.ClickSound(vibrateButton);
         var fullSize = new RectF(0, 0, switchRect.Width, switchRect.Height);
+
+        UiKit.Group(SOCIAL_SLOT, card, new RectF(40, 460, 420, SOCIAL_HEIGHT));
 
         var popup = dim.SceneObject.AddComponent<ScreenSettingsPopup>();
         popup.closeButton = close;

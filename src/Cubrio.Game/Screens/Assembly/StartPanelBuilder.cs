@@ -4,6 +4,8 @@ using Cubrio.Engine;
 /// <summary>The start screen: the title, the play button and the menu row with the free-coins button.</summary>
 public static class StartPanelBuilder
 {
+    public static readonly RectF CrossPromoArea = new(40, 588, 640, 180);
+
     public static void Build(UIManager ui, Canvas canvas)
     {
         var title = UiKit.Group("Title", canvas, new RectF(0, 250, 720, 330));
@@ -32,7 +34,8 @@ public static class StartPanelBuilder
         entrance.entrances.Add((breathe, "Breathe"));
 
         BuildMenu(ui, canvas);
-        ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, new RectF(0, 1180, 720, 100)).SceneObject;
+        // The slot the maker's promo panel fills, between the tagline and the play button.
+        ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, CrossPromoArea).SceneObject;
     }
 
     private static void BuildMenu(UIManager ui, Canvas canvas)

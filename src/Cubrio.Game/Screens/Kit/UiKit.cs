@@ -69,6 +69,15 @@ public static class UiKit
         return dim;
     }
 
+    /// <summary>Any other widget, placed in its parent.</summary>
+    public static T Widget<T>(string name, Component parent, RectF rect)
+        where T : Widget, new()
+    {
+        var widget = Child<T>(name, parent);
+        widget.Rect = rect;
+        return widget;
+    }
+
     public static Text Text(string name, Component parent, RectF rect, string value, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
     {
         var text = Child<Text>(name, parent);
@@ -80,7 +89,7 @@ public static class UiKit
         return text;
     }
 
-    public static Image Image(string name, Component parent, RectF rect, Texture2D sprite, Color? tint = null)
+    public static Image Image(string name, Component parent, RectF rect, Texture2D? sprite, Color? tint = null)
     {
         var image = Child<Image>(name, parent);
         image.Rect = rect;
@@ -132,7 +141,8 @@ public static class UiKit
     private static T Child<T>(string name, Component parent)
         where T : Component, new()
     {
-        var sceneObject = new SceneObject(name);
+        // Children of a template are template parts too, so a whole panel can be built once and instantiated.
+        var sceneObject = parent.SceneObject.IsTemplate ? SceneObject.CreateTemplate(name) : new SceneObject(name);
         sceneObject.Transform.SetParent(parent.Transform, keepWorldPose: false);
         return sceneObject.AddComponent<T>();
     }

@@ -1,0 +1,39 @@
+using Cubrio.Engine;
+using Orx.Localization;
+
+namespace OrxUnified;
+
+/// <summary>Tells the player the connection test failed; its one button only closes it.</summary>
+public sealed class InternetConnectionPopup : Component
+{
+    public Text? titleText;
+    public Text? mainText;
+    public Text? buttonText;
+    public string titleKey = "noInternet.title";
+    public string mainKey = "noInternet.message";
+    public string buttonKey = "noInternet.button";
+    public Button? buttonRetry;
+
+    public void Close() => SceneObject.Destroy(SceneObject);
+
+    protected override void Start()
+    {
+        var texts = LocalizationService.Instance;
+        SetText(titleText, texts.GetTextByKey(titleKey));
+        SetText(mainText, texts.GetTextByKey(mainKey));
+        SetText(buttonText, texts.GetTextByKey(buttonKey));
+        if (buttonRetry.IsAlive())
+        {
+            buttonRetry.OnClick.RemoveAllListeners();
+            buttonRetry.OnClick.AddListener(Close);
+        }
+    }
+
+    private static void SetText(Text? target, string value)
+    {
+        if (target.IsAlive())
+        {
+            target.Value = value;
+        }
+    }
+}
