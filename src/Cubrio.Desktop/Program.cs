@@ -35,6 +35,11 @@ if (options.IconFolder is { } iconFolder)
     return ExitCodes.Success;
 }
 
+if (options.Board is not null || options.Daily)
+{
+    RunPlanStarter.Requested = (options.Board, options.Daily);
+}
+
 if (options.Headless)
 {
     return HeadlessRun.Run(options, Console.Out, Console.Error);

@@ -53,6 +53,15 @@ public sealed record GameOptions
     /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
+    public BoardId? Board { get; init; }
+
+    /// <summary>Plays today's daily run.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>A script for a virtual gamepad that waits for the game's states (for window tests).</summary>
+    public string? PadScriptPath { get; init; }
+
     /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
     public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
 
@@ -79,6 +88,9 @@ public sealed record GameOptions
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
+        "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
+        "  --daily                   play today's daily run: the same boards for everyone on the same day",
+        "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
 
@@ -109,6 +121,9 @@ public sealed record GameOptions
                 "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
+                "--board" => options with { Board = reader.Board(argument) },
+                "--daily" => options with { Daily = true },
+                "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
@@ -133,6 +148,16 @@ public sealed record GameOptions
         if (options.AutoplayBoards == 0 && (options.Mistakes > 0 || options.ReactionSeconds > 0))
         {
             return "--mistakes and --reaction only apply with --autoplay N";
+        }
+
+        if (options.Board is not null && options.Daily)
+        {
+            return "--board and --daily each choose the run, so only one of them can be given";
+        }
+
+        if (options.Headless && options.PadScriptPath is not null)
+        {
+            return "--pad-script drives the window's gamepad, so it cannot go with --headless";
         }
 
         if (options.Headless && options.ScreenshotPath is not null)
@@ -182,6 +207,23 @@ public sealed record GameOptions
             }
 
             return args[++index];
+        }
+
+        public BoardId? Board(string option)
+        {
+            var text = Text(option);
+            if (text is null)
+            {
+                return null;
+            }
+
+            if (BoardId.TryParse(text, out var id, out var problem))
+            {
+                return id;
+            }
+
+            Error ??= $"{option}: {problem}";
+            return null;
         }
 
         public int Integer(string option) =>

@@ -27,10 +27,22 @@ public static class GameWindow
         {
             Vsync = !options.Uncapped,
         };
+        PadScript? padScript = null;
+        if (options.PadScriptPath is { } scriptPath && (padScript = PadScript.Load(scriptPath, out var scriptError)) is null)
+        {
+            Console.Error.WriteLine(scriptError);
+            return ExitCodes.BadArguments;
+        }
+
         using var backend = RaylibBackend.TryOpen(request);
         if (backend is null)
         {
             return ExitCodes.NoWindow;
+        }
+
+        if (padScript is not null)
+        {
+            backend.UseGamepad(padScript);
         }
 
         device.VibrationRequested += backend.Jolt;
@@ -53,8 +65,9 @@ public static class GameWindow
             // runs undrawn, so the first frame on screen already shows the start screen.
             GameLoop.RunFrame(autoplaying ? AutoplayFrameSeconds : 0f);
             GameLoop.Renderer = backend;
-            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken))
+            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
+                padScript?.BeforeFrame();
                 if (!options.Uncapped)
                 {
                     backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
@@ -66,6 +79,7 @@ public static class GameWindow
                 float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
                 backend.EndFrame(frameSeconds);
+                padScript?.AfterPresent(backend.Shell);
                 if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
                 {
                     break;

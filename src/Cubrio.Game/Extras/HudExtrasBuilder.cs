@@ -8,10 +8,7 @@ public static class HudExtrasBuilder
         var (button, label) = UiKit.Button("HintButton", canvas, new RectF(496, 126, 196, 68), string.Empty, Palette.Gold, 32);
         label.Color = Palette.Ink;
         button.GetComponent<Panel>()!.OutlineColor = Palette.GoldDeep;
-        var prompt = UiKit.Text("Prompt", button.GetComponent<Widget>()!, new RectF(0, 70, 196, 30), string.Empty, 22, Palette.OnDark);
-        var promptComponent = button.SceneObject.AddComponent<ActionPrompt>();
-        promptComponent.action = GameAction.Hint;
-        promptComponent.label = prompt;
+        MenuExtrasBuilder.Prompt(button, GameAction.Hint, Palette.OnDark);
 
         var hintButton = root.AddComponent<HintButton>();
         hintButton.hints = hints;

@@ -14,6 +14,19 @@ public static class MenuExtrasBuilder
         Bind.Click(stats, () => panels.Open(panels.statistics));
         BuildSettingsEntry(ui, panels);
         BuildGameOverExtras(ui);
+        Prompt(ui.playBtn, GameAction.Confirm, Palette.OnDark);
+        Prompt(ui.gameOverRestartBtn, GameAction.Confirm, Palette.InkSoft);
+    }
+
+    /// <summary>A small label under a button naming the key, or after pad play the pad button, that presses it.</summary>
+    public static ActionPrompt Prompt(Button button, GameAction action, Color color)
+    {
+        var widget = button.GetComponent<Widget>()!;
+        var label = UiKit.Text("Prompt", widget, new RectF(0, widget.Rect.Height + 2, widget.Rect.Width, 28), string.Empty, 22, color);
+        var prompt = label.SceneObject.AddComponent<ActionPrompt>();
+        prompt.action = action;
+        prompt.label = label;
+        return prompt;
     }
 
     private static void BuildDailyButton(UIManager ui)

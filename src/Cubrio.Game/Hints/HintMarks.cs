@@ -14,6 +14,7 @@ public sealed class HintMarks : Component
     internal HintManager hints = null!;
     internal BoardSetting boardSetting = null!;
 
+    private static readonly Dictionary<LayoutPosition, Texture2D> pictures = [];
     private readonly List<SceneObject> marks = [];
     private float phase;
 
@@ -68,23 +69,39 @@ public sealed class HintMarks : Component
         var mark = new SceneObject(MARK_NAME);
         mark.Transform.SetParent(tile.Transform, keepWorldPose: false);
         mark.Transform.LocalPosition = new Vector3(0.5f, 1.06f, -0.5f);
-        mark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, TowardMiddle(side) * MathF.PI / 180f);
         mark.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
         var renderer = mark.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Plane;
-        renderer.Material = new Material(Color.White, Icons.Arrow(0)) { Emission = 0.6f };
+        renderer.Material = new Material(Color.White, Picture(side)) { Emission = 0.5f };
         return mark;
     }
 
-    // The arrow picture points along +X; a layout slides toward the middle, away from its own side.
-    private static float TowardMiddle(LayoutPosition side) => side switch
+    // A gold top with a dark arrow toward the middle: seen by its shape and its brightness, not its hue alone.
+    private static Texture2D Picture(LayoutPosition side)
     {
-        LayoutPosition.Left => 0f,
-        LayoutPosition.Top => -90f,
-        LayoutPosition.Right => 180f,
-        LayoutPosition.Bottom => 90f,
-        _ => 0f,
-    };
+        if (!pictures.TryGetValue(side, out var picture))
+        {
+            var degrees = side switch
+            {
+                LayoutPosition.Left => 270f,
+                LayoutPosition.Right => 90f,
+                LayoutPosition.Top => 0f,
+                _ => 180f,
+            };
+            picture = new IconPainter(64)
+                .Fill(q => Sdf.Box(q, new Vector2(0.5f), new Vector2(0.46f), 0.12f), Palette.Gold)
+                .Fill(q => Arrow(Sdf.Rotate(q, degrees)), Palette.Ink)
+                .ToTexture("hint-" + side);
+            pictures[side] = picture;
+        }
+
+        return picture;
+    }
+
+    // An arrow pointing down the picture, its tip near the bottom edge.
+    private static float Arrow(Vector2 q) => Sdf.Union(
+        Sdf.Box(q, new Vector2(0.5f, 0.36f), new Vector2(0.09f, 0.2f)),
+        Sdf.Polygon(q, [new(0.24f, 0.5f), new(0.76f, 0.5f), new(0.5f, 0.82f)]));
 
     private void Clear()
     {

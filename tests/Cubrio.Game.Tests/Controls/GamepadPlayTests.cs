@@ -13,7 +13,10 @@ public sealed class GamepadPlayTests : IDisposable
     [Fact]
     public void A_starts_play_the_d_pad_slides_a_layout_and_the_hint_prompt_names_the_pad_button()
     {
-        var prompt = SceneObject.FindFirstOfType<HintButton>()!.button.GetComponent<ActionPrompt>()!;
+        var prompt = SceneObject.FindFirstOfType<HintButton>()!.button.SceneObject.GetComponentInChildren<ActionPrompt>(includeInactive: true)!;
+        var playPrompt = run.Ui.playBtn.SceneObject.GetComponentInChildren<ActionPrompt>()!;
+        run.Step();
+        Assert.Equal("Enter", playPrompt.label.Value);
         run.Press(Key.PadA);
         run.ExpectPlayScreen();
         var setting = SceneObject.FindFirstOfType<BoardSetting>()!;

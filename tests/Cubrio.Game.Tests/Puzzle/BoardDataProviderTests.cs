@@ -30,6 +30,26 @@ public sealed class BoardDataProviderTests : IDisposable
         Assert.Equal([$"Can't find the 2x2{format} in the resource folder.", $"Can't find the 3x3{format} in the resource folder."], missing);
     }
 
+    [Fact]
+    public void The_3x3_catalogue_waits_a_frame_after_start_unless_asked_for_and_is_read_once()
+    {
+        using var empty = new TempFolder();
+        Resources.Root = empty.Path;
+        var provider = BoardDataProvider.Instance;
+        provider.serializerType = BoardDataProvider.SerializerType.json;
+        int Reads(string size) => host.LogLines.Count(line => line.Message == $"Can't find the {size}json in the resource folder.");
+
+        host.Step();
+        Assert.Equal((1, 0), (Reads("2x2"), Reads("3x3")));
+
+        Assert.Equal(0, provider.Count(3));
+        Assert.Equal(1, Reads("3x3"));
+
+        host.Step();
+        host.Step();
+        Assert.Equal((1, 1), (Reads("2x2"), Reads("3x3")));
+    }
+
     [Theory]
     [InlineData(BoardDataProvider.SerializerType.json)]
     [InlineData(BoardDataProvider.SerializerType.xml)]
@@ -139,6 +159,9 @@ public sealed class BoardDataProviderTests : IDisposable
     {
         var provider = BoardDataProvider.Instance;
         provider.serializerType = format;
+
+        // The 3×3 catalogue is read on the frame after start.
+        host.Step();
         host.Step();
         return provider;
     }

@@ -32,8 +32,20 @@ public sealed class GameOptionsTests
         Assert.Equal([600, 60], options.ReportUsageFrames);
     }
 
+    [Fact]
+    public void The_run_choices_read_a_board_id_the_daily_run_and_a_pad_script()
+    {
+        Assert.Equal(new BoardId(3, 12345), Parse("--board", "3x3:12345").Board);
+        Assert.True(Parse("--daily").Daily);
+        Assert.Equal("pad.txt", Parse("--pad-script", "pad.txt").PadScriptPath);
+    }
+
     [Theory]
     [InlineData("unknown option \"--fast\" (see --help)", "--fast")]
+    [InlineData("--board: \"3x3-12\" is not a board ID; one looks like 3x3:12345 (size, then the catalogue index)", "--board", "3x3-12")]
+    [InlineData("--board: \"5x5:1\" names a 5x5 board; boards are 2x2 or 3x3", "--board", "5x5:1")]
+    [InlineData("--board and --daily each choose the run, so only one of them can be given", "--board", "2x2:1", "--daily")]
+    [InlineData("--pad-script drives the window's gamepad, so it cannot go with --headless", "--headless", "--autoplay", "3", "--pad-script", "p.txt")]
     [InlineData("--autoplay needs a value", "--headless", "--autoplay")]
     [InlineData("--autoplay needs a whole number of at least 1, not \"0\"", "--headless", "--autoplay", "0")]
     [InlineData("--autoplay needs a whole number of at least 1, not \"1e3\"", "--autoplay", "1e3")]

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Cubrio.Engine;
 
@@ -16,7 +17,8 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
     private List<Grid>? allSolvable2x2Grids;
     private List<Grid>? allSolvable3x3Grids;
     private ISerializeHelper? serializeHelper;
-    private bool loadTried;
+    private bool loadTried2x2;
+    private bool loadTried3x3;
 
     /// <summary>The catalogue formats; the names end the packaged file names, so they stay lower case.</summary>
     public enum SerializerType
@@ -35,7 +37,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
     /// <summary>How many grids the catalogue of a size holds; 0 when it could not be loaded.</summary>
     public int Count(int gridSize)
     {
-        EnsureLoaded();
+        EnsureLoaded(gridSize);
         return (gridSize switch
         {
             2 => allSolvable2x2Grids,
@@ -52,8 +54,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
             return null;
         }
 
-        EnsureLoaded();
-
+        EnsureLoaded(boardLevel.GridSize);
         var grids = boardLevel.GridSize switch
         {
             2 => allSolvable2x2Grids,
@@ -79,27 +80,57 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
         return grids[index];
     }
 
-    protected override void Start() => EnsureLoaded();
-
-    private void EnsureLoaded()
+    protected override void Start()
     {
-        if (loadTried)
+        EnsureLoaded(2);
+
+        // The first boards are all 2×2: the larger catalogue is read a frame later, once the first screen is up.
+        StartRoutine(LoadLargerLater());
+    }
+
+    private IEnumerator LoadLargerLater()
+    {
+        yield return null;
+        EnsureLoaded(3);
+    }
+
+    private void EnsureLoaded(int gridSize)
+    {
+        if (gridSize is not (2 or 3) || (gridSize == 2 ? loadTried2x2 : loadTried3x3))
         {
             return;
         }
 
-        loadTried = true;
-        serializeHelper = GetSerializeHelper();
+        if (gridSize == 2)
+        {
+            loadTried2x2 = true;
+        }
+        else
+        {
+            loadTried3x3 = true;
+        }
+
+        serializeHelper ??= GetSerializeHelper();
         if (serializeHelper is null)
         {
-            Log.Error("Couldn't find a serialize type.");
+            if (!loadTried2x2 || !loadTried3x3)
+            {
+                Log.Error("Couldn't find a serialize type.");
+            }
+
             return;
         }
 
         try
         {
-            allSolvable2x2Grids = LoadCatalogue(serializeHelper, saveFileName2x2, 2);
-            allSolvable3x3Grids = LoadCatalogue(serializeHelper, saveFileName3x3, 3);
+            if (gridSize == 2)
+            {
+                allSolvable2x2Grids = LoadCatalogue(serializeHelper, saveFileName2x2, 2);
+            }
+            else
+            {
+                allSolvable3x3Grids = LoadCatalogue(serializeHelper, saveFileName3x3, 3);
+            }
         }
         catch (NullReferenceException)
         {

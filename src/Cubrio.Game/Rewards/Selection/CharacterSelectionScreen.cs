@@ -42,7 +42,7 @@ public sealed class CharacterSelectionScreen : Component
         if (KeyBindings.Pressed(GameAction.Back))
         {
             // Used up here, so the game beneath does not take the same press as a pause.
-            Input.UseKeyDown(Key.Escape);
+            KeyBindings.Use(GameAction.Back);
             Back();
         }
         else if (KeyBindings.Pressed(GameAction.Confirm))

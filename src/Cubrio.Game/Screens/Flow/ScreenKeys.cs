@@ -85,7 +85,7 @@ public sealed class ScreenKeys : Component
                 pause.Pause();
             }
         }
-        else if (GameCommands.PauseToggled && ui.mainCanvas.ActiveSelf && AdvertCloseButton is null && !IsOpen(settings.SceneObject))
+        else if (KeyBindings.Pressed(GameAction.Pause) && ui.mainCanvas.ActiveSelf && AdvertCloseButton is null && !IsOpen(settings.SceneObject))
         {
             pause.Toggle();
         }

@@ -1,15 +1,17 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Cubrio.Engine;
 
 /// <summary>
 /// The interface's pictures, painted once per process. White parts take the widget's tint; the coin, star,
-/// gift and finger keep their own colours.
+/// gift and finger keep their own colours. Painting is plain data, so it may run on a worker at start-up.
 /// </summary>
 public static class Icons
 {
     private const int Size = 128;
     private static readonly Vector2 Mid = new(0.5f);
-    private static readonly Dictionary<string, Texture2D> painted = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> painted = new(StringComparer.Ordinal);
 
     public static Texture2D Coin => Get("coin", p => p
         .Fill(q => Sdf.Circle(q, Mid, 0.46f), Palette.GoldDeep)
@@ -89,16 +91,17 @@ public static class Icons
         .Fill(q => FingerShape(q) - 0.03f, Palette.Ink)
         .Fill(FingerShape, Palette.Card));
 
-    private static Texture2D Get(string name, Func<IconPainter, IconPainter> paint)
+    /// <summary>Paints every named icon now, so the screens built later find them ready.</summary>
+    public static void PaintAll()
     {
-        if (!painted.TryGetValue(name, out var texture))
+        foreach (var icon in typeof(Icons).GetProperties(BindingFlags.Public | BindingFlags.Static))
         {
-            texture = paint(new IconPainter(Size)).ToTexture(name);
-            painted[name] = texture;
+            _ = icon.GetValue(null);
         }
-
-        return texture;
     }
+
+    private static Texture2D Get(string name, Func<IconPainter, IconPainter> paint) =>
+        painted.GetOrAdd(name, key => new Lazy<Texture2D>(() => paint(new IconPainter(Size)).ToTexture(key))).Value;
 
     private static Vector2[] StarPoints(float outer, float inner)
     {
