@@ -1,6 +1,7 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
 using Cubrio.Engine.Raylib.Window;
@@ -33,6 +34,12 @@ if (options.IconFolder is { } iconFolder)
     }
 
     return ExitCodes.Success;
+}
+
+// A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
+if (options.DeliverNotification is { } notification)
+{
+    return DesktopNotifications.Deliver(notification);
 }
 
 if (options.Board is not null || options.Daily)

@@ -97,7 +97,9 @@ public sealed class MisbehaviourMiddleware(RequestDelegate next, MisbehaviourTab
                 response.ContentLength = LyingLength;
                 await response.Body.WriteAsync("not that long"u8.ToArray(), cancel);
                 await response.Body.FlushAsync(cancel);
-                context.Abort();
+
+                // Held open, so the client meets the claim itself rather than a closed connection.
+                await Task.Delay(Timeout.Infinite, cancel);
                 break;
         }
     }

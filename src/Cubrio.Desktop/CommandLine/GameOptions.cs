@@ -35,6 +35,9 @@ public sealed record GameOptions
 
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>A state the program reports (see <see cref="Window.ProgramStates"/>): the screenshot is taken at the first frame it holds.</summary>
+    public string? ScreenshotWhen { get; init; }
+
     /// <summary>Behaves as a development build: debug overlays and logging.</summary>
     public bool Development { get; init; }
 
@@ -43,6 +46,12 @@ public sealed record GameOptions
     public bool BareWindow { get; init; }
 
     public bool ReportFirstFrame { get; init; }
+
+    /// <summary>Set by a reminder timer: show this stored notification and exit, with no window.</summary>
+    public int? DeliverNotification { get; init; }
+
+    /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
+    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
 
     /// <summary>One server that stands in for every address of the maker's services.</summary>
     public string? ServicesUrl { get; init; }
@@ -80,10 +89,12 @@ public sealed record GameOptions
         "  --profile DIR             keep preferences, cache and data in DIR instead of a fresh temporary folder",
         "  --screenshot FILE         write a PNG of the window to FILE",
         "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
+        "  --screenshot-when STATE   take the screenshot at the first frame STATE holds, then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
         "  --development             behave as a development build",
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --deliver-notification ID show the stored notification ID and exit (what reminder timers run)",
         "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
@@ -114,10 +125,12 @@ public sealed record GameOptions
                 "--profile" => options with { ProfileDirectory = reader.Text(argument) },
                 "--screenshot" => options with { ScreenshotPath = reader.Text(argument) },
                 "--screenshot-after" => options with { ScreenshotAfterFrames = reader.Count(argument) },
+                "--screenshot-when" => options with { ScreenshotWhen = reader.Text(argument) },
                 "--development" => options with { Development = true },
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--deliver-notification" => options with { DeliverNotification = reader.NonNegative(argument) },
                 "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
@@ -163,6 +176,11 @@ public sealed record GameOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs a window, so it cannot go with --headless";
+        }
+
+        if (options.ScreenshotWhen is { } state && (options.ScreenshotPath is null || !Window.ProgramStates.Names.Contains(state)))
+        {
+            return $"--screenshot-when needs --screenshot and one of {string.Join(", ", Window.ProgramStates.Names)}, not \"{state}\"";
         }
 
         if (options.Headless && options.ServicesUrl is not null)
@@ -231,6 +249,9 @@ public sealed record GameOptions
 
         public int Count(string option) =>
             Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1 ? value : null, "a whole number of at least 1");
+
+        public int NonNegative(string option) =>
+            Read<int>(option, text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null, "a whole number of 0 or more");
 
         public float Fraction(string option) =>
             Read<float>(option, text => Number(text) is { } value && value is >= 0f and <= 1f ? value : null, "a number from 0 to 1");

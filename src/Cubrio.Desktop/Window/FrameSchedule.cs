@@ -10,15 +10,17 @@ namespace Cubrio.Desktop.Window;
 /// </summary>
 public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScreenshot)
 {
+    private bool stateShot;
+
     public const string FirstFrameLine = "first frame";
 
     public int Frame { get; private set; }
 
     /// <summary>True once the asked-for screenshot is written, or when none was asked for.</summary>
-    public bool ScreenshotTaken => options.ScreenshotPath is null || Frame >= options.ScreenshotAfterFrames;
+    public bool ScreenshotTaken => options.ScreenshotPath is null || (options.ScreenshotWhen is null ? Frame >= options.ScreenshotAfterFrames : stateShot);
 
     /// <summary>Call after each frame is on screen; true when the program should quit.</summary>
-    public bool AfterPresent(WindowShell shell, bool showsStartScreen = false)
+    public bool AfterPresent(WindowShell shell, bool showsStartScreen = false, bool stateHolds = false)
     {
         Frame++;
         if (Frame == 1 && options.ReportFirstFrame)
@@ -38,8 +40,10 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
             return true;
         }
 
-        if (options.ScreenshotPath is { } path && Frame == options.ScreenshotAfterFrames)
+        bool due = options.ScreenshotWhen is null ? Frame == options.ScreenshotAfterFrames : stateHolds && !stateShot;
+        if (options.ScreenshotPath is { } path && due)
         {
+            stateShot = options.ScreenshotWhen is not null;
             if (shell.SaveScreenshot(path))
             {
                 Log.Info($"Screenshot written to {path}");

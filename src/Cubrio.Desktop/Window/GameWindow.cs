@@ -1,4 +1,5 @@
 using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
@@ -56,6 +57,8 @@ public static class GameWindow
         device.IsDebugBuild |= options.Development;
         bool autoplaying = options.AutoplayBoards > 0;
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
+        var notifications = DesktopNotifications.Create(device, reminderTimers: !options.Scripted);
+        Device.Notifications = notifications;
         try
         {
             // An autoplayed run repeats from its seed; a player gets new boards each start.
@@ -81,9 +84,11 @@ public static class GameWindow
                 // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
                 float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
+                notifications.Pump();
                 backend.EndFrame(frameSeconds);
                 padScript?.AfterPresent(backend.Shell);
-                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend)))
+                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state);
+                if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
                 {
                     break;
                 }
@@ -97,6 +102,10 @@ public static class GameWindow
             SceneTeardown.DestroyEverything();
             GameLoop.Renderer = null;
             device.VibrationRequested -= backend.Jolt;
+
+            // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
+            notifications.Dispose();
+            Device.Notifications = new FakeNotificationScheduler();
             Preferences.Current.Dispose();
         }
 

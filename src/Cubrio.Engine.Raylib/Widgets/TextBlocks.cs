@@ -35,7 +35,9 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
 
         float lineHeight = size * lineSpacing;
         text.MeasuredHeight = text.FontSize * lineSpacing * layout.Lines.Count;
-        float y = rect.Y + ((rect.Height - (lineHeight * layout.Lines.Count)) / 2f) + ((lineHeight - size) / 2f);
+        // A scroll view's text starts at its top; elsewhere text is centred in its rectangle.
+        float slack = text.ParentWidget is ScrollView ? 0f : (rect.Height - (lineHeight * layout.Lines.Count)) / 2f;
+        float y = rect.Y + slack + ((lineHeight - size) / 2f);
         var plain = Colours.ToRaylib(text.Color, alpha);
         float boldShift = MathF.Max(1f, size / 24f);
         // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.

@@ -6,6 +6,7 @@ namespace Cubrio.Engine;
 public static class Device
 {
     private static IDevice current = new FakeDevice();
+    private static INotificationScheduler notifications = new FakeNotificationScheduler();
 
     // Filled from the opener's watcher thread, emptied by the game on its own thread.
     private static readonly ConcurrentQueue<string> openFailures = new();
@@ -14,6 +15,13 @@ public static class Device
     {
         get => current;
         set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The local-notification service; the host sets the desktop's, tests and headless runs keep a fake.</summary>
+    public static INotificationScheduler Notifications
+    {
+        get => notifications;
+        set => notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static string SystemLanguage => Current.SystemLanguage;

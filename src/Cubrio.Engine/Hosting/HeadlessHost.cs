@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
         EngineState.Reset(seed);
         Preferences.Current = PreferenceStore.InMemory();
         Device.Current = new FakeDevice();
+        Device.Notifications = new FakeNotificationScheduler();
         Log.MessageLogged += Capture;
     }
 

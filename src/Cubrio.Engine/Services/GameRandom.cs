@@ -9,6 +9,9 @@ public static class GameRandom
 {
     private static uint s0, s1, s2, s3;
 
+    // A second stream for draws that are not play, such as which reminder text to show.
+    private static uint i0, i1, i2, i3;
+
     static GameRandom() => Seed(Environment.TickCount);
 
     public static int CurrentSeed { get; private set; }
@@ -22,6 +25,25 @@ public static class GameRandom
         s1 = SplitMix(ref x);
         s2 = SplitMix(ref x);
         s3 = SplitMix(ref x);
+        i0 = SplitMix(ref x);
+        i1 = SplitMix(ref x);
+        i2 = SplitMix(ref x);
+        i3 = SplitMix(ref x);
+    }
+
+    /// <summary>
+    /// Like <see cref="Range(int, int)"/>, from a stream of its own: repeatable with the seed, and drawing from it
+    /// leaves the boards and every other play draw of a seed as they were.
+    /// </summary>
+    public static int IncidentalRange(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+
+        var span = (uint)(maxExclusive - minInclusive);
+        return minInclusive + (int)(((ulong)Next(ref i0, ref i1, ref i2, ref i3) * span) >> 32);
     }
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
@@ -57,16 +79,18 @@ public static class GameRandom
         }
     }
 
-    private static uint NextUInt()
+    private static uint NextUInt() => Next(ref s0, ref s1, ref s2, ref s3);
+
+    private static uint Next(ref uint a, ref uint b, ref uint c, ref uint d)
     {
-        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
+        var result = BitOperations.RotateLeft(b * 5, 7) * 9;
+        var t = b << 9;
+        c ^= a;
+        d ^= b;
+        b ^= c;
+        a ^= d;
+        c ^= t;
+        d = BitOperations.RotateLeft(d, 11);
         return result;
     }
 

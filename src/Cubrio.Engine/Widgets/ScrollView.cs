@@ -4,7 +4,8 @@ namespace Cubrio.Engine;
 
 /// <summary>
 /// A window onto content taller than itself: the backend clips what lies under it to its rectangle, and a drag
-/// (or the wheel) moves <see cref="Content"/> up and down within its height. The content is the first child widget.
+/// (or the wheel) moves <see cref="Content"/> up and down within its height. The content is the first child widget;
+/// a text there is laid out from its top, so it reads right before its height is known.
 /// </summary>
 public sealed class ScrollView : Widget
 {
@@ -55,6 +56,7 @@ public sealed class ScrollView : Widget
         ScrollPosition = Math.Clamp(position, 0f, MaxScroll);
         if (Content is { } content)
         {
+
             // A text is centred in its rectangle, so the rectangle grows to the text before it moves.
             content.Rect = content.Rect with { Height = Math.Max(ContentHeight, Rect.Height) };
             content.Offset = new Vector2(content.Offset.X, -ScrollPosition);

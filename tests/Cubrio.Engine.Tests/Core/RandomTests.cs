@@ -3,6 +3,23 @@ namespace Cubrio.Engine.Tests.Core;
 public sealed class RandomTests
 {
     [Fact]
+    public void Incidental_draws_repeat_with_the_seed_and_leave_the_play_sequence_as_it_was()
+    {
+        GameRandom.Seed(7);
+        var play = Enumerable.Range(0, 20).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+
+        GameRandom.Seed(7);
+        var incidental = Enumerable.Range(0, 20).Select(_ => GameRandom.IncidentalRange(1, 4)).ToArray();
+        var playAfter = Enumerable.Range(0, 20).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+        GameRandom.Seed(7);
+        var incidentalAgain = Enumerable.Range(0, 20).Select(_ => GameRandom.IncidentalRange(1, 4)).ToArray();
+
+        Assert.Equal(play, playAfter);
+        Assert.Equal(incidental, incidentalAgain);
+        Assert.Equal([1, 2, 3], incidental.Distinct().Order());
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_sequence()
     {
         GameRandom.Seed(42);

@@ -57,6 +57,9 @@ public sealed class GameOptionsTests
     [InlineData("--headless needs --autoplay N: without a player nothing would happen", "--headless")]
     [InlineData("--mistakes and --reaction only apply with --autoplay N", "--mistakes", "0.5")]
     [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "3", "--screenshot", "a.png")]
+    [InlineData("--deliver-notification needs a whole number of 0 or more, not \"-1\"", "--deliver-notification", "-1")]
+    [InlineData("--deliver-notification needs a whole number of 0 or more, not \"1;rm\"", "--deliver-notification", "1;rm")]
+    [InlineData("--deliver-notification needs a value", "--deliver-notification")]
     [InlineData("--report-usage needs a whole number of at least 1, not \"0\"", "--report-usage", "0")]
     [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--uncapped")]
     [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--report-usage", "5")]
@@ -64,6 +67,26 @@ public sealed class GameOptionsTests
     {
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_reminder_timers_line_names_the_notification_to_deliver()
+    {
+        Assert.Equal(4, Parse("--deliver-notification", "4").DeliverNotification);
+        Assert.Null(Parse().DeliverNotification);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true, "--autoplay", "3")]
+    [InlineData(true, "--quit-after", "30")]
+    [InlineData(true, "--screenshot", "a.png")]
+    [InlineData(true, "--bare-window")]
+    [InlineData(true, "--quit-at-start-screen")]
+    [InlineData(false, "--development", "--report-first-frame")]
+    public void Runs_driven_by_the_command_line_count_as_scripted(bool scripted, params string[] args)
+    {
+        Assert.Equal(scripted, Parse(args).Scripted);
     }
 
     [Fact]

@@ -50,11 +50,10 @@ public sealed class PauseWindowTests : IDisposable
             (Paused, _ => { }),
         ]);
 
-        var result = run.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-after", "240", "--quit-after", "241"], onLine: script.OnLine);
+        var result = run.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-when", PlayViewStates.PAUSED], onLine: script.OnLine);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(script.Finished, $"{script}\n{result}");
-        Assert.True(result.Errors.IndexOf(Paused, StringComparison.Ordinal) < result.Errors.IndexOf("Screenshot written", StringComparison.Ordinal), $"the pause came after the screenshot\n{result}");
         Assert.DoesNotContain("Playing -> PreGameOver", result.Errors, StringComparison.Ordinal);
 
         var picture = new ScreenShots(Picture.Load(shot));

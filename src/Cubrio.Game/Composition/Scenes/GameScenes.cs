@@ -32,5 +32,9 @@ public static class GameScenes
         ExtrasAssembly.Build(ui);
         OrxUnified.ServicesAssembly.AddToScreens(ui);
         OrxUnified.ServicesAssembly.Build();
+        if (Device.IsDebugBuild)
+        {
+            NotifierPanel.Build();
+        }
     }
 }

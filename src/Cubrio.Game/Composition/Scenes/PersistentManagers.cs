@@ -18,5 +18,8 @@ public static class PersistentManagers
         BackdropSetup.EnsureCreated();
         OrxAdsManager.CreateIfMissing();
         CoinManager.EnsureCreated();
+
+        // Made on every load: the copy removes itself but reschedules the reminder first.
+        Notifications.Create();
     }
 }

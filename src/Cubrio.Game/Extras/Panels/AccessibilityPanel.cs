@@ -4,7 +4,7 @@ using Cubrio.Engine;
 public sealed class AccessibilityPanel : Component
 {
     internal readonly List<(Func<bool> Read, SceneObject On, SceneObject Off)> switches = [];
-    internal readonly List<(int Size, Panel Frame)> sizes = [];
+    internal readonly List<(int Size, Panel Frame, Text Label)> sizes = [];
 
     protected override void OnEnable()
     {
@@ -23,9 +23,11 @@ public sealed class AccessibilityPanel : Component
             off.SetActive(!value);
         }
 
-        foreach (var (size, frame) in sizes)
+        foreach (var (size, frame, label) in sizes)
         {
-            frame.Color = size == AccessibilitySettings.TextSize ? Palette.Teal : Palette.SwitchOff;
+            var chosen = size == AccessibilitySettings.TextSize;
+            frame.Color = chosen ? Palette.Teal : Palette.SwitchOff;
+            label.Color = chosen ? Palette.OnDark : Palette.Ink;
         }
     }
 }

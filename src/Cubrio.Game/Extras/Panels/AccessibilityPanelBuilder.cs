@@ -45,9 +45,9 @@ public static class AccessibilityPanelBuilder
         for (var i = 0; i < sizes.Count; i++)
         {
             var size = sizes[i];
-            var (button, _) = UiKit.Button("Size" + size.ToString(CultureInfo.InvariantCulture), row, new RectF(40 + (i * 185), 60, 170, 64), size.ToString(CultureInfo.InvariantCulture) + " %", Palette.SwitchOff, 32);
+            var (button, label) = UiKit.Button("Size" + size.ToString(CultureInfo.InvariantCulture), row, new RectF(40 + (i * 185), 60, 170, 64), size.ToString(CultureInfo.InvariantCulture) + " %", Palette.SwitchOff, 32);
             Bind.Click(button, () => AccessibilitySettings.TextSize = size);
-            panel.sizes.Add((size, button.GetComponent<Panel>()!));
+            panel.sizes.Add((size, button.GetComponent<Panel>()!, label));
         }
     }
 }

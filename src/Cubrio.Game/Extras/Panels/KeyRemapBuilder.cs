@@ -22,13 +22,13 @@ public static class KeyRemapBuilder
             for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
             {
                 var chosenSlot = slot;
-                var (button, label) = UiKit.Button("Key" + i + "_" + slot, card, new RectF(256 + (slot * 150), y + 4, 140, RowHeight - 16), string.Empty, Palette.Pill, 26);
+                var (button, label) = UiKit.Button("Key" + i + "_" + slot, card, new RectF(250 + (slot * 140), y + 4, 130, RowHeight - 16), string.Empty, Palette.Pill, 26);
                 Bind.Click(button, () => panel.BeginCapture(action, chosenSlot));
                 panel.slots.Add((action, slot, label));
             }
 
             var pad = KeyBindings.PadButton(action);
-            UiKit.Text("Pad" + i, card, new RectF(556, y, 110, RowHeight - 8), pad == Key.None ? string.Empty : KeyNames.Of(pad), 24, Palette.InkSoft);
+            UiKit.Text("Pad" + i, card, new RectF(530, y, 140, RowHeight - 8), pad == Key.None ? string.Empty : KeyNames.Of(pad), 22, Palette.InkSoft);
         }
 
         var bottom = 110 + (actions.Count * RowHeight);

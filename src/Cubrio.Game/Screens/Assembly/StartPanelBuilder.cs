@@ -4,7 +4,7 @@ using Cubrio.Engine;
 /// <summary>The start screen: the title, the play button and the menu row with the free-coins button.</summary>
 public static class StartPanelBuilder
 {
-    public static readonly RectF CrossPromoArea = new(40, 588, 640, 180);
+    public static readonly RectF CrossPromoArea = new(40, 546, 640, 84);
 
     public static void Build(UIManager ui, Canvas canvas)
     {
@@ -34,7 +34,7 @@ public static class StartPanelBuilder
         entrance.entrances.Add((breathe, "Breathe"));
 
         BuildMenu(ui, canvas);
-        // The slot the maker's promo panel fills, between the tagline and the play button.
+        // The slot the maker's promo panel fills, under the tagline.
         ui.crossPromoPanel = UiKit.Group("CrossPromoPanel", canvas, CrossPromoArea).SceneObject;
     }
 

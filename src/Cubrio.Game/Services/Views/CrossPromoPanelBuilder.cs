@@ -8,25 +8,29 @@ namespace OrxUnified;
 /// </summary>
 public static class CrossPromoPanelBuilder
 {
-    /// <summary>Fills <paramref name="area"/> (a slot about 640 × 180) with the panel.</summary>
+    /// <summary>Fills <paramref name="area"/> (a strip about 640 × 84) with the panel.</summary>
     public static CrossPromoPanel Build(Panel area)
     {
         var panel = area.SceneObject.AddComponent<CrossPromoPanel>();
-        var card = UiKit.Panel("Content", area, new RectF(0, 0, area.Rect.Width, area.Rect.Height), Palette.Pill, 28);
+        var width = area.Rect.Width;
+        var height = area.Rect.Height;
+        var card = UiKit.Panel("Content", area, new RectF(0, 0, width, height), Palette.Pill, 20);
         panel.contentPanel = card.SceneObject;
 
-        var media = new RectF(14, 14, 270, 152);
+        var media = new RectF(8, 6, (height - 12) * 16f / 9f, height - 12);
         UiKit.Panel("MediaWell", card, media, Palette.Dim, 16);
         panel.pictureContent = UiKit.Image("Picture", card, media, null);
         panel.videoContent = UiKit.Widget<RawImage>("Video", card, media);
         panel.videoPlayer = area.SceneObject.AddComponent<VideoPlayer>();
 
-        panel.titleText = UiKit.Text("Title", card, new RectF(300, 22, 230, 40), string.Empty, 26, Palette.Gold, TextAlignment.Left);
-        panel.gameNameText = UiKit.Text("GameName", card, new RectF(300, 64, 230, 96), string.Empty, 38, Palette.OnDark, TextAlignment.Left);
-        panel.gameNameText.WordWrap = true;
-        panel.adText = UiKit.Text("AdText", card, new RectF(300, 150, 230, 24), string.Empty, 18, Palette.Track, TextAlignment.Left);
+        var textLeft = media.X + media.Width + 14;
+        var button = height - 16;
+        var textWidth = width - textLeft - button - 24;
+        panel.titleText = UiKit.Text("Title", card, new RectF(textLeft, 8, textWidth, 28), string.Empty, 22, Palette.Gold, TextAlignment.Left);
+        panel.gameNameText = UiKit.Text("GameName", card, new RectF(textLeft, 36, textWidth, 40), string.Empty, 34, Palette.OnDark, TextAlignment.Left);
+        panel.adText = UiKit.Text("AdText", card, new RectF(textLeft, height - 20, textWidth, 16), string.Empty, 14, Palette.Track, TextAlignment.Left);
 
-        var play = UiKit.IconButton("PlayButton", card, new RectF(540, 44, 92, 92), Icons.Play, Palette.Coral);
+        var play = UiKit.IconButton("PlayButton", card, new RectF(width - button - 10, 8, button, button), Icons.Play, Palette.Coral);
         play.GetComponent<Panel>()!.OutlineColor = Palette.CoralDeep;
         panel.buttonPlay = play;
 
