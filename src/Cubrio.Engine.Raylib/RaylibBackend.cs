@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
 
     private readonly AudioDevice audio;
     private readonly UiAtlas atlas;
+    private readonly CjkFont cjk;
     private readonly NativeTextCache texts = new();
     private readonly TextureCache textures = new();
     private readonly SceneDrawer scene;
@@ -37,11 +38,14 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private readonly Action<Text3D, Vector2, float> drawWorldText;
     private bool disposed;
 
-    private RaylibBackend(WindowShell shell, Task<GlyphBake?> glyphs)
+    private RaylibBackend(WindowShell shell, Task<(GlyphBake? Main, CjkFont Cjk)> glyphs)
     {
         Shell = shell;
         audio = AudioDevice.Open();
-        atlas = UiAtlas.FromBake(glyphs.GetAwaiter().GetResult());
+        var (main, cjkFont) = glyphs.GetAwaiter().GetResult();
+        cjk = cjkFont;
+        atlas = UiAtlas.FromBake(main, cjk);
+        TextGlyphs.CanDraw = cjk.CanDraw;
         scene = new SceneDrawer(textures);
         widgets = new WidgetDrawer(atlas, texts, textures);
         painter = new TextPainter(atlas, texts);
@@ -61,11 +65,11 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     /// <summary>Opens the window and everything drawn and heard in it; the glyphs bake on a worker meanwhile.</summary>
     public static RaylibBackend? TryOpen(WindowRequest request)
     {
-        var glyphs = Task.Run(() => GlyphBake.Bake(GlyphSize));
+        var glyphs = Task.Run(() => (GlyphBake.Bake(GlyphSize), CjkFont.Locate(GlyphSize)));
         var shell = WindowShell.TryOpen(request);
         if (shell is null)
         {
-            glyphs.GetAwaiter().GetResult()?.Release();
+            glyphs.GetAwaiter().GetResult().Item1?.Release();
             return null;
         }
 
@@ -109,6 +113,8 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     /// <summary>The engine's draw phase: the scene, then the widget canvases over it, into the portrait picture.</summary>
     public void Draw()
     {
+        // Before anything is drawn, so a language change shows its own characters in its first frame.
+        cjk.Refresh();
         Shell.BeginPicture(Backdrop);
         scene.Draw(Shell.PictureWidth, Shell.PictureHeight, drawWorldText);
         widgets.Draw(Shell.PictureHeight / (float)Screen.Height);
@@ -144,8 +150,9 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         disposed = true;
         Engine.Audio.Output = new SilentAudioOutput();
         audio.Dispose();
-        scene.Dispose();
         textures.Dispose();
+        TextGlyphs.CanDraw = _ => true;
+        cjk.Dispose();
         atlas.Dispose();
         texts.Dispose();
         Shell.Dispose();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orx.Localization;
 
 namespace Cubrio.Desktop.CommandLine;
 
@@ -47,6 +48,9 @@ public sealed record GameOptions
 
     public bool ReportFirstFrame { get; init; }
 
+    /// <summary>The language shown in this run, by its table's name; the player's stored choice is left alone.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Set by a reminder timer: show this stored notification and exit, with no window.</summary>
     public int? DeliverNotification { get; init; }
 
@@ -94,6 +98,8 @@ public sealed record GameOptions
         "  --quit-after FRAMES       quit after this many frames",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
+        "  --language NAME           show the texts in NAME for this run (English, Russian, German, Spanish,",
+        "                            French, Portuguese, Chinese) without changing the stored choice",
         "  --deliver-notification ID show the stored notification ID and exit (what reminder timers run)",
         "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
@@ -130,6 +136,7 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
                 "--bare-window" => options with { BareWindow = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--language" => options with { Language = reader.Language(argument) },
                 "--deliver-notification" => options with { DeliverNotification = reader.NonNegative(argument) },
                 "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
@@ -225,6 +232,18 @@ public sealed record GameOptions
             }
 
             return args[++index];
+        }
+
+        public string? Language(string option)
+        {
+            var name = Text(option);
+            if (name is not null && !LocalizationService.HasTable(name))
+            {
+                Error ??= $"{option} needs the name of a shipped language, not \"{name}\"";
+                return null;
+            }
+
+            return name;
         }
 
         public BoardId? Board(string option)

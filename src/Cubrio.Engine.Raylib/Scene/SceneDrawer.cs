@@ -5,32 +5,25 @@ namespace Cubrio.Engine.Raylib.Scene;
 
 /// <summary>
 /// Draws what the scene holds, camera by camera in depth order: meshes with their materials under the
-/// scene's light (flat ones batched, curved ones through the lighting shader), particle bursts, and 3D
+/// scene's soft light, all through raylib's vertex batch and its one default shader, particle bursts, and 3D
 /// texts laid over them. Holds no game state; every frame reads
 /// the scene afresh, through reused lists so a steady frame allocates nothing.
 /// </summary>
-public sealed unsafe class SceneDrawer : IDisposable
+public sealed class SceneDrawer
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
-    private readonly SceneMeshes meshes = new();
-    private readonly LitShader shader = new();
+    private readonly CurvedBatch curved = new();
     private readonly TextureCache textures;
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly RlTexture white;
-    private RlMaterial material;
     private SoftLight light;
 
     public SceneDrawer(TextureCache textures)
     {
         this.textures = textures;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        material = Rl.LoadMaterialDefault();
-        if (shader.IsLit)
-        {
-            material.Shader = shader.Shader;
-        }
     }
 
     /// <summary>Called between the picture's begin and end; texts in the world go through <paramref name="drawText"/>.</summary>
@@ -98,18 +91,12 @@ public sealed unsafe class SceneDrawer : IDisposable
             if (all[i] is Light light && light.IsActiveAndEnabled)
             {
                 var c = light.Color;
-                UseLight(new SoftLight(Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward)), new Vector3(c.R, c.G, c.B) * light.Intensity, Math.Clamp(light.Ambient, 0f, 1f)));
+                this.light = new SoftLight(Vector3.Normalize(Handedness.ToRaylib(light.Transform.Forward)), new Vector3(c.R, c.G, c.B) * light.Intensity, Math.Clamp(light.Ambient, 0f, 1f));
                 return;
             }
         }
 
-        UseLight(new SoftLight(DefaultLightDirection, Vector3.One, 0.45f));
-    }
-
-    private void UseLight(SoftLight chosen)
-    {
-        light = chosen;
-        shader.SetLight(chosen.Direction, chosen.Colour, chosen.Ambient);
+        light = new SoftLight(DefaultLightDirection, Vector3.One, 0.45f);
     }
 
     private void DrawMeshes(Camera camera)
@@ -156,17 +143,15 @@ public sealed unsafe class SceneDrawer : IDisposable
     private void DrawMesh(MeshRenderer renderer)
     {
         var look = renderer.Material;
+        var texture = look.Texture is null ? white : textures.Get(look.Texture);
         if (FlatBatch.Handles(renderer.Shape))
         {
-            FlatBatch.Add(renderer, look.Texture is null ? white : textures.Get(look.Texture), light);
-            return;
+            FlatBatch.Add(renderer, texture, light);
         }
-
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToRaylib(look.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null ? white : textures.Get(look.Texture);
-        shader.SetEmission(look.Emission);
-        var model = SceneMeshes.LocalOffset(renderer.Shape) * renderer.Transform.LocalToWorld;
-        Rl.DrawMesh(meshes[renderer.Shape], material, Handedness.ModelMatrix(model));
+        else if (CurvedBatch.Handles(renderer.Shape))
+        {
+            curved.Add(renderer, texture, light);
+        }
     }
 
     private static void DrawParticles(Camera camera)
@@ -214,14 +199,5 @@ public sealed unsafe class SceneDrawer : IDisposable
                 : 2f * Vector3.Distance(world, camera.Transform.Position) * tan;
             drawText(text, point, text.Size / span * height);
         }
-    }
-
-    public void Dispose()
-    {
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Rl.UnloadMaterial(material);
-        shader.Dispose();
-        meshes.Dispose();
     }
 }

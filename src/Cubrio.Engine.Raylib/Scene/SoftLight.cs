@@ -4,8 +4,8 @@ namespace Cubrio.Engine.Raylib.Scene;
 
 /// <summary>
 /// The scene's soft lighting for one surface direction: wrap-around diffuse from the light plus a
-/// sky-to-ground ambient, and emission blending towards the unlit colour. Flat faces are lit with this on
-/// the CPU; <see cref="LitShader"/> computes the same per pixel for curved meshes.
+/// sky-to-ground ambient, and emission blending towards the unlit colour. Every mesh is lit with this on
+/// the CPU: flat faces once per face, curved meshes once per vertex.
 /// </summary>
 public readonly record struct SoftLight(Vector3 Direction, Vector3 Colour, float Ambient)
 {

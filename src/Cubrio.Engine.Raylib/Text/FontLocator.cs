@@ -2,9 +2,11 @@ using System.Diagnostics;
 
 namespace Cubrio.Engine.Raylib.Text;
 
-/// <summary>Finds a system font with Latin and Cyrillic letters through fontconfig, with a few well-known paths behind it.</summary>
+/// <summary>Finds system fonts through fontconfig, with a few well-known paths behind it: one with Latin and Cyrillic letters, and one with Chinese.</summary>
 public static class FontLocator
 {
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+
     private static readonly string[] KnownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -14,9 +16,34 @@ public static class FontLocator
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
     ];
 
+    private static readonly string[] KnownCjkPaths =
+    [
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+    ];
+
+    /// <summary>A font that covers Simplified Chinese, or null; fontconfig's answer is checked, since it names some font even when none covers the language.</summary>
+    public static string? FindCjk()
+    {
+        var listed = AskFontconfig("fc-list", "%{file}\n", ":lang=zh-cn")?
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(IsUsableCjk)
+            .Order(StringComparer.Ordinal)
+            .ToList() ?? [];
+
+        // A plain outline file needs no unpacking, so it goes first.
+        return listed.FirstOrDefault(IsUsable) ?? listed.FirstOrDefault() ?? KnownCjkPaths.FirstOrDefault(IsUsableCjk);
+    }
+
+    /// <summary>Outline fonts, and font collections, whose first face the baker takes.</summary>
+    public static bool IsUsableCjk(string? path) =>
+        IsUsable(path) || (path is not null && path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && File.Exists(path));
+
     public static string? Find()
     {
-        string? matched = AskFontconfig("DejaVu Sans:lang=ru");
+        string? matched = AskFontconfig("fc-match", "%{file}", "DejaVu Sans:lang=ru");
         if (IsUsable(matched))
         {
             return matched;
@@ -31,16 +58,16 @@ public static class FontLocator
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);
 
-    private static string? AskFontconfig(string pattern)
+    private static string? AskFontconfig(string tool, string format, string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(tool)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
+        start.ArgumentList.Add(format);
         start.ArgumentList.Add(pattern);
         try
         {
@@ -50,14 +77,16 @@ public static class FontLocator
                 return null;
             }
 
-            string output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(5)))
+            // Both streams are read while the tool runs, so a chatty one cannot stall it; the deadline holds either way.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(Deadline))
             {
-                process.Kill();
+                process.Kill(entireProcessTree: true);
                 return null;
             }
 
-            return process.ExitCode == 0 ? output.Trim() : null;
+            return process.ExitCode == 0 ? output.GetAwaiter().GetResult().Trim() : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -21,6 +21,20 @@ public static class GlyphSet
         (0x2116, 0x2116), // numero
     ];
 
+    /// <summary>Whether the main font's atlas holds the character.</summary>
+    public static bool Contains(int codepoint)
+    {
+        foreach (var (first, last) in Ranges)
+        {
+            if (codepoint >= first && codepoint <= last)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static int[] Codepoints()
     {
         var codepoints = new List<int>();

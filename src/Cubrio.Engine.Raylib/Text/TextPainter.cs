@@ -6,7 +6,7 @@ namespace Cubrio.Engine.Raylib.Text;
 public sealed unsafe class TextPainter(UiAtlas atlas, NativeTextCache texts)
 {
     public void Draw(string text, Vector2 topLeft, float height, RlColor colour) =>
-        Rl.DrawTextEx(atlas.Font, texts.Get(text), topLeft, height, 0, colour);
+        Rl.DrawTextEx(atlas.FontFor(text), texts.Get(text), topLeft, height, 0, colour);
 
-    public Vector2 Measure(string text, float height) => Rl.MeasureTextEx(atlas.Font, texts.Get(text), height, 0);
+    public Vector2 Measure(string text, float height) => Rl.MeasureTextEx(atlas.FontFor(text), texts.Get(text), height, 0);
 }

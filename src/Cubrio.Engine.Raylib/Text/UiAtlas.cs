@@ -13,12 +13,14 @@ public sealed unsafe class UiAtlas : IDisposable
     private const int WhiteBlock = 8;
 
     private readonly bool ownsFont;
+    private readonly CjkFont? cjk;
     private readonly ShelfPacker sprites;
     private bool disposed;
 
-    private UiAtlas(Font font, bool ownsFont, int glyphRows, int width, int height)
+    private UiAtlas(Font font, bool ownsFont, CjkFont? cjk, int glyphRows, int width, int height)
     {
         this.ownsFont = ownsFont;
+        this.cjk = cjk;
         Font = font;
         White = new Rectangle(1, glyphRows + 1, WhiteBlock - 2, WhiteBlock - 2);
         sprites = new ShelfPacker(width, glyphRows + WhiteBlock, height);
@@ -35,12 +37,18 @@ public sealed unsafe class UiAtlas : IDisposable
 
     public bool FontIsFallback => !ownsFont;
 
+    /// <summary>Changes whenever the font a text may be drawn in is replaced.</summary>
+    public int FontGeneration => cjk?.Generation ?? 0;
+
+    /// <summary>The atlas font, or the Chinese font for a text the atlas cannot draw.</summary>
+    public Font FontFor(string text) => cjk?.For(text) ?? Font;
+
     /// <summary>Uploads baked glyphs as the atlas, or builds one around raylib's built-in font when there are none. Main thread only.</summary>
-    public static UiAtlas FromBake(GlyphBake? bake)
+    public static UiAtlas FromBake(GlyphBake? bake, CjkFont? cjk)
     {
         if (bake is null)
         {
-            return FromDefaultFont();
+            return FromDefaultFont(cjk);
         }
 
         PaintWhite(bake.Rgba, bake.Width, bake.GlyphRows);
@@ -53,11 +61,11 @@ public sealed unsafe class UiAtlas : IDisposable
             Recs = bake.Recs,
             Texture = Upload(bake.Rgba, bake.Width, bake.Height),
         };
-        return new UiAtlas(font, ownsFont: true, bake.GlyphRows, bake.Width, bake.Height);
+        return new UiAtlas(font, ownsFont: true, cjk, bake.GlyphRows, bake.Width, bake.Height);
     }
 
     /// <summary>raylib's own font has only Latin letters, but it is always there.</summary>
-    private static UiAtlas FromDefaultFont()
+    private static UiAtlas FromDefaultFont(CjkFont? cjk)
     {
         var font = Rl.GetFontDefault();
         var glyphs = Rl.LoadImageFromTexture(font.Texture);
@@ -77,7 +85,7 @@ public sealed unsafe class UiAtlas : IDisposable
 
         // The default font belongs to raylib; only our copy of its struct points at the new texture.
         font.Texture = Upload(rgba, width, height);
-        return new UiAtlas(font, ownsFont: false, glyphRows, width, height);
+        return new UiAtlas(font, ownsFont: false, cjk, glyphRows, width, height);
     }
 
     private static void PaintWhite(byte[] rgba, int width, int top)

@@ -12,6 +12,7 @@ namespace Cubrio.Engine.Raylib.Widgets;
 public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
 {
     private const int ForgetEveryFrames = 300;
+    private const float MinFitShare = 0.6f;
 
     private readonly Dictionary<Engine.Text, Laid> laid = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Text> departed = [];
@@ -26,7 +27,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
 
         float asked = text.FontSize * scale;
         float? wrap = text.WordWrap ? rect.Width : null;
-        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width))
+        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width, atlas.FontGeneration))
         {
             layout = Relay(text, asked, wrap, rect.Width);
         }
@@ -55,11 +56,11 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
                 var run = line.Runs[r];
                 var colour = run.Colour is { } own ? Colours.ToRaylib(own, text.Color.A * alpha) : plain;
                 sbyte* native = texts.Get(run.Text);
-                Rl.DrawTextEx(atlas.Font, native, new Vector2(x + run.X, y), size, 0, colour);
+                Rl.DrawTextEx(layout.Font, native, new Vector2(x + run.X, y), size, 0, colour);
                 if (run.Bold)
                 {
                     // The atlas has one weight; a second pass a pixel over reads as bold.
-                    Rl.DrawTextEx(atlas.Font, native, new Vector2(x + run.X + boldShift, y), size, 0, colour);
+                    Rl.DrawTextEx(layout.Font, native, new Vector2(x + run.X + boldShift, y), size, 0, colour);
                 }
             }
 
@@ -72,22 +73,24 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
     {
         float textScale = Presentation.TextScale;
         float size = asked * textScale;
-        var lines = Lay(text, size, wrap);
+        var font = atlas.FontFor(text.Value);
+        var lines = Lay(text, font, size, wrap);
         float widest = Widest(lines);
-        if (textScale > 1f && wrap is null && widest > width && widest > 0f)
+        if (wrap is null && widest > width && widest > 0f)
         {
-            // Larger text gives way to its rectangle, but never below the size it was designed at.
-            size = MathF.Max(asked, size * width / widest);
-            lines = Lay(text, size, wrap);
+            // A line wider than its rectangle gives way to it (larger text, a longer word in another
+            // language), down to a floor that keeps it readable.
+            size = MathF.Max(asked * MinFitShare, size * width / widest);
+            lines = Lay(text, font, size, wrap);
         }
 
-        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, size, lines);
+        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, size, lines, font, atlas.FontGeneration);
         laid[text] = layout;
         return layout;
     }
 
-    private IReadOnlyList<TextLine> Lay(Engine.Text text, float size, float? wrap) =>
-        TextLayout.Lay(text.Value, text.RichText, wrap, piece => Rl.MeasureTextEx(atlas.Font, texts.Get(piece), size, 0).X);
+    private IReadOnlyList<TextLine> Lay(Engine.Text text, Font font, float size, float? wrap) =>
+        TextLayout.Lay(text.Value, text.RichText, wrap, piece => Rl.MeasureTextEx(font, texts.Get(piece), size, 0).X);
 
     private static float Widest(IReadOnlyList<TextLine> lines)
     {
@@ -124,10 +127,11 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
         departed.Clear();
     }
 
-    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float DrawnSize, IReadOnlyList<TextLine> Lines)
+    // The font is kept with the layout it measured; a new bake changes the generation and so the layout.
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float DrawnSize, IReadOnlyList<TextLine> Lines, Font Font, int Generation)
     {
-        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width) =>
+        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, int generation) =>
             string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap
-            && TextScale == textScale && (textScale == 1f || Width == width);
+            && TextScale == textScale && Width == width && Generation == generation;
     }
 }

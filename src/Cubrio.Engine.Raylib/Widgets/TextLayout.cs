@@ -148,12 +148,16 @@ public static class TextLayout
         return new TextLine(runs, width);
     }
 
+    // Chinese has no spaces: a line may break after any ideograph, except before closing punctuation.
     private static IEnumerable<string> SplitKeepingSpaces(string text)
     {
         int start = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            if (text[i] == ' ' && (i + 1 == text.Length || text[i + 1] != ' '))
+            bool last = i + 1 == text.Length;
+            bool afterSpace = text[i] == ' ' && (last || text[i + 1] != ' ');
+            bool afterIdeograph = !last && IsIdeographic(text[i]) && !ClosesPhrase(text[i + 1]) && text[i + 1] != ' ';
+            if (afterSpace || afterIdeograph)
             {
                 yield return text[start..(i + 1)];
                 start = i + 1;
@@ -165,4 +169,9 @@ public static class TextLayout
             yield return text[start..];
         }
     }
+
+    private static bool IsIdeographic(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private static bool ClosesPhrase(char c) => "，。！？；：、）》」』】…".Contains(c, StringComparison.Ordinal);
 }

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Cubrio.Engine;
 
@@ -12,6 +11,7 @@ namespace Cubrio.Engine;
 public sealed class DesktopDevice : IDevice
 {
     private readonly XdgFolders folders;
+    private readonly Func<string, string?> environment;
     private readonly Action<ProcessStartInfo> startProcess;
     private readonly HashSet<string> createdFolders = [];
 
@@ -33,13 +33,15 @@ public sealed class DesktopDevice : IDevice
         DisplayName = displayName;
         Version = version;
         folders = XdgFolders.Resolve(environment, home, application);
+        this.environment = environment;
         this.startProcess = startProcess;
     }
 
     /// <summary>Raised by <see cref="Vibrate"/>; a desktop has no motor, so the window shakes instead.</summary>
     public event Action? VibrationRequested;
 
-    public string SystemLanguage => LanguageName.Of(CultureInfo.CurrentUICulture);
+    /// <summary>Read afresh each time from LC_ALL, LC_MESSAGES or LANG.</summary>
+    public string SystemLanguage => LocaleLanguage.FromEnvironment(environment);
 
     public string PackageIdentifier { get; }
 

@@ -19,6 +19,9 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     private static readonly CompositeFormat errorKey = CompositeFormat.Parse(ERROR_KEY_FORMAT);
     private static string _localization = DefaultLocalizationName;
 
+    private readonly Dictionary<string, string> shownAsWritten = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> shownUpper = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private Dictionary<string, string> localizationLibrary = new(StringComparer.Ordinal);
     private bool storesChoice = true;
 
@@ -45,8 +48,21 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     public string GetTextByKey(string key) => GetTextByKeyWithLocalize(key, _localization);
 
     /// <summary>The text in capitals; a backslash-n in the table becomes a line break.</summary>
-    public string GetTextByKeyWithLocalize(string key, string localize) =>
-        Lookup(key, localize, out var text) ? text.ToUpperInvariant() : text;
+    public string GetTextByKeyWithLocalize(string key, string localize)
+    {
+        if (!Lookup(key, localize, out var text))
+        {
+            return text;
+        }
+
+        if (!shownUpper.TryGetValue(key, out var upper))
+        {
+            upper = text.ToUpperInvariant();
+            shownUpper[key] = upper;
+        }
+
+        return upper;
+    }
 
     /// <summary>The same lookup, with the text's case kept as the table writes it.</summary>
     public string GetTextAsWritten(string key)
@@ -103,7 +119,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
         ChangeLanguage(chosen, store: LanguageOverride is null);
 
         // Picks the fallback's table up again after a missing one.
-        localizationLibrary = LoadLocalizeFileHelper();
+        UseTable(LoadLocalizeFileHelper());
     }
 
     private void ChangeLanguage(string name, bool store)
@@ -111,13 +127,24 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
         ArgumentNullException.ThrowIfNull(name);
         _localization = name;
         storesChoice = store;
-        localizationLibrary = LoadLocalizeFileHelper();
+        UseTable(LoadLocalizeFileHelper());
         if (store)
         {
             Preferences.SetString(PREFERENCE_KEY, name);
         }
 
         OnChangeLocalization?.Invoke();
+    }
+
+    private void UseTable(Dictionary<string, string> table)
+    {
+        localizationLibrary = table;
+        shownAsWritten.Clear();
+        shownUpper.Clear();
+        reportedMissing.Clear();
+
+        // The picker names every language in itself, so those characters are wanted whatever the table.
+        TextGlyphs.Want(table.Values.Concat(ShippedLanguages.All.Select(language => language.OwnName)));
     }
 
     private bool Lookup(string key, string localize, out string text)
@@ -130,11 +157,23 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
 
         if (!localizationLibrary.TryGetValue(key, out var stored))
         {
+            if (reportedMissing.Add(key))
+            {
+                Log.Warning($"Localization: the {_localization} table has no text for {key}");
+            }
+
             text = ErrorKeyText(key);
             return false;
         }
 
-        text = UILocalization.ParceText(stored.Trim().Trim(',').Trim('"'));
+        // Kept per key, so screens that ask every frame allocate nothing.
+        if (!shownAsWritten.TryGetValue(key, out var shown))
+        {
+            shown = UILocalization.ParceText(stored.Trim().Trim(',').Trim('"'));
+            shownAsWritten[key] = shown;
+        }
+
+        text = shown;
         return true;
     }
 
@@ -168,7 +207,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
 
         _localization = fallback;
         var table = LoadLocalizeFileHelper();
-        localizationLibrary = table;
+        UseTable(table);
         if (storesChoice)
         {
             Preferences.SetString(PREFERENCE_KEY, fallback);

@@ -54,6 +54,10 @@ public class WindowStartupBenchmark
     [Benchmark]
     public void GameToFirstFrame() => StartUntilFirstFrame();
 
+    /// <summary>Against <see cref="GameToFirstFrame"/>: the Chinese table's glyphs baked from the CJK font before the first frame.</summary>
+    [Benchmark]
+    public void GameInChineseToFirstFrame() => StartUntilFirstFrame("--language", "Chinese");
+
     private void StartUntilFirstFrame(params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet")

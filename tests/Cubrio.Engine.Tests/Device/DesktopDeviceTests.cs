@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Cubrio.Engine.Tests;
 
@@ -53,13 +52,29 @@ public sealed class DesktopDeviceTests
     }
 
     [Theory]
-    [InlineData("en-US", "English")]
-    [InlineData("ru-RU", "Russian")]
-    [InlineData("ru", "Russian")]
-    [InlineData("pt-BR", "Portuguese")]
-    [InlineData("", "Unknown")]
-    public void The_system_language_is_named_in_english(string culture, string expected) =>
-        Assert.Equal(expected, LanguageName.Of(CultureInfo.GetCultureInfo(culture)));
+    [InlineData(null, null, null, "English")]
+    [InlineData(null, null, "C", "English")]
+    [InlineData(null, null, "C.UTF-8", "English")]
+    [InlineData("POSIX", "ru_RU.UTF-8", "ru_RU.UTF-8", "English")]
+    [InlineData(null, null, "ru_RU.UTF-8", "Russian")]
+    [InlineData("", "de_DE.UTF-8", "ru_RU.UTF-8", "German")]
+    [InlineData("pt_BR.UTF-8", "de_DE.UTF-8", "ru_RU.UTF-8", "Portuguese")]
+    [InlineData(null, null, "es", "Spanish")]
+    [InlineData(null, null, "fr_CA@euro", "French")]
+    [InlineData(null, null, "zh_CN.UTF-8", "ChineseSimplified")]
+    [InlineData(null, null, "zh_SG", "ChineseSimplified")]
+    [InlineData(null, null, "zh_TW.UTF-8", "ChineseTraditional")]
+    [InlineData(null, null, "zh_HK.Big5", "ChineseTraditional")]
+    [InlineData(null, null, "zh_CN@hant", "ChineseTraditional")]
+    [InlineData(null, null, "zh", "Chinese")]
+    [InlineData(null, null, "tlh_QO", "Unknown")]
+    public void The_system_language_comes_from_the_first_set_locale_variable(string? all, string? messages, string? lang, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        var device = new DesktopDevice("com.example.game", "Game", "1.0", "cubrio", name => environment.GetValueOrDefault(name), "/home/player", _ => { });
+
+        Assert.Equal(expected, device.SystemLanguage);
+    }
 
     [Fact]
     public void Vibrate_asks_the_window_for_a_jolt()

@@ -1,9 +1,11 @@
+using System.Text.RegularExpressions;
 using Cubrio.Engine;
 using Orx.Localization;
 
 namespace Cubrio.Game.Tests.Localization;
 
-public sealed class PackagedTablesTests : IDisposable
+/// <summary>The shipped tables: each complete against English, free of duplicates, and holding what other parts of the game ask for.</summary>
+public sealed partial class PackagedTablesTests : IDisposable
 {
     private static readonly string[] KitKeys =
     [
@@ -17,18 +19,42 @@ public sealed class PackagedTablesTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    [Fact]
-    public void The_English_table_has_every_key_the_service_kit_and_the_reminders_use()
-    {
-        Preferences.SetString(LocalizationService.PREFERENCE_KEY, "English");
-        var service = LocalizationService.Instance;
+    public static TheoryData<string> Languages => [.. ShippedLanguages.All.Select(language => language.Name)];
 
-        foreach (var key in KitKeys)
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_table_has_exactly_the_English_keys_each_with_a_text_and_the_same_placeholders(string language)
+    {
+        var english = Table("English");
+        var table = Table(language);
+
+        Assert.Equal(english.Keys.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
+        foreach (var (key, text) in table)
         {
-            var text = service.GetTextAsWritten(key);
-            Assert.False(text.StartsWith('['), $"{key} reads {text}");
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{language}: {key} is empty");
+            Assert.Equal(Placeholders(english[key]), Placeholders(text));
         }
 
-        Assert.False(host.LoggedContaining("already exist"));
+        Assert.False(host.LoggedContaining("already exist"), $"{language} repeats a key");
     }
+
+    [Fact]
+    public void English_has_the_keys_of_the_service_kit_and_the_reminders_and_a_name_for_every_character()
+    {
+        var english = Table("English");
+        var characters = RosterLoader.Load()!.Characters.Select(character => CharacterNames.KeyOf(character.Name));
+
+        Assert.All(KitKeys.Concat(characters), key => Assert.Contains(key, english.Keys));
+    }
+
+    private static Dictionary<string, string> Table(string language)
+    {
+        Assert.True(Resources.TryLoadText(LocalizationService.LocalizationPath + language, out var text), $"no table for {language}");
+        return LocalizationService.ParseLocalizeFile(CSVReader.SplitCsvGrid(text));
+    }
+
+    private static string[] Placeholders(string text) => [.. Placeholder().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal)];
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
 }

@@ -138,7 +138,8 @@ public sealed class PurchaseTests
         if (centredCaption is not null)
         {
             Assert.True(scroller.selectButon!.SceneObject.ActiveSelf);
-            Assert.Equal(centredCaption, scroller.selectCaption!.Value);
+            Assert.Equal(centredCaption, scroller.selectCaption!.Key);
+            Assert.Equal(centredCaption == CharacterScroller.SELECTED_CAPTION ? "SELECTED" : "SELECT", scroller.selectCaption.UiText!.Value);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class OpenFailureNoticeTests : IDisposable
         Device.ReportOpenFailure(StorePage);
         run.Step();
         run.ExpectShown(Notice.panel);
-        Assert.Equal(OpenFailureNotice.MESSAGE + StorePage, Notice.message.Value);
+        Assert.Equal("Could not open " + StorePage, Notice.message.Value);
         Assert.True(run.Game.Host.LoggedContaining("Could not open " + StorePage), "the failure is not in the log");
 
         run.Advance(OpenFailureNotice.SHOWN_SECONDS - 1f);

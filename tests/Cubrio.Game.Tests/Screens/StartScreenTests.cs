@@ -14,13 +14,13 @@ public sealed class StartScreenTests : IDisposable
     {
         run.Step();
         run.ExpectStartScreen();
-        Assert.Equal(UIManager.CURRENT_CHARACTER_LABEL + "CUBBY", run.Ui.currentCharacterText!.Value);
+        Assert.Equal("Your character: Cubby", run.Ui.currentCharacterText!.Value);
         run.ExpectShown(run.Ui.currentCharacterText.SceneObject);
 
         var manager = Engine.SceneObject.FindFirstOfType<CharacterManager>()!;
         manager.SelectCharacter(manager.characters[2]);
         run.Step();
-        Assert.Equal(UIManager.CURRENT_CHARACTER_LABEL + "BOLT", run.Ui.currentCharacterText.Value);
+        Assert.Equal("Your character: Bolt", run.Ui.currentCharacterText.Value);
 
         run.TapPlay();
         run.ExpectHidden(run.Ui.currentCharacterText.SceneObject);

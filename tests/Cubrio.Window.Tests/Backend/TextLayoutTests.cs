@@ -35,6 +35,17 @@ public sealed class TextLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("填满中间所有格子", 40f, new[] { "填满中间", "所有格子" })]
+    [InlineData("就差一点！好", 40f, new[] { "就差一", "点！好" })]
+    [InlineData("分享到 Facebook", 70f, new[] { "分享到", "Facebook" })]
+    public void Chinese_breaks_between_characters_but_never_before_closing_punctuation(string text, float width, string[] expected)
+    {
+        var lines = TextLayout.Lay(text, rich: false, width, Measure);
+
+        Assert.Equal(expected, lines.Select(line => string.Concat(line.Runs.Select(run => run.Text)).TrimEnd()));
+    }
+
     [Fact]
     public void Words_wrap_to_the_width_and_a_line_break_starts_a_new_line()
     {

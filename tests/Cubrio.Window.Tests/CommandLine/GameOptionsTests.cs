@@ -41,6 +41,12 @@ public sealed class GameOptionsTests
     }
 
     [Theory]
+    [InlineData("Russian")]
+    [InlineData("Chinese")]
+    public void A_shipped_language_is_taken_by_its_table_name(string language) =>
+        Assert.Equal(language, Parse("--language", language).Language);
+
+    [Theory]
     [InlineData("unknown option \"--fast\" (see --help)", "--fast")]
     [InlineData("--board: \"3x3-12\" is not a board ID; one looks like 3x3:12345 (size, then the catalogue index)", "--board", "3x3-12")]
     [InlineData("--board: \"5x5:1\" names a 5x5 board; boards are 2x2 or 3x3", "--board", "5x5:1")]
@@ -54,6 +60,9 @@ public sealed class GameOptionsTests
     [InlineData("--mistakes needs a number from 0 to 1, not \"0,2\"", "--autoplay", "5", "--mistakes", "0,2")]
     [InlineData("--reaction needs a number of seconds, 0 or more, not \"-1\"", "--autoplay", "5", "--reaction", "-1")]
     [InlineData("--profile needs a value", "--profile", "--headless")]
+    [InlineData("--language needs a value", "--language")]
+    [InlineData("--language needs the name of a shipped language, not \"Klingon\"", "--language", "Klingon")]
+    [InlineData("--language needs the name of a shipped language, not \"../Localization/English\"", "--language", "../Localization/English")]
     [InlineData("--headless needs --autoplay N: without a player nothing would happen", "--headless")]
     [InlineData("--mistakes and --reaction only apply with --autoplay N", "--mistakes", "0.5")]
     [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "3", "--screenshot", "a.png")]

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Cubrio.Engine;
+using Orx.Localization;
 
 namespace Cubrio.Ads.Network;
 
@@ -71,9 +73,10 @@ public sealed class AdvertView : Component
     {
         var screen = WidgetTree.AddPanel(canvas, "Backdrop", new RectF(0, 0, Screen.Width, Screen.Height), backdrop);
         screen.BlocksPointer = true;
-        WidgetTree.AddText(screen, "Sponsored", new RectF(40, 44, 300, 40), "Sponsored", 28, muted, TextAlignment.Left);
+        WidgetTree.AddText(screen, "Sponsored", new RectF(40, 44, 300, 40), string.Empty, 28, muted, TextAlignment.Left).Localized("ad.sponsored", keepCase: true);
         countdown = WidgetTree.AddText(screen, "Countdown", new RectF(300, 44, 250, 40), string.Empty, 28, muted, TextAlignment.Right);
-        CloseButton = WidgetTree.AddButton(screen, "CloseButton", new RectF(570, 32, 120, 64), "Close", new Color(1f, 1f, 1f, 0.18f), Color.White, () => End(watchedToEnd: false));
+        CloseButton = WidgetTree.AddButton(screen, "CloseButton", new RectF(570, 32, 120, 64), string.Empty, new Color(1f, 1f, 1f, 0.18f), Color.White, () => End(watchedToEnd: false));
+        WidgetTree.Label(CloseButton).Localized("ad.close", keepCase: true);
 
         var card = WidgetTree.AddPanel(screen, "Card", new RectF(60, 240, 600, 680), new Color(0.12f, 0.13f, 0.18f), 36);
         WidgetTree.AddPopIn(card).SetTrigger(WidgetTree.POP_IN);
@@ -85,7 +88,7 @@ public sealed class AdvertView : Component
 
         if (format == AdFormat.Rewarded)
         {
-            WidgetTree.AddText(screen, "Hint", new RectF(60, 960, 600, 40), "Watch to the end to get your reward", 28, muted);
+            WidgetTree.AddText(screen, "Hint", new RectF(60, 960, 600, 40), string.Empty, 28, muted).Localized("ad.watchToEnd", keepCase: true);
         }
 
         var track = WidgetTree.AddPanel(screen, "Track", new RectF(60, 1040, 600, 12), new Color(1f, 1f, 1f, 0.15f), 6);
@@ -98,7 +101,7 @@ public sealed class AdvertView : Component
     private void Refresh()
     {
         var seconds = (int)MathF.Ceiling(RemainingSeconds);
-        countdown.Value = format == AdFormat.Rewarded ? $"Reward in {seconds} s" : $"Ends in {seconds} s";
+        countdown.Value = LocalizedText.Fill(format == AdFormat.Rewarded ? "ad.rewardIn" : "ad.endsIn", seconds.ToString(CultureInfo.InvariantCulture));
         progress.FillAmount = lengthSeconds > 0f ? Math.Clamp(elapsed / lengthSeconds, 0f, 1f) : 1f;
         CloseButton.SceneObject.SetActive(elapsed >= closeDelaySeconds);
     }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 namespace Cubrio.Ads.RateUs;
 
@@ -37,8 +38,8 @@ internal sealed class RateUsPanel
         screen.BlocksPointer = true;
         var card = WidgetTree.AddPanel(screen, "Card", new RectF(70, 360, 580, 560), Color.White, 36);
         panel.cardAnimator = WidgetTree.AddPopIn(card);
-        WidgetTree.AddText(card, "Title", new RectF(40, 44, 500, 56), "Enjoying " + Device.DisplayName + "?", 44, ink);
-        WidgetTree.AddText(card, "Subtitle", new RectF(40, 110, 500, 40), "Tap a star to rate the game.", 28, grey);
+        WidgetTree.AddText(card, "Title", new RectF(40, 44, 500, 56), LocalizedText.Fill("rate.title", Device.DisplayName), 44, ink);
+        WidgetTree.AddText(card, "Subtitle", new RectF(40, 110, 500, 40), string.Empty, 28, grey).Localized("rate.subtitle", keepCase: true);
         for (var i = 0; i < RateUsPrompt.STAR_COUNT; i++)
         {
             var count = i + 1;
@@ -50,8 +51,9 @@ internal sealed class RateUsPanel
         }
 
         panel.reply = WidgetTree.AddText(card, "Reply", new RectF(40, 300, 500, 80), string.Empty, 28, ink);
-        panel.CloseButton = WidgetTree.AddButton(card, "CloseButton", new RectF(40, 430, 240, 80), "Not now", starOff, ink, onClose);
-        panel.MainButton = WidgetTree.AddButton(card, "MainButton", new RectF(300, 430, 240, 80), "Rate", gold, ink, onSubmit);
+        panel.CloseButton = WidgetTree.AddButton(card, "CloseButton", new RectF(40, 430, 240, 80), string.Empty, starOff, ink, onClose);
+        WidgetTree.Label(panel.CloseButton).Localized("rate.notNow", keepCase: true);
+        panel.MainButton = WidgetTree.AddButton(card, "MainButton", new RectF(300, 430, 240, 80), string.Empty, gold, ink, onSubmit);
         panel.mainLabel = WidgetTree.Label(panel.MainButton);
         canvas.SceneObject.SetActive(false);
         return panel;
@@ -75,11 +77,14 @@ internal sealed class RateUsPanel
 
         MainButton.Interactable = rating > 0;
         MainButton.Widget!.Alpha = rating > 0 ? 1f : 0.5f;
-        (reply.Value, mainLabel.Value) = rating switch
+        var (replyKey, mainKey) = rating switch
         {
-            0 => (string.Empty, "Rate"),
-            _ when goesToStore => ("Thank you! A review on the store helps a lot.", "Rate on store"),
-            _ => ("Sorry to hear that. Tell us what to do better?", "Send feedback"),
+            0 => (null, "rate.rate"),
+            _ when goesToStore => ("rate.thanks", "rate.rateOnStore"),
+            _ => ("rate.sorry", "rate.sendFeedback"),
         };
+        var texts = LocalizationService.Instance;
+        reply.Value = replyKey is null ? string.Empty : texts.GetTextAsWritten(replyKey);
+        mainLabel.Value = texts.GetTextAsWritten(mainKey);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// The coin balance, the centred character's name and price (owned ones have none), the buttons that fit it,
@@ -8,12 +9,12 @@ using Cubrio.Engine;
 /// </summary>
 public sealed partial class CharacterScroller
 {
-    public const string SELECT_CAPTION = "SELECT";
-    public const string SELECTED_CAPTION = "SELECTED";
+    public const string SELECT_CAPTION = "characters.select";
+    public const string SELECTED_CAPTION = "characters.selected";
 
     /// <summary>The halo that floats over the current character's copy.</summary>
     public SceneObject? selectedBadge;
-    public Text? selectCaption;
+    public UILocalization? selectCaption;
     private static readonly Vector3 BadgePosition = new(0f, 0.85f, 0f);
     private int badgeOn = -1;
 
@@ -68,7 +69,7 @@ public sealed partial class CharacterScroller
         SetShown(priceText, priced);
         SetShown(priceImg, priced);
         SetText(priceText, character?.price.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
-        SetText(characterNameText, character?.characterName ?? string.Empty);
+        SetText(characterNameText, character is null ? string.Empty : CharacterNames.Shown(character.characterName));
         if (character is null)
         {
             SetShown(selectButon, false);
@@ -100,7 +101,12 @@ public sealed partial class CharacterScroller
     {
         // Still pressable when chosen: the first press on the default character is what stores a choice at all.
         var chosen = IsChosen(centred);
-        SetText(selectCaption, chosen ? SELECTED_CAPTION : SELECT_CAPTION);
+        var caption = chosen ? SELECTED_CAPTION : SELECT_CAPTION;
+        if (selectCaption.IsAlive() && selectCaption.Key != caption)
+        {
+            selectCaption.Key = caption;
+        }
+
         var index = CharacterManager.CurrentCharacterIndex;
         if (badgeOn == index || !selectedBadge.IsAlive())
         {

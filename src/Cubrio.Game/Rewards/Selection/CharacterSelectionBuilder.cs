@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// Builds the character screen, hidden: the carousel far off to the side of the board, a camera that
@@ -92,8 +93,8 @@ public static class CharacterSelectionBuilder
         blocker.Color = Color.Clear;
         blocker.BlocksPointer = true;
 
-        SelectionWidgets.Label(top, "Title", new RectF(0f, 200f, 720f, 80f), "CHARACTERS", 60f);
-        SelectionWidgets.CaptionButton(top, "BackButton", new RectF(30f, 50f, 170f, 84f), "BACK", backColor, screen.Back);
+        SelectionWidgets.Label(top, "Title", new RectF(0f, 200f, 720f, 80f), string.Empty, 60f).Localized("characters.title");
+        SelectionWidgets.CaptionButton(top, "BackButton", new RectF(30f, 50f, 170f, 84f), "characters.back", backColor, screen.Back);
 
         var balance = SelectionWidgets.Add<Panel>(top, "CoinBalance", new RectF(470f, 50f, 220f, 84f));
         balance.Color = SelectionWidgets.Plate;
@@ -107,11 +108,11 @@ public static class CharacterSelectionBuilder
 
         var buttonRect = new RectF(200f, 1040f, 320f, 110f);
         scroller.selectButon = SelectionWidgets.CaptionButton(top, "SelectButton", buttonRect, CharacterScroller.SELECT_CAPTION, selectColor, scroller.SelectCharacter);
-        scroller.selectCaption = scroller.selectButon.GetComponentInChildren<Text>();
-        scroller.lockButton = SelectionWidgets.CaptionButton(top, "LockButton", buttonRect, "UNLOCK", unlockColor, scroller.UnlockCharacter);
-        scroller.unlockButton = SelectionWidgets.CaptionButton(top, "UnlockButton", buttonRect, "BUY", unlockColor, scroller.UnlockCharacter);
+        scroller.selectCaption = scroller.selectButon.GetComponentInChildren<UILocalization>();
+        scroller.lockButton = SelectionWidgets.CaptionButton(top, "LockButton", buttonRect, "characters.unlock", unlockColor, scroller.UnlockCharacter);
+        scroller.unlockButton = SelectionWidgets.CaptionButton(top, "UnlockButton", buttonRect, "characters.buy", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton.SceneObject.SetActive(false);
 
-        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1190f, 720f, 40f), "Drag or use the arrow keys; Enter chooses", 28f);
+        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1190f, 720f, 40f), string.Empty, 28f).Localized("characters.hint", keepCase: true);
     }
 }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The few widget shapes the character screen is made of.</summary>
 internal static class SelectionWidgets
@@ -36,15 +37,15 @@ internal static class SelectionWidgets
         return image;
     }
 
-    /// <summary>A rounded plate with a centred caption that clicks.</summary>
-    public static Button CaptionButton(Transform parent, string name, RectF rect, string caption, Color color, Action onClick)
+    /// <summary>A rounded plate with a centred caption, the text of <paramref name="captionKey"/>, that clicks.</summary>
+    public static Button CaptionButton(Transform parent, string name, RectF rect, string captionKey, Color color, Action onClick)
     {
         var panel = Add<Panel>(parent, name, rect);
         panel.Color = color;
         panel.CornerRadius = 24f;
         var button = panel.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Label(panel.Transform, name + "Caption", new RectF(0f, 0f, rect.Width, rect.Height), caption, 40f);
+        Label(panel.Transform, name + "Caption", new RectF(0f, 0f, rect.Width, rect.Height), string.Empty, 40f).Localized(captionKey);
         return button;
     }
 }

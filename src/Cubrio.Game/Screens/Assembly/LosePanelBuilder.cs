@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The lose screen: the continue button inside its countdown ring and the quiet "no thanks" under it.</summary>
 public static class LosePanelBuilder
@@ -9,8 +10,8 @@ public static class LosePanelBuilder
         ui.LoseScreen = dim.SceneObject;
 
         var lose = dim.SceneObject.AddComponent<ScreenLose>();
-        lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 40, 560, 76), "So close!", 62, Palette.Ink);
-        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(50, 120, 460, 90), "Watch a short video to keep your run going.", 32, Palette.InkSoft);
+        lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 40, 560, 76), string.Empty, 62, Palette.Ink).Localized("lose.title", keepCase: true);
+        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(50, 120, 460, 90), string.Empty, 32, Palette.InkSoft).Localized("lose.question", keepCase: true);
         lose.continueQuestText.WordWrap = true;
 
         var ringRect = new RectF(120, 220, 320, 320);
@@ -26,9 +27,10 @@ public static class LosePanelBuilder
         lose.continueButton = buttonPanel.SceneObject.AddComponent<Button>();
         Bind.ClickSound(lose.continueButton);
         lose.continueButtonAddImage = UiKit.Image("AdvertIcon", buttonPanel, new RectF(60, 46, 100, 90), Icons.Advert);
-        lose.continueButtonText = UiKit.Text("Label", buttonPanel, new RectF(0, 140, 220, 44), "CONTINUE", 32, Color.White);
+        lose.continueButtonText = UiKit.Text("Label", buttonPanel, new RectF(0, 140, 220, 44), string.Empty, 32, Color.White).Localized("lose.continue");
 
-        var (restart, restartLabel) = UiKit.Button("RestartButton", card, new RectF(130, 580, 300, 90), "No thanks", Palette.Card, 38);
+        var (restart, restartLabel) = UiKit.Button("RestartButton", card, new RectF(130, 580, 300, 90), string.Empty, Palette.Card, 38);
+        restartLabel.Localized("lose.noThanks", keepCase: true);
         restart.GetComponent<Panel>()!.OutlineColor = Palette.CardEdge;
         restartLabel.Color = Palette.InkSoft;
         Bind.ClickSound(restart);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The start screen: the title, the play button and the menu row with the free-coins button.</summary>
 public static class StartPanelBuilder
 {
+    private const float ICON_ROOM = 100;
     public static readonly RectF CrossPromoArea = new(40, 546, 640, 84);
 
     public static void Build(UIManager ui, Canvas canvas)
@@ -17,12 +19,13 @@ public static class StartPanelBuilder
         }
 
         UiKit.Text("Name", title, new RectF(0, 80, 720, 150), "CUBRIO", 140, Palette.OnDark);
-        UiKit.Text("Tagline", title, new RectF(0, 240, 720, 50), "Slide the sides. Fill the middle.", 38, Palette.Card.WithAlpha(0.85f));
+        UiKit.Text("Tagline", title, new RectF(0, 240, 720, 50), string.Empty, 38, Palette.Card.WithAlpha(0.85f)).Localized("start.tagline", keepCase: true);
         ui.currentCharacterText = UiKit.Text("CurrentCharacter", title, new RectF(0, 330, 720, 50), string.Empty, 34, Palette.Gold);
         var titleDrop = title.SceneObject.AddComponent<WidgetAnimator>();
         titleDrop.AddState("Enter", UiKit.SlideIn(-80));
 
-        var (play, _) = UiKit.Button("PlayButton", canvas, new RectF(170, 790, 380, 136), "PLAY", Palette.Coral, 68);
+        var (play, playLabel) = UiKit.Button("PlayButton", canvas, new RectF(170, 790, 380, 136), string.Empty, Palette.Coral, 68);
+        playLabel.Localized("start.play");
         ui.playBtn = play;
         play.GetComponent<Panel>()!.OutlineColor = Palette.CoralDeep;
         Bind.Click(play, ui.StartGame);
@@ -43,15 +46,24 @@ public static class StartPanelBuilder
         var menu = UiKit.Group("MenuButtons", canvas, new RectF(160, 960, 400, 220));
         ui.menuButtons = menu.SceneObject;
 
-        var (characters, _) = UiKit.Button("CharactersButton", menu, new RectF(0, 0, 400, 96), "     CHARACTERS", Palette.Pill, 40);
+        var (characters, charactersLabel) = UiKit.Button("CharactersButton", menu, new RectF(0, 0, 400, 96), string.Empty, Palette.Pill, 40);
+        BesideIcon(charactersLabel).Localized("start.characters");
         UiKit.Image("Icon", characters.GetComponent<Widget>()!, new RectF(28, 16, 64, 64), Icons.Cube);
         Bind.Click(characters, ui.ShowCharacterSelectionScene);
 
-        var (freeCoins, _) = UiKit.Button("WatchRewardedAdButton", menu, new RectF(0, 116, 400, 96), "     FREE COINS", Palette.Teal, 40);
+        var (freeCoins, freeCoinsLabel) = UiKit.Button("WatchRewardedAdButton", menu, new RectF(0, 116, 400, 96), string.Empty, Palette.Teal, 40);
+        BesideIcon(freeCoinsLabel).Localized("start.freeCoins");
         UiKit.Image("Icon", freeCoins.GetComponent<Widget>()!, new RectF(28, 16, 64, 64), Icons.Advert);
         ui.watchRewardedAdBtn = freeCoins;
         Bind.Click(freeCoins, ui.WatchRewardedAd);
         var attention = freeCoins.SceneObject.AddComponent<WidgetAnimator>();
         attention.AddState("activate", new WidgetTween(0.5f, FromScale: 1f, ToScale: 1.1f, FromOffset: Vector2.Zero, ToOffset: new Vector2(0, -4), Ease: Ease.InOutSine, PingPong: true));
+    }
+
+    // The label starts after the button's icon, so longer words in other languages never run under it.
+    private static Text BesideIcon(Text label)
+    {
+        label.Rect = new RectF(ICON_ROOM, 0, label.Rect.Width - ICON_ROOM - 16, label.Rect.Height);
+        return label;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The tutorial overlay: a tap catcher over the board and one hint set per tutorial level.</summary>
 public static class TutorialBuilder
@@ -48,7 +49,7 @@ public static class TutorialBuilder
         var step = UiKit.Group("Step" + index.ToString(CultureInfo.InvariantCulture), level, new RectF(0, 0, Screen.Width, Screen.Height));
         var bubble = UiKit.Panel("Hint", step, new RectF(60, 1010, 600, 140), Palette.Card, 32);
         bubble.OutlineColor = Palette.Coral;
-        var text = UiKit.Text("Text", bubble, new RectF(30, 10, 540, 120), hint.Text, 36, Palette.Ink);
+        var text = UiKit.Text("Text", bubble, new RectF(30, 10, 540, 120), string.Empty, 36, Palette.Ink).Localized(hint.Key, keepCase: true);
         text.WordWrap = true;
         var entrance = UiKit.PopInOnShow(bubble, step);
 

@@ -1,13 +1,16 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
 public sealed partial class UIManager
 {
-    public const string CURRENT_CHARACTER_LABEL = "Your character: ";
+    public const string CURRENT_CHARACTER_KEY = "start.character";
 
     private int shownBest = -1;
     private int shownCharacter = -1;
+    private string characterLanguage = string.Empty;
+    private string shownLanguage = string.Empty;
 
     protected override void Update()
     {
@@ -17,10 +20,12 @@ public sealed partial class UIManager
             score.SetNumber(scores.Score);
             bestScore.SetNumber(scores.HighScore);
             gameOverScore.SetNumber(scores.Score);
-            if (shownBest != scores.HighScore)
+            var language = LocalizationService.Instance.Localization;
+            if (shownBest != scores.HighScore || !ReferenceEquals(shownLanguage, language))
             {
                 shownBest = scores.HighScore;
-                gameOverBestScore.Value = "Best " + shownBest.ToString(CultureInfo.InvariantCulture);
+                shownLanguage = language;
+                gameOverBestScore.Value = LocalizedText.Fill("gameOver.best", shownBest.ToString(CultureInfo.InvariantCulture));
             }
         }
 
@@ -44,15 +49,19 @@ public sealed partial class UIManager
     private void UpdateCurrentCharacter()
     {
         var chosen = CharacterManager.CurrentCharacterIndex;
-        if (chosen == shownCharacter || currentCharacterText is null)
+        var language = LocalizationService.Instance.Localization;
+        if ((chosen == shownCharacter && ReferenceEquals(language, characterLanguage)) || currentCharacterText is null)
         {
             return;
         }
 
         shownCharacter = chosen;
+        characterLanguage = language;
         var roster = SceneObject.FindFirstOfType<CharacterManager>()?.characters ?? [];
         var name = chosen >= 0 && chosen < roster.Length && roster[chosen].IsAlive() ? Character.StoreKeyOf(roster[chosen].characterName) : null;
-        currentCharacterText.Value = name is null ? string.Empty : CURRENT_CHARACTER_LABEL + name;
+        currentCharacterText.Value = name is null
+            ? string.Empty
+            : LocalizedText.Fill(CURRENT_CHARACTER_KEY, LocalizationService.Instance.GetTextAsWritten("character." + name));
     }
 
     private void UpdateAdvertButton()

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// Tells the player when an address (the store page, a feedback mail) could not be opened, with the address
@@ -6,7 +7,7 @@ using Cubrio.Engine;
 /// </summary>
 public sealed class OpenFailureNotice : Component
 {
-    public const string MESSAGE = "Could not open ";
+    public const string MESSAGE_KEY = "notice.openFailed";
     public const float SHOWN_SECONDS = 5f;
 
     public SceneObject panel = null!;
@@ -19,7 +20,7 @@ public sealed class OpenFailureNotice : Component
         while (Device.TryTakeOpenFailure(out var address))
         {
             Log.Warning($"Could not open {address}; the player is told");
-            message.Value = MESSAGE + address;
+            message.Value = LocalizedText.Fill(MESSAGE_KEY, address);
             panel.SetActive(true);
             shownFor = 0f;
         }

@@ -11,6 +11,7 @@ public sealed class ScreenSettingsPopup : Component
     public Button vibrateButton = null!;
     public SceneObject vibrateOnImage = null!;
     public SceneObject vibrateOffImage = null!;
+    public LanguagePicker languagePicker = null!;
 
     public void CloseButtonClick() => SceneObject.SetActive(false);
 

@@ -1,0 +1,37 @@
+namespace Cubrio.Engine;
+
+/// <summary>
+/// Between the game's texts and the window's fonts: the game names the characters its current texts use,
+/// so the window can bake glyphs its main font lacks, and the window answers which texts it can draw.
+/// </summary>
+public static class TextGlyphs
+{
+    /// <summary>Every character the current texts use, each once, in code-point order.</summary>
+    public static string Wanted { get; private set; } = string.Empty;
+
+    /// <summary>Counts changes of <see cref="Wanted"/>, so the window notices one without comparing strings each frame.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>Set by the window; without one (headless), every text can be drawn.</summary>
+    public static Func<string, bool> CanDraw { get; set; } = _ => true;
+
+    public static void Want(IEnumerable<string> texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var characters = new SortedSet<int>();
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                characters.Add(rune.Value);
+            }
+        }
+
+        var wanted = string.Concat(characters.Select(c => char.ConvertFromUtf32(c)));
+        if (!string.Equals(wanted, Wanted, StringComparison.Ordinal))
+        {
+            Wanted = wanted;
+            Version++;
+        }
+    }
+}
