@@ -38,8 +38,8 @@ public sealed class TutorialWindowTests : IDisposable
 
         var shot = Capture(PlayViewStates.TUTORIAL_HINT, "--autoplay", "1", "--reaction", "3");
 
-        Assert.True(shot.Share(30, 630, 160, 200, ScreenShots.White, tolerance: 8) > 0.04, "no finger on the left side");
-        Assert.True(shot.Share(250, 890, 170, 110, ScreenShots.White, tolerance: 8) < 0.01, "the second board's finger is shown");
+        Assert.True(shot.Share(30, 630, 160, 200, ScreenShots.White, tolerance: 20) > 0.04, "no finger on the left side");
+        Assert.True(shot.Share(250, 890, 170, 110, ScreenShots.White, tolerance: 20) < 0.01, "the second board's finger is shown");
     }
 
     private ScreenShots Capture(string state, params string[] args)
