@@ -197,7 +197,7 @@ public sealed record GameOptions
 
         if (options.ServicesUrl is { } services && !OrxUnified.ServerAddress.TryNormalise(services, out _, out var problem))
         {
-            return "--services needs " + problem.Replace(" is not ", " to be ", StringComparison.Ordinal);
+            return "--services: " + problem;
         }
 
         if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))

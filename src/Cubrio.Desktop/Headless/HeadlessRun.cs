@@ -28,14 +28,14 @@ public static class HeadlessRun
             }
         }
 
-        var consoleSink = Log.ConsoleSink;
-        Log.ConsoleSink = false;
-        Log.MessageLogged += Echo;
         try
         {
             RunSummary summary;
             using (var host = new HeadlessHost(options.Seed) { KeepLog = false })
             {
+                // The host's own engine: its log stays off the console and echoes errors only.
+                Log.ConsoleSink = false;
+                Log.MessageLogged += Echo;
                 UseProfile(profile);
                 summary = AutoplayRun.Play(host, new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds));
                 GameLoop.Quit();
@@ -49,8 +49,6 @@ public static class HeadlessRun
         }
         finally
         {
-            Log.MessageLogged -= Echo;
-            Log.ConsoleSink = consoleSink;
             if (options.ProfileDirectory is null)
             {
                 Directory.Delete(profile, recursive: true);

@@ -1,6 +1,6 @@
 using Cubrio.Desktop.CommandLine;
-using Cubrio.Engine.Raylib.Window;
 using Cubrio.Engine;
+using Cubrio.Engine.Raylib.Window;
 
 namespace Cubrio.Desktop.Window;
 

@@ -6,7 +6,7 @@ namespace Cubrio.Desktop.Window;
 public static class ProgramStates
 {
     private static readonly IReadOnlyDictionary<string, Func<bool>> all =
-        KitViewStates.All.Concat(PlayViewStates.All).ToDictionary(state => state.Key, state => state.Value, StringComparer.Ordinal);
+        KitViewStates.All.Concat(ScreenViewStates.All).ToDictionary(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => [.. all.Keys];
 

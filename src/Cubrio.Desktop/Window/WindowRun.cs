@@ -11,6 +11,8 @@ public static class WindowRun
 {
     public static int Run(GameOptions options)
     {
+        // The window loop's engine: everything the game does from this thread on acts on it.
+        new EngineInstance().MakeCurrent();
         if (options.ServicesUrl is { } services)
         {
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);

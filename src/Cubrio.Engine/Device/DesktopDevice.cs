@@ -102,6 +102,7 @@ public sealed class DesktopDevice : IDevice
         start.RedirectStandardError = true;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the opener did not start");
         string address = start.ArgumentList[0];
+        var report = Device.OpenFailureReporter();
         return Task.Run(async () =>
         {
             using (process)
@@ -120,7 +121,7 @@ public sealed class DesktopDevice : IDevice
 
                 if (process.ExitCode != 0)
                 {
-                    Device.ReportOpenFailure(address);
+                    report(address);
                 }
             }
         });

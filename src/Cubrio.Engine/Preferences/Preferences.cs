@@ -3,12 +3,15 @@ namespace Cubrio.Engine;
 /// <summary>The game's way to the preference store; the host points <see cref="Current"/> at the file store at start-up.</summary>
 public static class Preferences
 {
-    private static PreferenceStore current = PreferenceStore.InMemory();
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
 
     public static PreferenceStore Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.current;
+        set => S.current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static int GetInt(string key, int fallback = 0) => Current.GetInt(key, fallback);
@@ -32,4 +35,9 @@ public static class Preferences
     public static void Save() => Current.Save();
 
     public static void Flush() => Current.Flush();
+
+    private sealed class State
+    {
+        public PreferenceStore current = PreferenceStore.InMemory();
+    }
 }

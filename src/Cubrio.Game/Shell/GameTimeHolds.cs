@@ -6,7 +6,9 @@ using Cubrio.Engine;
 /// </summary>
 public static class GameTimeHolds
 {
-    private static readonly List<Component> holders = [];
+    private static readonly EngineLocal<List<Component>> holderSlot = new(static () => []);
+
+    private static List<Component> holders => holderSlot.Value;
 
     public static bool IsHeld
     {

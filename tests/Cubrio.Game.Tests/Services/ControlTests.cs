@@ -109,6 +109,19 @@ public sealed class ControlTests : IDisposable
         Assert.Null(kit.Find<CrossPromoBanner>());
     }
 
+    [Fact]
+    public void The_test_notification_entry_schedules_a_red_notification_a_minute_ahead()
+    {
+        kit.ScriptAllGood();
+        kit.Boot();
+        kit.Creator!.TestNotification();
+
+        var pending = Assert.Single(((FakeNotificationScheduler)Device.Notifications).Scheduled);
+        Assert.Equal(("Hello!", "Message!", 60_000L, "default"), (pending.Notification.Title, pending.Notification.Message, pending.Notification.DelayMilliseconds, pending.Notification.ChannelId));
+        Assert.Equal(new Rgba32(255, 0, 0, 255), pending.Notification.Color);
+        Assert.Null(pending.Repeat);
+    }
+
     [Theory]
     [InlineData(false, false, 0)]
     [InlineData(true, true, 1)]

@@ -50,7 +50,7 @@ public sealed class PauseWindowTests : IDisposable
             (Paused, _ => { }),
         ]);
 
-        var result = run.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-when", PlayViewStates.PAUSED], onLine: script.OnLine);
+        var result = run.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED], onLine: script.OnLine);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(script.Finished, $"{script}\n{result}");

@@ -16,15 +16,15 @@ public sealed class TutorialWindowTests : IDisposable
 
     // Every tap a mistake, so the first board that offers one ends the run while its hint would stand.
     [WindowTheory]
-    [InlineData(PlayViewStates.LOSE_SCREEN)]
-    [InlineData(PlayViewStates.GAME_OVER)]
+    [InlineData(ScreenViewStates.LOSE_SCREEN)]
+    [InlineData(ScreenViewStates.GAME_OVER)]
     public void A_run_that_fails_in_the_tutorial_leaves_no_hint_over_its_screens(string screen)
     {
         var shot = Capture(screen, "--autoplay", "3", "--mistakes", "1", "--reaction", "1");
 
         // The hint bubble's cream would sit below the lose card, over the menu of the game-over card.
         Assert.True(shot.Share(80, 1020, 560, 110, ScreenShots.Card, tolerance: 10) < 0.05, "a tutorial hint stands over the screen");
-        if (screen == PlayViewStates.GAME_OVER)
+        if (screen == ScreenViewStates.GAME_OVER)
         {
             Assert.True(shot.Share(200, 1090, 320, 60, ScreenShots.Teal, tolerance: 30) > 0.4, "the free-coins button is covered");
         }
@@ -36,7 +36,7 @@ public sealed class TutorialWindowTests : IDisposable
         // The store already counts a passed tutorial board, as after clearing one and restarting.
         StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 1));
 
-        var shot = Capture(PlayViewStates.TUTORIAL_HINT, "--autoplay", "1", "--reaction", "3");
+        var shot = Capture(ScreenViewStates.TUTORIAL_HINT, "--autoplay", "1", "--reaction", "3");
 
         Assert.True(shot.Share(30, 630, 160, 200, ScreenShots.White, tolerance: 20) > 0.04, "no finger on the left side");
         Assert.True(shot.Share(250, 890, 170, 110, ScreenShots.White, tolerance: 20) < 0.01, "the second board's finger is shown");

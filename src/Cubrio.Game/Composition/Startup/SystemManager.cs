@@ -76,7 +76,7 @@ public sealed class SystemManager : Singleton<SystemManager>
 
         try
         {
-            var stamp = TimeProvider.System.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
+            var stamp = Cubrio.Engine.Calendar.Clock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
             fileSW.Write(stamp + "(" + type + "): " + logString + "\nTrace: " + stackTrace);
             fileSW.WriteLine();
         }

@@ -12,15 +12,23 @@ public sealed class PauseController : Component
     public Button restartButton = null!;
     public Button quitButton = null!;
 
-    public static PauseController? Instance { get; private set; }
+    private static readonly EngineLocal<PauseController?> instanceSlot = new();
+    private static readonly EngineLocal<bool> focusPauseOff = new();
 
-    /// <summary>Raised with true when the game pauses and false when it resumes.</summary>
-    public static event Action<bool>? PausedChanged;
+    public static PauseController? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     public bool IsPaused { get; private set; }
 
     /// <summary>Off while a scripted player plays: it does not look away, and test windows share one display's focus.</summary>
-    public static bool PausesOnFocusLoss { get; set; } = true;
+    public static bool PausesOnFocusLoss
+    {
+        get => !focusPauseOff.Value;
+        set => focusPauseOff.Value = !value;
+    }
 
     /// <summary>Pauses a run in play; false when there is none or it is already paused.</summary>
     public bool Pause()
@@ -35,7 +43,6 @@ public sealed class PauseController : Component
         GameTimeHolds.Hold(this);
         SoundManager.Instance?.DuckMusic(true);
         Log.Info("Game paused");
-        PausedChanged?.Invoke(true);
         return true;
     }
 
@@ -51,7 +58,6 @@ public sealed class PauseController : Component
         UIManager.Instance?.HideSettingsUI();
         Release();
         Log.Info("Game resumed");
-        PausedChanged?.Invoke(false);
     }
 
     public void Toggle()

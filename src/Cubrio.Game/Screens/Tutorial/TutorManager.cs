@@ -17,7 +17,13 @@ public sealed class TutorManager : Component
     /// <summary>The tap catcher over the board; off while no board is in play.</summary>
     public SceneObject? clickZone;
 
-    public static TutorManager? Instance { get; private set; }
+    private static readonly EngineLocal<TutorManager?> instanceSlot = new();
+
+    public static TutorManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     public void NextStep() => curLevel?.NextStep();
 
