@@ -14,13 +14,14 @@ public sealed class TutorialWindowTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    // Every tap a mistake, so the first board that offers one ends the run while its hint would stand.
+    // Every tap a mistake, so the first board that offers one ends the run while its hint would stand; slow enough
+    // that the lose screen stands complete before the player answers it.
     [WindowTheory]
     [InlineData(ScreenViewStates.LOSE_SCREEN)]
     [InlineData(ScreenViewStates.GAME_OVER)]
     public void A_run_that_fails_in_the_tutorial_leaves_no_hint_over_its_screens(string screen)
     {
-        var shot = Capture(screen, "--autoplay", "3", "--mistakes", "1", "--reaction", "1");
+        var shot = Capture(screen, "--autoplay", "3", "--mistakes", "1", "--reaction", "3");
 
         // The hint bubble's cream would sit below the lose card, over the menu of the game-over card.
         Assert.True(shot.Share(80, 1020, 560, 110, ScreenShots.Card, tolerance: 10) < 0.05, "a tutorial hint stands over the screen");
