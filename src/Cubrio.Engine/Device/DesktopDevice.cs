@@ -16,7 +16,13 @@ public sealed class DesktopDevice : IDevice
     private readonly HashSet<string> createdFolders = [];
 
     public DesktopDevice(string packageIdentifier, string displayName, string version, string application = "cubrio")
-        : this(packageIdentifier, displayName, version, application, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StartWatched)
+        : this(packageIdentifier, displayName, version, application, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StartDetached)
+    {
+    }
+
+    /// <summary>A device whose folders are given rather than found by the XDG rules (a --profile folder).</summary>
+    public DesktopDevice(string packageIdentifier, string displayName, string version, string configFolder, string cacheFolder, string dataFolder)
+        : this(packageIdentifier, displayName, version, new XdgFolders(configFolder, cacheFolder, dataFolder), Environment.GetEnvironmentVariable, StartDetached)
     {
     }
 
@@ -28,11 +34,22 @@ public sealed class DesktopDevice : IDevice
         Func<string, string?> environment,
         string home,
         Action<ProcessStartInfo> startProcess)
+        : this(packageIdentifier, displayName, version, XdgFolders.Resolve(environment, home, application), environment, startProcess)
+    {
+    }
+
+    private DesktopDevice(
+        string packageIdentifier,
+        string displayName,
+        string version,
+        XdgFolders folders,
+        Func<string, string?> environment,
+        Action<ProcessStartInfo> startProcess)
     {
         PackageIdentifier = packageIdentifier;
         DisplayName = displayName;
         Version = version;
-        folders = XdgFolders.Resolve(environment, home, application);
+        this.folders = folders;
         this.environment = environment;
         this.startProcess = startProcess;
     }
@@ -88,41 +105,36 @@ public sealed class DesktopDevice : IDevice
 
     public void Vibrate() => VibrationRequested?.Invoke();
 
-    /// <summary>How long the opener has to say it failed; one still running then is showing the page.</summary>
-    public static readonly TimeSpan OpenerVerdictTime = TimeSpan.FromSeconds(10);
+    /// <summary>The opener hands the address to a browser or mail program and ends; one that hangs is killed.</summary>
+    public static readonly TimeSpan OpenerDeadline = TimeSpan.FromSeconds(30);
 
-    // The opener's own messages are read (and dropped) so it never blocks on a full pipe. It is not killed at the
-    // deadline: an opener that is still running is usually waiting on the browser it started, which is the player's.
-    private static void StartWatched(ProcessStartInfo start) => _ = WatchOpener(start);
+    private static void StartDetached(ProcessStartInfo start) => _ = WatchOpener(start);
 
-    /// <summary>Starts the opener and, on a worker, reports the address when the opener says it failed.</summary>
+    /// <summary>
+    /// Runs the opener on a worker, so play never waits for it, and logs how it went; when it could not open the
+    /// address, the address is reported so the player is told. One stopped at the deadline was most likely
+    /// showing the page, so that is not reported.
+    /// </summary>
     internal static Task WatchOpener(ProcessStartInfo start)
     {
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        var process = Process.Start(start) ?? throw new InvalidOperationException("the opener did not start");
-        string address = start.ArgumentList[0];
         var report = Device.OpenFailureReporter();
-        return Task.Run(async () =>
+        string address = start.ArgumentList[0];
+        return Task.Run(() =>
         {
-            using (process)
+            var outcome = BoundedProcess.Run(start, OpenerDeadline);
+            if (outcome.StartProblem is { } problem)
             {
-                var drain = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-                using var deadline = new CancellationTokenSource(OpenerVerdictTime);
-                try
-                {
-                    await process.WaitForExitAsync(deadline.Token).ConfigureAwait(false);
-                    await drain.ConfigureAwait(false);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
-
-                if (process.ExitCode != 0)
-                {
-                    report(address);
-                }
+                Log.Warning($"Device: cannot run {start.FileName}: {problem}");
+                report(address);
+            }
+            else if (outcome.TimedOut)
+            {
+                Log.Warning($"Device: {start.FileName} did not finish within {OpenerDeadline.TotalSeconds} s and was stopped");
+            }
+            else if (!outcome.Succeeded)
+            {
+                Log.Warning($"Device: {start.FileName} failed with exit code {outcome.ExitCode}: {outcome.Errors.Trim()}");
+                report(address);
             }
         });
     }

@@ -115,7 +115,7 @@ public sealed class OpenUrlTests
             });
 
             device.OpenUrl("market://details?id=" + id);
-            await watching!.WaitAsync(DesktopDevice.OpenerVerdictTime * 2);
+            await watching!.WaitAsync(DesktopDevice.OpenerDeadline * 2);
 
             Assert.Equal(reported, Failures().Contains("https://play.google.com/store/apps/details?id=" + id));
         }
