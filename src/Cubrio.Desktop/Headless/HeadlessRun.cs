@@ -1,5 +1,6 @@
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Engine;
+using Orx.Localization;
 
 namespace Cubrio.Desktop.Headless;
 
@@ -37,6 +38,7 @@ public static class HeadlessRun
                 Log.ConsoleSink = false;
                 Log.MessageLogged += Echo;
                 UseProfile(profile);
+                LocalizationService.LanguageOverride = options.Language;
                 summary = AutoplayRun.Play(host, new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds));
                 GameLoop.Quit();
 

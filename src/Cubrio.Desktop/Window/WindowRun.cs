@@ -2,6 +2,7 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Diagnostics;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
+using Orx.Localization;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
@@ -13,6 +14,7 @@ public static class WindowRun
     {
         // The window loop's engine: everything the game does from this thread on acts on it.
         new EngineInstance().MakeCurrent();
+        LocalizationService.LanguageOverride = options.Language;
         if (options.ServicesUrl is { } services)
         {
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);
