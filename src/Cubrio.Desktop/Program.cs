@@ -3,7 +3,6 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Window;
-using Orx.Localization;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -18,7 +17,6 @@ if (options.Help)
     return ExitCodes.Success;
 }
 
-LocalizationService.LanguageOverride = options.Language;
 // A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
 if (options.DeliverNotification is { } notification)
 {
