@@ -5,7 +5,6 @@ using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
 using Cubrio.Engine.Raylib.Window;
-using Orx.Localization;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -37,7 +36,6 @@ if (options.IconFolder is { } iconFolder)
     return ExitCodes.Success;
 }
 
-LocalizationService.LanguageOverride = options.Language;
 // A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
 if (options.DeliverNotification is { } notification)
 {
