@@ -55,7 +55,8 @@ public sealed class SystemManager : Singleton<SystemManager>
         if (Device.IsDebugBuild)
         {
             var seconds = AdsChecker.Instance.GetTimeForNextAds().ToString("0", CultureInfo.InvariantCulture);
-            Gui.Label(new RectF(50, 50, 120, 50), "ToNextAds=" + seconds + "s", Color.Red);
+            // Under the time bar, clear of the gear, the read-outs and their names.
+            Gui.Label(new RectF(250, 190, 220, 36), "ToNextAds=" + seconds + "s", Color.Red);
         }
     }
 
