@@ -55,8 +55,6 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
 
     public WindowShell Shell { get; }
 
-    public bool HasAudio => audio.IsReady;
-
     public bool FontIsFallback => atlas.FontIsFallback;
 
     /// <summary>Outside pictures (promo images) are decoded here on a worker and handed back on the main thread.</summary>

@@ -40,6 +40,7 @@ public sealed class MisbehaviourTests : IDisposable
         { BannerFeed, Misbehaviour.RedirectLoop, 0, "too many redirects (more than 3)" },
         { BannerFeed, Misbehaviour.WrongType, 0, "names no other game" },
         { Picture, Misbehaviour.HugePicture, 0, "Png is 7072 × 7072, outside 1 to 2048 on a side" },
+        { Picture, Misbehaviour.LyingPicture, 0, "the Png data could not be decoded (ErrorInInput)" },
         { Picture, Misbehaviour.WrongType, 0, "not a PNG, JPEG, GIF or WebP picture" },
         { Picture, Misbehaviour.Endless, 0, "response too large (more than 2097152 bytes)" },
         { Picture, Misbehaviour.Drip, 0, "timed out after 2 s" },
@@ -68,26 +69,6 @@ public sealed class MisbehaviourTests : IDisposable
         // The game goes on: frames run, and what did not depend on the failing part still works.
         kit.Host.Step(30);
         Assert.True(panel.IsAlive());
-        Assert.Equal(0, kit.Host.ErrorCount);
-    }
-
-    [Fact]
-    public void A_picture_whose_header_understates_its_data_is_decoded_at_the_header_size_only()
-    {
-        server.Misbehaviours.Set(Picture, Misbehaviour.LyingPicture);
-        server.PanelFeed("pic;Title;Tilefall;{server}media/tilefall.png;com.cubrio.tilefall");
-        var panel = StartPanel();
-        kit.Expect(() => panel.ShownEntry is not null, "the panel entry");
-
-        if (panel.pictureContent!.Sprite is { } sprite)
-        {
-            Assert.Equal((HostilePictures.LyingHeaderSide, HostilePictures.LyingHeaderSide), (sprite.Width, sprite.Height));
-        }
-        else
-        {
-            Assert.True(kit.Logged("CrossPromoPanel: picture " + server.Address + "media/tilefall.png not shown"));
-        }
-
         Assert.Equal(0, kit.Host.ErrorCount);
     }
 

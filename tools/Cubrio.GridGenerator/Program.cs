@@ -1,5 +1,5 @@
-using Cubrio.Engine;
 using Cubrio.CatalogueTool;
+using Cubrio.Engine;
 
 // Regenerates the packaged grid catalogues. Run from the repository root, or pass the folder to write to.
 var folder = args.Length > 0 ? args[0] : Path.Join("src", "Cubrio.Game", "Resources");

@@ -12,8 +12,6 @@ public sealed partial class SampleFiles(string folder)
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    public static bool IsPlainName(string name) => PlainName().IsMatch(name);
-
     public string? ReadText(string relativePath, string serverAddress)
     {
         var path = Path.Combine(Folder, relativePath);
@@ -22,7 +20,7 @@ public sealed partial class SampleFiles(string folder)
 
     public string? MediaPath(string name)
     {
-        if (!IsPlainName(name))
+        if (!PlainName().IsMatch(name))
         {
             return null;
         }

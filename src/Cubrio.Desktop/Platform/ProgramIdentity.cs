@@ -13,19 +13,41 @@ public static class ProgramIdentity
 {
     public const string PreferencesFileName = "preferences";
 
+    private static readonly string[] InformationalVersion =
+        (typeof(ProgramIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0").Split('+', 2);
+
+    /// <summary>Also the desktop entry's reverse-DNS application id, so the window, its icon and its entry match.</summary>
     public static string PackageIdentifier => ServiceSettings.Current.PackageIdentifier;
 
     public static string DisplayName => ServiceSettings.Current.DisplayName;
 
-    public static string Version { get; } =
-        typeof(ProgramIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-        ?? "0.0.0";
+    public static string Version { get; } = InformationalVersion[0];
+
+    /// <summary>The source revision the build was made from, as the SDK stamps it; "unknown" outside a git checkout.</summary>
+    public static string Commit { get; } = InformationalVersion.Length > 1 && InformationalVersion[1].Length > 0 ? InformationalVersion[1] : "unknown";
+
+    /// <summary>What --version prints: name, version and commit.</summary>
+    public static string VersionLine => $"{DisplayName} {Version} (commit {Commit})";
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
-        StorePage = ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage,
-#if DEBUG
-        IsDebugBuild = true,
-#endif
+        StorePage = StorePage,
+        IsDebugBuild = IsDebugConfiguration,
     };
+
+    /// <summary>A device whose folders are a --profile's.</summary>
+    public static DesktopDevice CreateDevice(ProfileFolders folders) => new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data)
+    {
+        StorePage = StorePage,
+        IsDebugBuild = IsDebugConfiguration,
+    };
+
+    private static string StorePage =>
+        ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage;
+
+#if DEBUG
+    private const bool IsDebugConfiguration = true;
+#else
+    private const bool IsDebugConfiguration = false;
+#endif
 }

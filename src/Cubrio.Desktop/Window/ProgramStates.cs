@@ -5,7 +5,8 @@ namespace Cubrio.Desktop.Window;
 /// <summary>States of the running game a command line can wait for, by name.</summary>
 public static class ProgramStates
 {
-    private static readonly IReadOnlyDictionary<string, Func<bool>> all = KitViewStates.All;
+    private static readonly IReadOnlyDictionary<string, Func<bool>> all =
+        KitViewStates.All.Concat(ScreenViewStates.All).ToDictionary(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => [.. all.Keys];
 

@@ -3,24 +3,37 @@ namespace Cubrio.Engine;
 /// <summary>The global volume and the device every audio source plays through.</summary>
 public static class Audio
 {
-    private static float globalVolume = 1f;
+    private static readonly EngineLocal<State> state = new(static () => new State());
 
-    public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
+    private static State S => state.Value;
+
+
+    public static IAudioOutput Output
+    {
+        get => S.Output;
+        set => S.Output = value;
+    }
 
     /// <summary>0 silences everything (adverts do this); 1 is full volume.</summary>
     public static float GlobalVolume
     {
-        get => globalVolume;
+        get => S.globalVolume;
         set
         {
-            globalVolume = Math.Clamp(value, 0f, 1f);
-            Output.SetGlobalVolume(globalVolume);
+            S.globalVolume = Math.Clamp(value, 0f, 1f);
+            Output.SetGlobalVolume(S.globalVolume);
         }
     }
 
     internal static void Reset()
     {
-        globalVolume = 1f;
+        S.globalVolume = 1f;
         Output = new SilentAudioOutput();
+    }
+
+    private sealed class State
+    {
+        public float globalVolume = 1f;
+        public IAudioOutput Output = new SilentAudioOutput();
     }
 }

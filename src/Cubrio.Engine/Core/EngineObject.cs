@@ -8,16 +8,22 @@ namespace Cubrio.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int nextId;
+    // Per engine, so two runs of the same seed number their objects alike.
+    private static readonly EngineLocal<Counter> nextId = new(static () => new Counter());
 
-    protected EngineObject() => InstanceId = Interlocked.Increment(ref nextId);
+    protected EngineObject() => InstanceId = Interlocked.Increment(ref nextId.Value.Last);
 
     /// <summary>Stable identity for ordering and pairing; a clone gets its own.</summary>
     public int InstanceId { get; internal set; }
 
     public bool IsDestroyed { get; internal set; }
 
-    internal static int NewId() => Interlocked.Increment(ref nextId);
+    internal static int NewId() => Interlocked.Increment(ref nextId.Value.Last);
+
+    private sealed class Counter
+    {
+        public int Last;
+    }
 }
 
 public static class EngineObjectExtensions

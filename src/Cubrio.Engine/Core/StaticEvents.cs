@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Cubrio.Engine;
 
-/// <summary>Counts listeners on every static event of an assembly, so leaks show up in tests and soak runs.</summary>
+/// <summary>
+/// Counts listeners on every static event of an assembly, so leaks show up in tests and soak runs: plain
+/// static events, and events kept per engine (those of the current engine).
+/// </summary>
 public static class StaticEvents
 {
     public static int CountListeners(Assembly assembly)
@@ -10,14 +13,15 @@ public static class StaticEvents
         var total = 0;
         foreach (var type in assembly.GetTypes())
         {
-            if (type.ContainsGenericParameters)
+            // The compiler's caches of lambdas are delegates too, filled on first use by whichever code runs first.
+            if (type.ContainsGenericParameters || IsCompilerMade(type))
             {
                 continue;
             }
 
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (typeof(Delegate).IsAssignableFrom(field.FieldType) && field.GetValue(null) is Delegate handlers)
+                if (Handlers(field) is { } handlers)
                 {
                     total += handlers.GetInvocationList().Length;
                 }
@@ -25,5 +29,25 @@ public static class StaticEvents
         }
 
         return total;
+    }
+
+    private static bool IsCompilerMade(Type type) =>
+        type.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() is not null
+        || (type.DeclaringType is { } outer && IsCompilerMade(outer));
+
+    private static Delegate? Handlers(FieldInfo field)
+    {
+        if (typeof(Delegate).IsAssignableFrom(field.FieldType))
+        {
+            return field.GetValue(null) as Delegate;
+        }
+
+        var type = field.FieldType;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(EngineLocal<>) && typeof(Delegate).IsAssignableFrom(type.GetGenericArguments()[0]))
+        {
+            return type.GetProperty(nameof(EngineLocal<object>.Value))!.GetValue(field.GetValue(null)) as Delegate;
+        }
+
+        return null;
     }
 }

@@ -10,25 +10,22 @@ namespace Cubrio.Engine;
 /// </summary>
 internal static class World
 {
-    private static readonly List<SceneObject> objects = [];
-    private static readonly List<Component> components = [];
-    private static readonly List<Component> updaters = [];
-    private static readonly List<Component> guiUsers = [];
-    private static readonly List<Component> pendingStart = [];
-    private static readonly List<EngineObject> destroyQueue = [];
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
     private static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
-    private static bool anyDestroyed;
 
-    public static IReadOnlyList<SceneObject> Objects => objects;
+    public static IReadOnlyList<SceneObject> Objects => S.objects;
 
-    public static IReadOnlyList<Component> AllComponents => components;
+    public static IReadOnlyList<Component> AllComponents => S.components;
 
     public static int LiveObjectCount
     {
         get
         {
             var count = 0;
-            foreach (var sceneObject in objects)
+            foreach (var sceneObject in S.objects)
             {
                 if (!sceneObject.IsDestroyed)
                 {
@@ -40,25 +37,25 @@ internal static class World
         }
     }
 
-    public static void Register(SceneObject sceneObject) => objects.Add(sceneObject);
+    public static void Register(SceneObject sceneObject) => S.objects.Add(sceneObject);
 
     /// <summary>Runs the creation hook, then the enable hook when the component is active, and queues its start.</summary>
     public static void Awaken(Component component)
     {
         component.CreatedFrame = Time.FrameCount;
-        components.Add(component);
+        S.components.Add(component);
         var type = component.GetType();
         if (Overrides(type, nameof(Component.Update)))
         {
-            updaters.Add(component);
+            S.updaters.Add(component);
         }
 
         if (Overrides(type, nameof(Component.OnGui)))
         {
-            guiUsers.Add(component);
+            S.guiUsers.Add(component);
         }
 
-        pendingStart.Add(component);
+        S.pendingStart.Add(component);
         component.Awoken = true;
         Hooks.Run(component, static c => c.Awake());
         RefreshEnableState(component);
@@ -109,7 +106,7 @@ internal static class World
         }
     }
 
-    public static void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
+    public static void QueueDestroy(EngineObject target) => S.destroyQueue.Add(target);
 
     public static void DestroyNow(EngineObject target)
     {
@@ -130,9 +127,9 @@ internal static class World
     {
         var frame = Time.FrameCount;
         var startedAny = false;
-        for (var i = 0; i < pendingStart.Count; i++)
+        for (var i = 0; i < S.pendingStart.Count; i++)
         {
-            var component = pendingStart[i];
+            var component = S.pendingStart[i];
             if (component.Started || component.IsDestroyed || component.CreatedFrame >= frame || !component.IsActiveAndEnabled)
             {
                 continue;
@@ -143,18 +140,18 @@ internal static class World
             Hooks.Run(component, static c => c.Start());
         }
 
-        if (startedAny || anyDestroyed)
+        if (startedAny || S.anyDestroyed)
         {
-            pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+            S.pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
         }
     }
 
     public static void RunUpdates()
     {
-        var count = updaters.Count;
+        var count = S.updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = updaters[i];
+            var component = S.updaters[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
                 Hooks.Run(component, static c => c.Update());
@@ -164,10 +161,10 @@ internal static class World
 
     public static void RunGui()
     {
-        var count = guiUsers.Count;
+        var count = S.guiUsers.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = guiUsers[i];
+            var component = S.guiUsers[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
                 Hooks.Run(component, static c => c.OnGui());
@@ -177,10 +174,10 @@ internal static class World
 
     public static void Broadcast(Action<Component> hook)
     {
-        var count = components.Count;
+        var count = S.components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = S.components[i];
             if (!component.IsDestroyed)
             {
                 Hooks.Run(component, hook);
@@ -191,37 +188,37 @@ internal static class World
     /// <summary>Carries out queued destroys (which may queue more) and compacts the lists.</summary>
     public static void FlushDestroyed()
     {
-        for (var i = 0; i < destroyQueue.Count; i++)
+        for (var i = 0; i < S.destroyQueue.Count; i++)
         {
-            var target = destroyQueue[i];
+            var target = S.destroyQueue[i];
             if (!target.IsDestroyed)
             {
                 DestroyNow(target);
             }
         }
 
-        destroyQueue.Clear();
-        if (!anyDestroyed)
+        S.destroyQueue.Clear();
+        if (!S.anyDestroyed)
         {
             return;
         }
 
-        anyDestroyed = false;
-        objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
-        updaters.RemoveAll(static c => c.IsDestroyed);
-        guiUsers.RemoveAll(static c => c.IsDestroyed);
-        pendingStart.RemoveAll(static c => c.IsDestroyed);
+        S.anyDestroyed = false;
+        S.objects.RemoveAll(static o => o.IsDestroyed);
+        S.components.RemoveAll(static c => c.IsDestroyed);
+        S.updaters.RemoveAll(static c => c.IsDestroyed);
+        S.guiUsers.RemoveAll(static c => c.IsDestroyed);
+        S.pendingStart.RemoveAll(static c => c.IsDestroyed);
         Routines.Compact();
     }
 
     /// <summary>Disables and destroys every object that does not persist across loads.</summary>
     public static void DestroySceneObjects()
     {
-        var count = objects.Count;
+        var count = S.objects.Count;
         for (var i = 0; i < count; i++)
         {
-            var sceneObject = objects[i];
+            var sceneObject = S.objects[i];
             if (!sceneObject.IsDestroyed && sceneObject.Transform.Parent is null && !sceneObject.IsPersistent)
             {
                 DestroyNow(sceneObject);
@@ -233,7 +230,7 @@ internal static class World
 
     public static SceneObject? FindObject(string name)
     {
-        foreach (var sceneObject in objects)
+        foreach (var sceneObject in S.objects)
         {
             if (!sceneObject.IsDestroyed && sceneObject.Name == name && sceneObject.ActiveInHierarchy)
             {
@@ -247,7 +244,7 @@ internal static class World
     public static T? FindFirst<T>()
         where T : class
     {
-        foreach (var component in components)
+        foreach (var component in S.components)
         {
             if (component is T match && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
             {
@@ -262,7 +259,7 @@ internal static class World
         where T : class
     {
         var count = 0;
-        foreach (var component in components)
+        foreach (var component in S.components)
         {
             if (component is T && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
             {
@@ -276,7 +273,7 @@ internal static class World
     /// <summary>Forgets everything, persistent objects included; only the headless host and tests call it.</summary>
     public static void Reset()
     {
-        foreach (var sceneObject in objects.ToArray())
+        foreach (var sceneObject in S.objects.ToArray())
         {
             if (!sceneObject.IsDestroyed && sceneObject.Transform.Parent is null)
             {
@@ -284,13 +281,13 @@ internal static class World
             }
         }
 
-        objects.Clear();
-        components.Clear();
-        updaters.Clear();
-        guiUsers.Clear();
-        pendingStart.Clear();
-        destroyQueue.Clear();
-        anyDestroyed = false;
+        S.objects.Clear();
+        S.components.Clear();
+        S.updaters.Clear();
+        S.guiUsers.Clear();
+        S.pendingStart.Clear();
+        S.destroyQueue.Clear();
+        S.anyDestroyed = false;
     }
 
     private static void DestroyTree(SceneObject sceneObject)
@@ -311,7 +308,7 @@ internal static class World
         }
 
         sceneObject.IsDestroyed = true;
-        anyDestroyed = true;
+        S.anyDestroyed = true;
     }
 
     private static void DestroyComponent(Component component)
@@ -335,10 +332,21 @@ internal static class World
         }
 
         component.IsDestroyed = true;
-        anyDestroyed = true;
+        S.anyDestroyed = true;
     }
 
     private static bool Overrides(Type type, string method) =>
         overrides.GetOrAdd((type, method), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component));
+
+    private sealed class State
+    {
+        public readonly List<SceneObject> objects = [];
+        public readonly List<Component> components = [];
+        public readonly List<Component> updaters = [];
+        public readonly List<Component> guiUsers = [];
+        public readonly List<Component> pendingStart = [];
+        public readonly List<EngineObject> destroyQueue = [];
+        public bool anyDestroyed;
+    }
 }

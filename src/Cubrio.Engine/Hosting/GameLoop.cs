@@ -7,9 +7,21 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class GameLoop
 {
-    public static IFrameRenderer? Renderer { get; set; }
+    private static readonly EngineLocal<State> state = new(static () => new State());
 
-    public static bool HasFocus { get; private set; } = true;
+    private static State S => state.Value;
+
+    public static IFrameRenderer? Renderer
+    {
+        get => S.Renderer;
+        set => S.Renderer = value;
+    }
+
+    public static bool HasFocus
+    {
+        get => S.HasFocus;
+        private set => S.HasFocus = value;
+    }
 
     /// <summary>Loads the first scene before the first frame, so its objects start in frame 1.</summary>
     public static void Boot(string sceneName)
@@ -57,4 +69,10 @@ public static class GameLoop
 
     // Apart from SetFocus, so its closure is only made when focus really changes.
     private static void BroadcastFocus(bool hasFocus) => World.Broadcast(c => c.OnApplicationFocus(hasFocus));
+
+    private sealed class State
+    {
+        public IFrameRenderer? Renderer;
+        public bool HasFocus = true;
+    }
 }

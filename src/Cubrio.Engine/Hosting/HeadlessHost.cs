@@ -4,7 +4,9 @@ namespace Cubrio.Engine;
 
 /// <summary>
 /// Runs the engine without a window on a stepped clock: every frame lasts exactly <see cref="FrameSeconds"/>,
-/// input is injected, and the log is captured. The same seed gives the same run.
+/// input is injected, and the log is captured. The same seed gives the same run. Each host owns an engine
+/// of its own and makes it current when made; its operations act on that engine whichever is current, so
+/// one test can hold two hosts at once.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -14,12 +16,15 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameSeconds = frameSeconds;
         Seed = seed;
-        EngineState.Reset(seed);
+        Engine = new EngineInstance(seed);
+        Engine.MakeCurrent();
         Preferences.Current = PreferenceStore.InMemory();
         Device.Current = new FakeDevice();
         Device.Notifications = new FakeNotificationScheduler();
         Log.MessageLogged += Capture;
     }
+
+    public EngineInstance Engine { get; }
 
     public float FrameSeconds { get; set; }
 
@@ -32,12 +37,21 @@ public sealed class HeadlessHost : IDisposable
 
     public int ErrorCount { get; private set; }
 
-    public void AddScene(string name, Action build) => SceneManager.Register(name, build);
+    public void AddScene(string name, Action build)
+    {
+        using var scope = Engine.Enter();
+        SceneManager.Register(name, build);
+    }
 
-    public void Start(string sceneName) => GameLoop.Boot(sceneName);
+    public void Start(string sceneName)
+    {
+        using var scope = Engine.Enter();
+        GameLoop.Boot(sceneName);
+    }
 
     public void Step(int frames = 1)
     {
+        using var scope = Engine.Enter();
         for (var i = 0; i < frames; i++)
         {
             GameLoop.RunFrame(FrameSeconds);
@@ -50,6 +64,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
     {
+        using var scope = Engine.Enter();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -66,6 +81,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A press and release at a screen point, delivered in the next frame.</summary>
     public void Tap(Vector2 screenPoint)
     {
+        using var scope = Engine.Enter();
         Input.QueuePointerDown(screenPoint);
         Input.QueuePointerUp(screenPoint);
     }
@@ -73,15 +89,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Taps the centre of a scene object as the main camera sees it.</summary>
     public void TapObject(SceneObject target)
     {
+        using var scope = Engine.Enter();
         var camera = Camera.Main ?? throw new InvalidOperationException("No camera to tap through.");
         Tap(camera.WorldToScreenPoint(target.Transform.Position).Point);
     }
 
     /// <summary>Taps the centre of a widget.</summary>
-    public void TapWidget(Widget widget) => Tap(widget.ScreenRect.Center);
+    public void TapWidget(Widget widget)
+    {
+        using var scope = Engine.Enter();
+        Tap(widget.ScreenRect.Center);
+    }
 
     public void PressKey(Key key)
     {
+        using var scope = Engine.Enter();
         Input.QueueKeyDown(key);
         Input.QueueKeyUp(key);
     }
@@ -92,8 +114,11 @@ public sealed class HeadlessHost : IDisposable
 
     public void ClearLog() => log.Clear();
 
+    /// <summary>Takes the whole world down (persistent objects too, so their hooks let go of what they hold), then the store.</summary>
     public void Dispose()
     {
+        using var scope = Engine.Enter();
+        World.Reset();
         Log.MessageLogged -= Capture;
         Preferences.Current.Dispose();
     }

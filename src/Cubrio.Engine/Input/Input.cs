@@ -9,11 +9,11 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class Input
 {
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
     private const int KeyCount = (int)KeyKinds.LAST + 1;
-    private static readonly bool[] held = new bool[KeyCount];
-    private static readonly bool[] pressed = new bool[KeyCount];
-    private static readonly bool[] released = new bool[KeyCount];
-    private static readonly List<(EventKind Kind, Vector2 Point, Key Key)> queued = [];
 
     private enum EventKind
     {
@@ -27,60 +27,99 @@ public static class Input
         PadUnplugged,
     }
 
-    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerPosition
+    {
+        get => S.PointerPosition;
+        private set => S.PointerPosition = value;
+    }
 
-    public static bool PointerHeld { get; private set; }
+    public static bool PointerHeld
+    {
+        get => S.PointerHeld;
+        private set => S.PointerHeld = value;
+    }
 
-    public static bool PointerPressed { get; private set; }
+    public static bool PointerPressed
+    {
+        get => S.PointerPressed;
+        private set => S.PointerPressed = value;
+    }
 
-    public static bool PointerReleased { get; private set; }
+    public static bool PointerReleased
+    {
+        get => S.PointerReleased;
+        private set => S.PointerReleased = value;
+    }
 
     /// <summary>The device of the latest press; pointer moves alone do not change it.</summary>
-    public static InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+    public static InputDevice LastDevice
+    {
+        get => S.LastDevice;
+        private set => S.LastDevice = value;
+    }
 
     /// <summary>A gamepad is plugged in now; the backend reports plugging and unplugging.</summary>
-    public static bool GamepadConnected { get; private set; }
+    public static bool GamepadConnected
+    {
+        get => S.GamepadConnected;
+        private set => S.GamepadConnected = value;
+    }
 
     /// <summary>Raised in the frame a pad is plugged in (true) or pulled out (false).</summary>
-    public static event Action<bool>? GamepadConnectionChanged;
+    public static event Action<bool>? GamepadConnectionChanged
+    {
+        add => S.gamepadConnectionChanged += value;
+        remove => S.gamepadConnectionChanged -= value;
+    }
 
     /// <summary>Where the pointer went down last, for drags.</summary>
-    public static Vector2 PointerPressPosition { get; private set; }
+    public static Vector2 PointerPressPosition
+    {
+        get => S.PointerPressPosition;
+        private set => S.PointerPressPosition = value;
+    }
 
     /// <summary>Wheel notches this frame, positive away from the player (content moves down).</summary>
-    public static float WheelDelta { get; private set; }
+    public static float WheelDelta
+    {
+        get => S.WheelDelta;
+        private set => S.WheelDelta = value;
+    }
 
-    public static bool GetKey(Key key) => held[(int)key];
+    public static bool GetKey(Key key) => S.held[(int)key];
 
-    public static bool GetKeyDown(Key key) => pressed[(int)key];
+    public static bool GetKeyDown(Key key) => S.pressed[(int)key];
 
-    public static bool GetKeyUp(Key key) => released[(int)key];
+    public static bool GetKeyUp(Key key) => S.released[(int)key];
 
-    public static void QueuePointerDown(Vector2 screenPoint) => queued.Add((EventKind.PointerDown, screenPoint, Key.None));
+    /// <summary>Marks this frame's press of the key as handled, so components that look later do not act on it again.</summary>
+    public static void UseKeyDown(Key key) => S.pressed[(int)key] = false;
 
-    public static void QueuePointerUp(Vector2 screenPoint) => queued.Add((EventKind.PointerUp, screenPoint, Key.None));
+    public static void QueuePointerDown(Vector2 screenPoint) => S.queued.Add((EventKind.PointerDown, screenPoint, Key.None));
 
-    public static void QueuePointerMove(Vector2 screenPoint) => queued.Add((EventKind.PointerMove, screenPoint, Key.None));
+    public static void QueuePointerUp(Vector2 screenPoint) => S.queued.Add((EventKind.PointerUp, screenPoint, Key.None));
 
-    public static void QueueWheel(float notches) => queued.Add((EventKind.Wheel, new Vector2(0, notches), Key.None));
+    public static void QueuePointerMove(Vector2 screenPoint) => S.queued.Add((EventKind.PointerMove, screenPoint, Key.None));
 
-    public static void QueueKeyDown(Key key) => queued.Add((EventKind.KeyDown, default, key));
+    public static void QueueWheel(float notches) => S.queued.Add((EventKind.Wheel, new Vector2(0, notches), Key.None));
 
-    public static void QueueKeyUp(Key key) => queued.Add((EventKind.KeyUp, default, key));
+    public static void QueueKeyDown(Key key) => S.queued.Add((EventKind.KeyDown, default, key));
 
-    public static void QueueGamepadConnected(bool connected) => queued.Add((connected ? EventKind.PadPlugged : EventKind.PadUnplugged, default, Key.None));
+    public static void QueueKeyUp(Key key) => S.queued.Add((EventKind.KeyUp, default, key));
+
+    public static void QueueGamepadConnected(bool connected) => S.queued.Add((connected ? EventKind.PadPlugged : EventKind.PadUnplugged, default, Key.None));
 
     /// <summary>Applies queued events and delivers taps; the engine calls it first in every frame.</summary>
     internal static void BeginFrame()
     {
-        Array.Clear(pressed);
-        Array.Clear(released);
+        Array.Clear(S.pressed);
+        Array.Clear(S.released);
         PointerPressed = false;
         PointerReleased = false;
         WheelDelta = 0f;
-        for (var i = 0; i < queued.Count; i++)
+        for (var i = 0; i < S.queued.Count; i++)
         {
-            var (kind, point, key) = queued[i];
+            var (kind, point, key) = S.queued[i];
             switch (kind)
             {
                 case EventKind.PointerDown:
@@ -104,13 +143,13 @@ public static class Input
                     WheelDelta += point.Y;
                     break;
                 case EventKind.KeyDown:
-                    pressed[(int)key] = !held[(int)key];
-                    held[(int)key] = true;
+                    S.pressed[(int)key] = !S.held[(int)key];
+                    S.held[(int)key] = true;
                     LastDevice = key.IsPadButton() ? InputDevice.Gamepad : InputDevice.Keyboard;
                     break;
                 case EventKind.KeyUp:
-                    released[(int)key] = held[(int)key];
-                    held[(int)key] = false;
+                    S.released[(int)key] = S.held[(int)key];
+                    S.held[(int)key] = false;
                     break;
                 case EventKind.PadPlugged or EventKind.PadUnplugged:
                     SetGamepadConnected(kind == EventKind.PadPlugged);
@@ -118,15 +157,15 @@ public static class Input
             }
         }
 
-        queued.Clear();
+        S.queued.Clear();
     }
 
     internal static void Reset()
     {
-        Array.Clear(held);
-        Array.Clear(pressed);
-        Array.Clear(released);
-        queued.Clear();
+        Array.Clear(S.held);
+        Array.Clear(S.pressed);
+        Array.Clear(S.released);
+        S.queued.Clear();
         WheelDelta = 0f;
         PointerHeld = false;
         PointerPressed = false;
@@ -150,7 +189,7 @@ public static class Input
             LastDevice = InputDevice.Keyboard;
         }
 
-        GamepadConnectionChanged?.Invoke(connected);
+        S.gamepadConnectionChanged?.Invoke(connected);
     }
 
     private static void DeliverPress(Vector2 point)
@@ -182,5 +221,22 @@ public static class Input
                 }
             }
         }
+    }
+
+    private sealed class State
+    {
+        public Action<bool>? gamepadConnectionChanged;
+        public readonly bool[] held = new bool[KeyCount];
+        public readonly bool[] pressed = new bool[KeyCount];
+        public readonly bool[] released = new bool[KeyCount];
+        public readonly List<(EventKind Kind, Vector2 Point, Key Key)> queued = [];
+        public Vector2 PointerPosition;
+        public bool PointerHeld;
+        public bool PointerPressed;
+        public bool PointerReleased;
+        public InputDevice LastDevice = InputDevice.Pointer;
+        public bool GamepadConnected;
+        public Vector2 PointerPressPosition;
+        public float WheelDelta;
     }
 }

@@ -5,9 +5,10 @@ namespace Cubrio.Engine;
 /// <summary>Ray casts against named layers, and contact-begin reports between overlapping colliders.</summary>
 public static class Physics
 {
-    private static readonly List<Entry> colliders = [];
-    private static HashSet<long> touching = [];
-    private static HashSet<long> touchingNow = [];
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
 
     /// <summary>The nearest collider on <paramref name="layer"/> the ray meets within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, string? layer = null)
@@ -40,7 +41,7 @@ public static class Physics
     /// <summary>Finds pairs that started to overlap since the last step and tells both sides.</summary>
     internal static void Step()
     {
-        colliders.Clear();
+        S.colliders.Clear();
         var all = World.AllComponents;
         for (var i = 0; i < all.Count; i++)
         {
@@ -48,25 +49,25 @@ public static class Physics
             {
                 // Bounds and the body flag are read once per step, not once per pair.
                 var (min, max) = collider.WorldBounds();
-                colliders.Add(new Entry(collider, min, max, collider.SceneObject.GetComponent<PhysicsBody>() is not null));
+                S.colliders.Add(new Entry(collider, min, max, collider.SceneObject.GetComponent<PhysicsBody>() is not null));
             }
         }
 
-        touchingNow.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        S.touchingNow.Clear();
+        for (var i = 0; i < S.colliders.Count; i++)
         {
-            var a = colliders[i];
-            for (var j = i + 1; j < colliders.Count; j++)
+            var a = S.colliders[i];
+            for (var j = i + 1; j < S.colliders.Count; j++)
             {
-                var b = colliders[j];
+                var b = S.colliders[j];
                 if ((!a.HasBody && !b.HasBody) || b.Collider.SceneObject == a.Collider.SceneObject || !Overlap(a, b))
                 {
                     continue;
                 }
 
                 var key = PairKey(a.Collider, b.Collider);
-                touchingNow.Add(key);
-                if (!touching.Contains(key))
+                S.touchingNow.Add(key);
+                if (!S.touching.Contains(key))
                 {
                     Report(a.Collider, b.Collider);
                     Report(b.Collider, a.Collider);
@@ -75,14 +76,14 @@ public static class Physics
         }
 
         // Swapping keeps both sets' storage, so a steady frame allocates nothing.
-        (touching, touchingNow) = (touchingNow, touching);
+        (S.touching, S.touchingNow) = (S.touchingNow, S.touching);
     }
 
     internal static void Reset()
     {
-        colliders.Clear();
-        touching.Clear();
-        touchingNow.Clear();
+        S.colliders.Clear();
+        S.touching.Clear();
+        S.touchingNow.Clear();
     }
 
     private static void Report(BoxCollider self, BoxCollider other)
@@ -121,4 +122,11 @@ public static class Physics
     }
 
     private readonly record struct Entry(BoxCollider Collider, Vector3 Min, Vector3 Max, bool HasBody);
+
+    private sealed class State
+    {
+        public readonly List<Entry> colliders = [];
+        public HashSet<long> touching = [];
+        public HashSet<long> touchingNow = [];
+    }
 }

@@ -3,12 +3,21 @@ namespace Cubrio.Engine;
 /// <summary>The game's way to the preference store; the host points <see cref="Current"/> at the file store at start-up.</summary>
 public static class Preferences
 {
-    private static PreferenceStore current = PreferenceStore.InMemory();
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
+    /// <summary>Raised on the main thread with the reason each time a save of the engine's file store fails.</summary>
+    public static event Action<string>? SaveFailed
+    {
+        add => S.SaveFailed += value;
+        remove => S.SaveFailed -= value;
+    }
 
     public static PreferenceStore Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.current;
+        set => S.current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static int GetInt(string key, int fallback = 0) => Current.GetInt(key, fallback);
@@ -32,4 +41,13 @@ public static class Preferences
     public static void Save() => Current.Save();
 
     public static void Flush() => Current.Flush();
+
+    internal static void ReportSaveFailure(string problem) => S.SaveFailed?.Invoke(problem);
+
+    private sealed class State
+    {
+        public PreferenceStore current = PreferenceStore.InMemory();
+
+        public Action<string>? SaveFailed;
+    }
 }

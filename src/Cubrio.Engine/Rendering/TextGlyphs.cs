@@ -6,14 +6,30 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class TextGlyphs
 {
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
     /// <summary>Every character the current texts use, each once, in code-point order.</summary>
-    public static string Wanted { get; private set; } = string.Empty;
+    public static string Wanted
+    {
+        get => S.Wanted;
+        private set => S.Wanted = value;
+    }
 
     /// <summary>Counts changes of <see cref="Wanted"/>, so the window notices one without comparing strings each frame.</summary>
-    public static int Version { get; private set; }
+    public static int Version
+    {
+        get => S.Version;
+        private set => S.Version = value;
+    }
 
     /// <summary>Set by the window; without one (headless), every text can be drawn.</summary>
-    public static Func<string, bool> CanDraw { get; set; } = _ => true;
+    public static Func<string, bool> CanDraw
+    {
+        get => S.CanDraw;
+        set => S.CanDraw = value;
+    }
 
     public static void Want(IEnumerable<string> texts)
     {
@@ -33,5 +49,12 @@ public static class TextGlyphs
             Wanted = wanted;
             Version++;
         }
+    }
+
+    private sealed class State
+    {
+        public Func<string, bool> CanDraw = _ => true;
+        public string Wanted = string.Empty;
+        public int Version;
     }
 }

@@ -3,52 +3,54 @@ namespace Cubrio.Engine;
 /// <summary>Operations scheduled by name on game time, cancellable by their owner.</summary>
 internal static class DelayedCalls
 {
-    private static readonly List<Entry> pending = [];
-    private static readonly List<Entry> due = [];
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
 
     public static void Schedule(Component owner, Action operation, float delaySeconds) =>
-        pending.Add(new Entry(owner, operation, operation.Method.Name, Time.ElapsedPrecise + delaySeconds, Time.FrameCount));
+        S.pending.Add(new Entry(owner, operation, operation.Method.Name, Time.ElapsedPrecise + delaySeconds, Time.FrameCount));
 
     public static void Cancel(Component owner, string name) =>
-        pending.RemoveAll(e => e.Owner == owner && e.Name == name);
+        S.pending.RemoveAll(e => e.Owner == owner && e.Name == name);
 
     public static void CancelAll(Component owner)
     {
-        for (var i = pending.Count - 1; i >= 0; i--)
+        for (var i = S.pending.Count - 1; i >= 0; i--)
         {
-            if (pending[i].Owner == owner)
+            if (S.pending[i].Owner == owner)
             {
-                pending.RemoveAt(i);
+                S.pending.RemoveAt(i);
             }
         }
     }
 
     public static bool IsPending(Component owner, string name) =>
-        pending.Exists(e => e.Owner == owner && e.Name == name);
+        S.pending.Exists(e => e.Owner == owner && e.Name == name);
 
     public static void RunDue()
     {
-        if (pending.Count == 0)
+        if (S.pending.Count == 0)
         {
             return;
         }
 
         var frame = Time.FrameCount;
         var now = Time.ElapsedPrecise;
-        due.Clear();
-        for (var i = 0; i < pending.Count; i++)
+        S.due.Clear();
+        for (var i = 0; i < S.pending.Count; i++)
         {
-            var entry = pending[i];
+            var entry = S.pending[i];
             if (entry.ScheduledFrame != frame && entry.Due <= now)
             {
-                due.Add(entry);
-                pending.RemoveAt(i);
+                S.due.Add(entry);
+                S.pending.RemoveAt(i);
                 i--;
             }
         }
 
         // Run after collecting, so an operation may schedule or cancel others safely.
-        foreach (var entry in due)
+        foreach (var entry in S.due)
         {
             if (entry.Owner.IsAlive())
             {
@@ -63,10 +65,16 @@ internal static class DelayedCalls
             }
         }
 
-        due.Clear();
+        S.due.Clear();
     }
 
-    public static void Reset() => pending.Clear();
+    public static void Reset() => S.pending.Clear();
 
     private readonly record struct Entry(Component Owner, Action Operation, string Name, double Due, int ScheduledFrame);
+
+    private sealed class State
+    {
+        public readonly List<Entry> pending = [];
+        public readonly List<Entry> due = [];
+    }
 }

@@ -5,9 +5,16 @@ namespace Cubrio.Engine;
 /// <summary>Keeps every running routine and resumes them at their phase of the frame.</summary>
 internal static class Routines
 {
-    private static readonly List<Routine> running = [];
+    private static readonly EngineLocal<State> state = new(static () => new State());
 
-    public static int EndOfFrameSweep { get; private set; }
+    private static State S => state.Value;
+
+
+    public static int EndOfFrameSweep
+    {
+        get => S.EndOfFrameSweep;
+        private set => S.EndOfFrameSweep = value;
+    }
 
     public static Routine Start(Component owner, IEnumerator steps)
     {
@@ -19,14 +26,14 @@ internal static class Routines
             return routine;
         }
 
-        running.Add(routine);
+        S.running.Add(routine);
         routine.Advance();
         return routine;
     }
 
     public static void StopAll(Component owner)
     {
-        foreach (var routine in running)
+        foreach (var routine in S.running)
         {
             if (routine.Owner == owner)
             {
@@ -38,10 +45,10 @@ internal static class Routines
     public static void ResumeDue()
     {
         var frame = Time.FrameCount;
-        var count = running.Count;
+        var count = S.running.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = running[i];
+            var routine = S.running[i];
             if (routine.IsRunning && !routine.WaitsForEndOfFrame && routine.IsDue(frame))
             {
                 routine.Advance();
@@ -52,10 +59,10 @@ internal static class Routines
     public static void ResumeEndOfFrame()
     {
         var sweep = ++EndOfFrameSweep;
-        var count = running.Count;
+        var count = S.running.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = running[i];
+            var routine = S.running[i];
             if (routine.IsRunning && routine.IsDueAtEndOfFrame(sweep))
             {
                 routine.Advance();
@@ -63,16 +70,22 @@ internal static class Routines
         }
     }
 
-    public static void Compact() => running.RemoveAll(static r => !r.IsRunning);
+    public static void Compact() => S.running.RemoveAll(static r => !r.IsRunning);
 
     public static void Reset()
     {
-        foreach (var routine in running)
+        foreach (var routine in S.running)
         {
             routine.Stop();
         }
 
-        running.Clear();
+        S.running.Clear();
         EndOfFrameSweep = 0;
+    }
+
+    private sealed class State
+    {
+        public readonly List<Routine> running = [];
+        public int EndOfFrameSweep;
     }
 }

@@ -6,62 +6,72 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<(string Name, Action Build)> scenes = [];
-    private static int? requested;
+    private static readonly EngineLocal<State> state = new(static () => new State());
 
-    public static string ActiveSceneName { get; private set; } = string.Empty;
+    private static State S => state.Value;
 
-    public static int ActiveSceneIndex { get; private set; } = -1;
+
+    public static string ActiveSceneName
+    {
+        get => S.ActiveSceneName;
+        private set => S.ActiveSceneName = value;
+    }
+
+    public static int ActiveSceneIndex
+    {
+        get => S.ActiveSceneIndex;
+        private set => S.ActiveSceneIndex = value;
+    }
 
     /// <summary>Registers a scene; <paramref name="build"/> creates its objects when it loads.</summary>
     public static void Register(string name, Action build)
     {
-        if (scenes.Exists(s => s.Name == name))
+        if (S.scenes.Exists(s => s.Name == name))
         {
             throw new ArgumentException($"Scene {name} is registered already.", nameof(name));
         }
 
-        scenes.Add((name, build));
+        S.scenes.Add((name, build));
     }
 
     public static void LoadScene(string name)
     {
-        var index = scenes.FindIndex(s => s.Name == name);
+        var index = S.scenes.FindIndex(s => s.Name == name);
         if (index < 0)
         {
             Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered");
             return;
         }
 
-        requested = index;
+        S.requested = index;
     }
 
     public static void LoadScene(int index)
     {
-        if (index < 0 || index >= scenes.Count)
+        if (index < 0 || index >= S.scenes.Count)
         {
             Log.Error($"Scene with build index {index} couldn't be loaded because it has not been registered");
             return;
         }
 
-        requested = index;
+        S.requested = index;
     }
 
     /// <summary>Carries out a requested load; the engine calls it at the end of each frame.</summary>
     internal static void CarryOutRequestedLoad()
     {
-        if (requested is not { } index)
+        if (S.requested is not { } index)
         {
             return;
         }
 
-        requested = null;
+        S.requested = null;
         World.DestroySceneObjects();
         ActiveSceneIndex = index;
-        ActiveSceneName = scenes[index].Name;
+        ActiveSceneName = S.scenes[index].Name;
         try
         {
-            scenes[index].Build();
+            S.scenes[index].Build();
         }
         catch (Exception exception)
         {
@@ -71,9 +81,17 @@ public static class SceneManager
 
     internal static void Reset()
     {
-        scenes.Clear();
-        requested = null;
+        S.scenes.Clear();
+        S.requested = null;
         ActiveSceneName = string.Empty;
         ActiveSceneIndex = -1;
+    }
+
+    private sealed class State
+    {
+        public readonly List<(string Name, Action Build)> scenes = [];
+        public int? requested;
+        public string ActiveSceneName = string.Empty;
+        public int ActiveSceneIndex = -1;
     }
 }

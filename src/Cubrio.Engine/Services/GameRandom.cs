@@ -7,29 +7,12 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static uint s0, s1, s2, s3;
+    // Each engine has its own generator; one that was never seeded starts from the clock's tick count.
+    private static readonly EngineLocal<State> state = new(static () => new State(Environment.TickCount));
 
-    // A second stream for draws that are not play, such as which reminder text to show.
-    private static uint i0, i1, i2, i3;
+    public static int CurrentSeed => state.Value.Seed;
 
-    static GameRandom() => Seed(Environment.TickCount);
-
-    public static int CurrentSeed { get; private set; }
-
-    public static void Seed(int seed)
-    {
-        CurrentSeed = seed;
-        // SplitMix32 spreads a small seed over the whole state, never all zero.
-        var x = (uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-        i0 = SplitMix(ref x);
-        i1 = SplitMix(ref x);
-        i2 = SplitMix(ref x);
-        i3 = SplitMix(ref x);
-    }
+    public static void Seed(int seed) => state.Value = new State(seed);
 
     /// <summary>
     /// Like <see cref="Range(int, int)"/>, from a stream of its own: repeatable with the seed, and drawing from it
@@ -43,7 +26,8 @@ public static class GameRandom
         }
 
         var span = (uint)(maxExclusive - minInclusive);
-        return minInclusive + (int)(((ulong)Next(ref i0, ref i1, ref i2, ref i3) * span) >> 32);
+        var s = state.Value;
+        return minInclusive + (int)(((ulong)Next(ref s.I0, ref s.I1, ref s.I2, ref s.I3) * span) >> 32);
     }
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
@@ -79,7 +63,11 @@ public static class GameRandom
         }
     }
 
-    private static uint NextUInt() => Next(ref s0, ref s1, ref s2, ref s3);
+    private static uint NextUInt()
+    {
+        var s = state.Value;
+        return Next(ref s.S0, ref s.S1, ref s.S2, ref s.S3);
+    }
 
     private static uint Next(ref uint a, ref uint b, ref uint c, ref uint d)
     {
@@ -101,5 +89,30 @@ public static class GameRandom
         z = (z ^ (z >> 16)) * 0x85EBCA6B;
         z = (z ^ (z >> 13)) * 0xC2B2AE35;
         return z ^ (z >> 16);
+    }
+
+    private sealed class State
+    {
+        public uint S0, S1, S2, S3;
+
+        // A second stream for draws that are not play, such as which reminder text to show.
+        public uint I0, I1, I2, I3;
+
+        public State(int seed)
+        {
+            Seed = seed;
+            // SplitMix32 spreads a small seed over the whole state, never all zero.
+            var x = (uint)seed;
+            S0 = SplitMix(ref x);
+            S1 = SplitMix(ref x);
+            S2 = SplitMix(ref x);
+            S3 = SplitMix(ref x);
+            I0 = SplitMix(ref x);
+            I1 = SplitMix(ref x);
+            I2 = SplitMix(ref x);
+            I3 = SplitMix(ref x);
+        }
+
+        public int Seed { get; }
     }
 }

@@ -10,10 +10,21 @@ public delegate void LogMessageHandler(string message, string stackTrace, LogTyp
 /// </summary>
 public static class Log
 {
-    public static event LogMessageHandler? MessageLogged;
+    private static readonly EngineLocal<LogMessageHandler?> messageLogged = new();
+    private static readonly EngineLocal<bool> consoleSink = new(static () => true);
+
+    public static event LogMessageHandler? MessageLogged
+    {
+        add => messageLogged.Value += value;
+        remove => messageLogged.Value -= value;
+    }
 
     /// <summary>Writes each line to standard error; the headless autoplayer turns it off to keep stdout clean.</summary>
-    public static bool ConsoleSink { get; set; } = true;
+    public static bool ConsoleSink
+    {
+        get => consoleSink.Value;
+        set => consoleSink.Value = value;
+    }
 
     public static void Info(string message) => Write(message, string.Empty, LogType.Log);
 
@@ -32,7 +43,7 @@ public static class Log
         }
     }
 
-    public static int ListenerCount => MessageLogged?.GetInvocationList().Length ?? 0;
+    public static int ListenerCount => messageLogged.Value?.GetInvocationList().Length ?? 0;
 
     private static void Write(string message, string stackTrace, LogType type)
     {
@@ -41,7 +52,7 @@ public static class Log
             Console.Error.WriteLine($"[{type}] {message}");
         }
 
-        MessageLogged?.Invoke(message, stackTrace, type);
+        messageLogged.Value?.Invoke(message, stackTrace, type);
     }
 
     private static string CallerTrace() => new StackTrace(2, false).ToString();

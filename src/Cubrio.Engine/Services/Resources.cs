@@ -13,25 +13,25 @@ public static class Resources
     /// <summary>Far above any packaged file (the largest catalogue is about 3 MB); a bigger one is damage.</summary>
     public const long MaxResourceBytes = 16 * 1024 * 1024;
 
-    private static readonly Dictionary<string, byte[]> added = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
-    private static Dictionary<string, string>? index;
-    private static string root = Path.Combine(AppContext.BaseDirectory, "Resources");
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
 
     /// <summary>The folder packaged files are read from; setting it forgets the file index.</summary>
     public static string Root
     {
-        get => root;
+        get => S.root;
         set
         {
-            root = value;
-            index = null;
+            S.root = value;
+            S.index = null;
         }
     }
 
     public static bool TryLoadBytes(string name, [NotNullWhen(true)] out byte[]? bytes)
     {
-        if (added.TryGetValue(name, out bytes))
+        if (S.added.TryGetValue(name, out bytes))
         {
             return true;
         }
@@ -62,46 +62,46 @@ public static class Resources
     public static bool TryGetPath(string name, [NotNullWhen(true)] out string? path) => Index().TryGetValue(name, out path);
 
     /// <summary>Adds or replaces an in-memory asset; it wins over a file of the same name.</summary>
-    public static void AddBytes(string name, byte[] bytes) => added[name] = bytes;
+    public static void AddBytes(string name, byte[] bytes) => S.added[name] = bytes;
 
-    public static void AddText(string name, string text) => added[name] = System.Text.Encoding.UTF8.GetBytes(text);
+    public static void AddText(string name, string text) => S.added[name] = System.Text.Encoding.UTF8.GetBytes(text);
 
-    public static void RemoveAdded(string name) => added.Remove(name);
+    public static void RemoveAdded(string name) => S.added.Remove(name);
 
     /// <summary>Registers an object template under a name; the object must be a template (outside every scene).</summary>
     public static void AddTemplate(string name, SceneObject template)
     {
         if (!template.IsTemplate)
         {
-            throw new ArgumentException("Only templates can be registered as resources.", nameof(template));
+            throw new ArgumentException("Only S.templates can be registered as resources.", nameof(template));
         }
 
-        templates[name] = template;
+        S.templates[name] = template;
     }
 
     public static bool TryGetTemplate(string name, [NotNullWhen(true)] out SceneObject? template) =>
-        templates.TryGetValue(name, out template);
+        S.templates.TryGetValue(name, out template);
 
     /// <summary>Forgets every in-memory asset and template; the headless host calls it between runs.</summary>
     public static void ClearAdded()
     {
-        added.Clear();
-        templates.Clear();
+        S.added.Clear();
+        S.templates.Clear();
     }
 
     private static Dictionary<string, string> Index()
     {
-        if (index is not null)
+        if (S.index is not null)
         {
-            return index;
+            return S.index;
         }
 
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (Directory.Exists(root))
+        if (Directory.Exists(S.root))
         {
-            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            foreach (var file in Directory.EnumerateFiles(S.root, "*", SearchOption.AllDirectories))
             {
-                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                var relative = Path.GetRelativePath(S.root, file).Replace('\\', '/');
                 var dot = relative.LastIndexOf('.');
                 var slash = relative.LastIndexOf('/');
                 var name = dot > slash + 1 ? relative[..dot] : relative;
@@ -109,7 +109,15 @@ public static class Resources
             }
         }
 
-        index = found;
+        S.index = found;
         return found;
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, byte[]> added = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
+        public Dictionary<string, string>? index;
+        public string root = Path.Combine(AppContext.BaseDirectory, "Resources");
     }
 }

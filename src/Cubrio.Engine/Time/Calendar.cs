@@ -6,10 +6,23 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class Calendar
 {
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
     /// <summary>Where the date comes from; the system's local clock unless a host or test sets another.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => S.Clock;
+        set => S.Clock = value;
+    }
 
     public static DateOnly Today => DateOnly.FromDateTime(Clock.GetLocalNow().DateTime);
 
     internal static void Reset() => Clock = TimeProvider.System;
+
+    private sealed class State
+    {
+        public TimeProvider Clock = TimeProvider.System;
+    }
 }

@@ -20,8 +20,6 @@ public sealed class VideoPlayer : Component
 
     public bool IsPrepared => clip is not null;
 
-    public bool IsPreparing => download is not null || decoding is not null;
-
     public bool IsPlaying { get; private set; }
 
     /// <summary>Why the last preparation failed, or null.</summary>

@@ -6,7 +6,10 @@ namespace Cubrio.Engine;
 /// </summary>
 public sealed class Canvas : Widget
 {
-    private static readonly List<Canvas> sorted = [];
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
 
     public Canvas() => Rect = new RectF(0, 0, Screen.Width, Screen.Height);
 
@@ -16,31 +19,31 @@ public sealed class Canvas : Widget
     public static void CollectDrawList(List<Widget> into)
     {
         into.Clear();
-        sorted.Clear();
+        S.sorted.Clear();
         var all = World.AllComponents;
         for (var i = 0; i < all.Count; i++)
         {
             if (all[i] is Canvas canvas && canvas.IsActiveAndEnabled)
             {
-                sorted.Add(canvas);
+                S.sorted.Add(canvas);
             }
         }
 
         // Insertion sort keeps creation order among equal sort orders and allocates nothing.
-        for (var i = 1; i < sorted.Count; i++)
+        for (var i = 1; i < S.sorted.Count; i++)
         {
-            var canvas = sorted[i];
+            var canvas = S.sorted[i];
             var j = i - 1;
-            while (j >= 0 && sorted[j].SortOrder > canvas.SortOrder)
+            while (j >= 0 && S.sorted[j].SortOrder > canvas.SortOrder)
             {
-                sorted[j + 1] = sorted[j];
+                S.sorted[j + 1] = S.sorted[j];
                 j--;
             }
 
-            sorted[j + 1] = canvas;
+            S.sorted[j + 1] = canvas;
         }
 
-        foreach (var canvas in sorted)
+        foreach (var canvas in S.sorted)
         {
             Collect(canvas.SceneObject, into);
         }
@@ -67,5 +70,10 @@ public sealed class Canvas : Widget
         {
             Collect(children[i].SceneObject, into);
         }
+    }
+
+    private sealed class State
+    {
+        public readonly List<Canvas> sorted = [];
     }
 }

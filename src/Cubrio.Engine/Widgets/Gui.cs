@@ -3,12 +3,20 @@ namespace Cubrio.Engine;
 /// <summary>Immediate-mode labels drawn on top of everything for one frame (debug read-outs).</summary>
 public static class Gui
 {
-    private static readonly List<(RectF Rect, string Text, Color Color)> labels = [];
+    private static readonly EngineLocal<State> state = new(static () => new State());
 
-    public static IReadOnlyList<(RectF Rect, string Text, Color Color)> Labels => labels;
+    private static State S => state.Value;
+
+
+    public static IReadOnlyList<(RectF Rect, string Text, Color Color)> Labels => S.labels;
 
     /// <summary>Call from <see cref="Component.OnGui"/>; the label lasts until the next GUI pass.</summary>
-    public static void Label(RectF rect, string text, Color color) => labels.Add((rect, text, color));
+    public static void Label(RectF rect, string text, Color color) => S.labels.Add((rect, text, color));
 
-    internal static void BeginPass() => labels.Clear();
+    internal static void BeginPass() => S.labels.Clear();
+
+    private sealed class State
+    {
+        public readonly List<(RectF Rect, string Text, Color Color)> labels = [];
+    }
 }

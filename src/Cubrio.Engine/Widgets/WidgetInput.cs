@@ -5,16 +5,18 @@ namespace Cubrio.Engine;
 /// <summary>Routes pointer presses to the topmost widget under them and turns press-and-release into clicks.</summary>
 internal static class WidgetInput
 {
-    private static readonly List<Widget> drawList = [];
-    private static Button? pressedButton;
+    private static readonly EngineLocal<State> state = new(static () => new State());
+
+    private static State S => state.Value;
+
 
     /// <summary>True when a widget took the press, so it must not reach the scene.</summary>
     public static bool Press(Vector2 point)
     {
-        Canvas.CollectDrawList(drawList);
-        for (var i = drawList.Count - 1; i >= 0; i--)
+        Canvas.CollectDrawList(S.drawList);
+        for (var i = S.drawList.Count - 1; i >= 0; i--)
         {
-            var widget = drawList[i];
+            var widget = S.drawList[i];
             if (!widget.BlocksPointer || widget.EffectiveAlpha <= 0f || !widget.ScreenRect.Contains(point))
             {
                 continue;
@@ -23,7 +25,7 @@ internal static class WidgetInput
             var button = widget.SceneObject.GetComponent<Button>();
             if (button is not null && button.Interactable && button.IsActiveAndEnabled)
             {
-                pressedButton = button;
+                S.pressedButton = button;
                 button.IsPressed = true;
             }
 
@@ -35,8 +37,8 @@ internal static class WidgetInput
 
     public static void Release(Vector2 point)
     {
-        var button = pressedButton;
-        pressedButton = null;
+        var button = S.pressedButton;
+        S.pressedButton = null;
         if (button is null)
         {
             return;
@@ -52,7 +54,13 @@ internal static class WidgetInput
 
     public static void Reset()
     {
-        pressedButton = null;
-        drawList.Clear();
+        S.pressedButton = null;
+        S.drawList.Clear();
+    }
+
+    private sealed class State
+    {
+        public readonly List<Widget> drawList = [];
+        public Button? pressedButton;
     }
 }

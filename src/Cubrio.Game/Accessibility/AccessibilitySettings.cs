@@ -11,8 +11,14 @@ public static class AccessibilitySettings
     /// <summary>The text sizes offered, in per cent of the designed size.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
 
+    private static readonly EngineLocal<Action?> changedHandlers = new();
+
     /// <summary>Raised after any option changes.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => changedHandlers.Value += value;
+        remove => changedHandlers.Value -= value;
+    }
 
     /// <summary>Each side's tiles in a colour-blind-safe colour with its own shape.</summary>
     public static bool ColourBlindPalette
@@ -62,6 +68,6 @@ public static class AccessibilitySettings
         Preferences.SetInt(key, value);
         Preferences.Save();
         Apply();
-        Changed?.Invoke();
+        changedHandlers.Value?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Cubrio;
 using Cubrio.Engine;
@@ -9,7 +10,8 @@ using Cubrio.Engine;
 public static class SidePalette
 {
     private const int Size = 64;
-    private static readonly Dictionary<LayoutPosition, Texture2D> painted = [];
+    // Shared by every engine in the process, so it must take lookups from several at once.
+    private static readonly ConcurrentDictionary<LayoutPosition, Texture2D> painted = [];
 
     public static Color ColourOf(LayoutPosition side) => side switch
     {
@@ -41,7 +43,7 @@ public static class SidePalette
                 .Fill(q => shape(q) - 0.05f, Color.FromBytes(20, 22, 36))
                 .Fill(shape, Color.White)
                 .ToTexture("side-" + ShapeOf(side));
-            painted[side] = texture;
+            texture = painted.GetOrAdd(side, texture);
         }
 
         return texture;

@@ -13,7 +13,7 @@ public sealed partial class OrxAdsManager : Component
     /// <summary>Game-time seconds between a used or failed advert and the next load of its kind.</summary>
     public const float RELOAD_DELAY_SEC = 2f;
 
-    private static OrxAdsManager? instance;
+    private static readonly EngineLocal<OrxAdsManager?> instance = new();
 
     public bool isNeedBanner;
     public string interstitialUnitId = string.Empty;
@@ -35,7 +35,7 @@ public sealed partial class OrxAdsManager : Component
     private string sdkKey = string.Empty;
     private AdFormat? onScreen;
 
-    public static OrxAdsManager? Instance => instance;
+    public static OrxAdsManager? Instance => instance.Value;
 
     public static bool IsAvailableRewarded => Instance.IsAlive() && Instance.IsAvailableRewardedAds;
 
@@ -51,9 +51,6 @@ public sealed partial class OrxAdsManager : Component
     public int InterstitialsShown { get; private set; }
 
     public int RewardedShown { get; private set; }
-
-    /// <summary>The development placeholder's close button.</summary>
-    public Button FakeAdvertCloseButton => fakeAdevertButton;
 
     /// <summary>
     /// The close button of whatever advert covers the game (placeholder or network advert), for a back key.
@@ -177,12 +174,12 @@ public sealed partial class OrxAdsManager : Component
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(this, instance))
+        if (!PersistentInstance.Claim(this, instance.Value))
         {
             return;
         }
 
-        instance = this;
+        instance.Value = this;
 
         ApplySettings(AdsSettings.Load());
         (adCanvasGO, fakeAdevertText, fakeAdevertButton, fakeAdvertAnimator) = AdPlaceholder.Build(Transform, CloseFakeAd);
@@ -199,9 +196,9 @@ public sealed partial class OrxAdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Value == this)
         {
-            instance = null;
+            instance.Value = null;
         }
     }
 
@@ -221,7 +218,7 @@ public sealed partial class OrxAdsManager : Component
     {
         onScreen = format;
         Audio.GlobalVolume = 0f;
-        Time.TimeScale = 0f;
+        GameTimeHolds.Hold(this);
     }
 
     private void ResumeGame(AdFormat format)
@@ -234,6 +231,6 @@ public sealed partial class OrxAdsManager : Component
 
         onScreen = null;
         Audio.GlobalVolume = 1f;
-        Time.TimeScale = 1f;
+        GameTimeHolds.Release(this);
     }
 }

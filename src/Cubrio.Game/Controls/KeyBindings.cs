@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Cubrio.Engine;
 
@@ -11,7 +12,7 @@ public static class KeyBindings
     public const int SLOTS = 2;
     public const string PREF_PREFIX = "key_";
 
-    private static readonly Dictionary<GameAction, Key[]> Defaults = new()
+    private static readonly FrozenDictionary<GameAction, Key[]> Defaults = new Dictionary<GameAction, Key[]>
     {
         [GameAction.SlideLeft] = [Key.Left, Key.A],
         [GameAction.SlideRight] = [Key.Right, Key.D],
@@ -23,9 +24,9 @@ public static class KeyBindings
         [GameAction.Mute] = [Key.M, Key.None],
         [GameAction.Pause] = [Key.P, Key.None],
         [GameAction.Help] = [Key.F1, Key.Slash],
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<GameAction, Key> PadButtons = new()
+    private static readonly FrozenDictionary<GameAction, Key> PadButtons = new Dictionary<GameAction, Key>
     {
         [GameAction.SlideLeft] = Key.PadLeft,
         [GameAction.SlideRight] = Key.PadRight,
@@ -36,25 +37,31 @@ public static class KeyBindings
         [GameAction.Hint] = Key.PadY,
         [GameAction.Pause] = Key.PadStart,
         [GameAction.Help] = Key.PadSelect,
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Key[,] Current = new Key[Enum.GetValues<GameAction>().Length, SLOTS];
-    private static PreferenceStore? readFrom;
+    private static readonly EngineLocal<Key[,]> current = new(static () => new Key[Enum.GetValues<GameAction>().Length, SLOTS]);
+    private static readonly EngineLocal<PreferenceStore?> readFrom = new();
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
 
+    private static readonly EngineLocal<Action?> changedHandlers = new();
+
     /// <summary>Raised after any binding changes, so key prompts can be redrawn.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => changedHandlers.Value += value;
+        remove => changedHandlers.Value -= value;
+    }
 
     /// <summary>The key in <paramref name="slot"/> of the action; <see cref="Key.None"/> when the slot is empty.</summary>
     public static Key Get(GameAction action, int slot)
     {
-        if (readFrom != Preferences.Current)
+        if (readFrom.Value != Preferences.Current)
         {
             Load();
         }
 
-        return Current[(int)action, slot];
+        return current.Value[(int)action, slot];
     }
 
     /// <summary>The fixed pad button of the action, if it has one.</summary>
@@ -87,7 +94,7 @@ public static class KeyBindings
         Preferences.SetString(PrefKey(action, slot), key.ToString());
         Preferences.Save();
         Load();
-        Changed?.Invoke();
+        changedHandlers.Value?.Invoke();
         return true;
     }
 
@@ -103,7 +110,7 @@ public static class KeyBindings
 
         Preferences.Save();
         Load();
-        Changed?.Invoke();
+        changedHandlers.Value?.Invoke();
     }
 
     /// <summary>A key of the action, or its pad button, went down this frame.</summary>
@@ -122,14 +129,33 @@ public static class KeyBindings
         return pad != Key.None && Input.GetKeyDown(pad);
     }
 
+    /// <summary>Marks this frame's presses of the action as handled, so components that look later in the frame do not act on them again.</summary>
+    public static void Use(GameAction action)
+    {
+        for (var slot = 0; slot < SLOTS; slot++)
+        {
+            var key = Get(action, slot);
+            if (key != Key.None)
+            {
+                Input.UseKeyDown(key);
+            }
+        }
+
+        var pad = PadButton(action);
+        if (pad != Key.None)
+        {
+            Input.UseKeyDown(pad);
+        }
+    }
+
     private static void Load()
     {
-        readFrom = Preferences.Current;
+        readFrom.Value = Preferences.Current;
         foreach (var action in Actions)
         {
             for (var slot = 0; slot < SLOTS; slot++)
             {
-                Current[(int)action, slot] = Read(action, slot);
+                current.Value[(int)action, slot] = Read(action, slot);
             }
         }
     }

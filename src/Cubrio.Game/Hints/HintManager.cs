@@ -14,7 +14,13 @@ public sealed class HintManager : Component
 
     private Action<BoardLevel>? onNextBoard;
 
-    public static HintManager? Instance { get; private set; }
+    private static readonly EngineLocal<HintManager?> instanceSlot = new();
+
+    public static HintManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     /// <summary>Raised when the lit layout or the hints left change.</summary>
     public event Action? Changed;

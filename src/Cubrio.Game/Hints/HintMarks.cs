@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Cubrio;
 using Cubrio.Engine;
@@ -14,7 +15,8 @@ public sealed class HintMarks : Component
     internal HintManager hints = null!;
     internal BoardSetting boardSetting = null!;
 
-    private static readonly Dictionary<LayoutPosition, Texture2D> pictures = [];
+    // Shared by every engine in the process, so it must take lookups from several at once.
+    private static readonly ConcurrentDictionary<LayoutPosition, Texture2D> pictures = [];
     private readonly List<SceneObject> marks = [];
     private float phase;
 
@@ -92,7 +94,7 @@ public sealed class HintMarks : Component
                 .Fill(q => Sdf.Box(q, new Vector2(0.5f), new Vector2(0.46f), 0.12f), Palette.Gold)
                 .Fill(q => Arrow(Sdf.Rotate(q, degrees)), Palette.Ink)
                 .ToTexture("hint-" + side);
-            pictures[side] = picture;
+            picture = pictures.GetOrAdd(side, picture);
         }
 
         return picture;

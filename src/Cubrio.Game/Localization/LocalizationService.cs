@@ -17,7 +17,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     public const string ERROR_KEY_FORMAT = "[ERROR KEY {0}]";
 
     private static readonly CompositeFormat errorKey = CompositeFormat.Parse(ERROR_KEY_FORMAT);
-    private static string _localization = DefaultLocalizationName;
+    private static readonly EngineLocal<string> _localization = new(static () => DefaultLocalizationName);
 
     private readonly Dictionary<string, string> shownAsWritten = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> shownUpper = new(StringComparer.Ordinal);
@@ -28,24 +28,36 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     /// <summary>Raised after every language change, once the new table is in place.</summary>
     public event Action? OnChangeLocalization;
 
+    private static readonly EngineLocal<string> localizationPathSlot = new(static () => "Localization/");
+
     /// <summary>Folder of the table files among the packaged resources.</summary>
-    public static string LocalizationPath { get; set; } = "Localization/";
+    public static string LocalizationPath
+    {
+        get => localizationPathSlot.Value;
+        set => localizationPathSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<string?> languageOverrideSlot = new();
 
     /// <summary>When set before the service starts, this language is shown for the run without touching the stored choice.</summary>
-    public static string? LanguageOverride { get; set; }
+    public static string? LanguageOverride
+    {
+        get => languageOverrideSlot.Value;
+        set => languageOverrideSlot.Value = value;
+    }
 
-    public static string LocalizationFilePath => LocalizationPath + _localization;
+    public static string LocalizationFilePath => LocalizationPath + _localization.Value;
 
     public string Localization
     {
-        get => _localization;
+        get => _localization.Value;
         set => ChangeLanguage(value, store: true);
     }
 
     /// <summary>What a lookup of a key missing from the table returns.</summary>
     public static string ErrorKeyText(string key) => string.Format(CultureInfo.InvariantCulture, errorKey, key);
 
-    public string GetTextByKey(string key) => GetTextByKeyWithLocalize(key, _localization);
+    public string GetTextByKey(string key) => GetTextByKeyWithLocalize(key, _localization.Value);
 
     /// <summary>The text in capitals; a backslash-n in the table becomes a line break.</summary>
     public string GetTextByKeyWithLocalize(string key, string localize)
@@ -67,7 +79,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     /// <summary>The same lookup, with the text's case kept as the table writes it.</summary>
     public string GetTextAsWritten(string key)
     {
-        Lookup(key, _localization, out var text);
+        Lookup(key, _localization.Value, out var text);
         return text;
     }
 
@@ -125,7 +137,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     private void ChangeLanguage(string name, bool store)
     {
         ArgumentNullException.ThrowIfNull(name);
-        _localization = name;
+        _localization.Value = name;
         storesChoice = store;
         UseTable(LoadLocalizeFileHelper());
         if (store)
@@ -133,6 +145,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
             Preferences.SetString(PREFERENCE_KEY, name);
         }
 
+        Log.Info($"Localization: {_localization.Value} texts, {localizationLibrary.Count} of them");
         OnChangeLocalization?.Invoke();
     }
 
@@ -185,7 +198,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
             return ParseLocalizeFile(CSVReader.SplitCsvGrid(text));
         }
 
-        if (_localization == DefaultLocalizationName)
+        if (_localization.Value == DefaultLocalizationName)
         {
             Log.Error($"Localization: the table {LocalizationFilePath} is missing; every text lookup fails");
             return new Dictionary<string, string>(StringComparer.Ordinal);
@@ -198,14 +211,14 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     private Dictionary<string, string> LoadDefault()
     {
         var fallback = SystemLanguages.IsChinese(Device.SystemLanguage) ? DefaultChineseLocalization : DefaultLocalizationName;
-        if (fallback == _localization)
+        if (fallback == _localization.Value)
         {
             // Choosing Chinese again would come straight back here.
             Log.Warning($"Localization: no {DefaultChineseLocalization} table either; falling back to {DefaultLocalizationName}");
             fallback = DefaultLocalizationName;
         }
 
-        _localization = fallback;
+        _localization.Value = fallback;
         var table = LoadLocalizeFileHelper();
         UseTable(table);
         if (storesChoice)

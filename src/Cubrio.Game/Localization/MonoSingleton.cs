@@ -9,35 +9,35 @@ namespace Orx.Localization;
 public abstract class MonoSingleton<T> : Component
     where T : Component, new()
 {
-    private static T? s_Instance;
+    private static readonly EngineLocal<T?> s_Instance = new();
 
     public static T Instance
     {
         get
         {
-            if (s_Instance.IsAlive())
+            if (s_Instance.Value.IsAlive())
             {
-                return s_Instance;
+                return s_Instance.Value;
             }
 
-            s_Instance = SceneObject.FindFirstOfType<T>();
-            if (s_Instance is null)
+            s_Instance.Value = SceneObject.FindFirstOfType<T>();
+            if (s_Instance.Value is null)
             {
                 var sceneObject = new SceneObject(typeof(T).Name);
                 SceneObject.DontDestroyOnLoad(sceneObject);
-                s_Instance = sceneObject.AddComponent<T>();
+                s_Instance.Value = sceneObject.AddComponent<T>();
             }
 
-            return s_Instance;
+            return s_Instance.Value;
         }
     }
 
     // Claimed before the subclass's own set-up runs, so anything that set-up raises can already reach Instance.
     protected override void Awake()
     {
-        if (!s_Instance.IsAlive())
+        if (!s_Instance.Value.IsAlive())
         {
-            s_Instance = (T)(Component)this;
+            s_Instance.Value = (T)(Component)this;
         }
     }
 }

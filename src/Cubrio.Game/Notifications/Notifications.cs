@@ -14,7 +14,13 @@ public sealed class Notifications : Component
     public const string APP_ICON = "app_icon";
     public const string CHANNEL_ID = "default";
 
-    public static Notifications? Instance { get; private set; }
+    private static readonly EngineLocal<Notifications?> instanceSlot = new();
+
+    public static Notifications? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     /// <summary>Makes the manager; on a later scene load the copy removes itself but schedules again first.</summary>
     public static void Create() => new SceneObject(nameof(Notifications)).AddComponent<Notifications>();

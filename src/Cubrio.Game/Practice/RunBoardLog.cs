@@ -12,7 +12,13 @@ public sealed class RunBoardLog : Component
 
     private readonly List<BoardId> boards = [];
 
-    public static RunBoardLog? Instance { get; private set; }
+    private static readonly EngineLocal<RunBoardLog?> instanceSlot = new();
+
+    public static RunBoardLog? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     public IReadOnlyList<BoardId> Boards => boards;
 

@@ -26,15 +26,15 @@ public sealed class RunPlan
         Daily,
     }
 
-    private static RunPlan? current;
+    private static readonly EngineLocal<RunPlan?> current = new();
 
     /// <summary>The plan of the runs being played; null for the regular game. Board play and the score follow it.</summary>
     public static RunPlan? Current
     {
-        get => current;
+        get => current.Value;
         set
         {
-            current = value;
+            current.Value = value;
             LevelPlan.Levels = value?.Levels;
             BestScoreRule.Current = value is null ? null : new BestScoreRule(value.ReadBest, value.WriteBest, value.KeepsBest);
         }

@@ -8,8 +8,14 @@ using Cubrio.Engine;
 /// </summary>
 public sealed class RunPlanStarter : Component
 {
+    private static readonly EngineLocal<(BoardId? Board, bool Daily)?> requested = new();
+
     /// <summary>What the command line asked for: a board to practise, or today's daily run.</summary>
-    public static (BoardId? Board, bool Daily)? Requested { get; set; }
+    public static (BoardId? Board, bool Daily)? Requested
+    {
+        get => requested.Value;
+        set => requested.Value = value;
+    }
 
     /// <summary>Today's daily run over the regular levels.</summary>
     public static RunPlan TodaysDaily(BoardSetting setting) =>

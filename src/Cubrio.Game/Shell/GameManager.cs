@@ -8,33 +8,63 @@ using Cubrio.Engine;
 /// </summary>
 public sealed class GameManager : Component
 {
-    private static bool isRestart;
-    private static int _gameCount;
+    private static readonly EngineLocal<bool> isRestart = new();
+    private static readonly EngineLocal<int> _gameCount = new();
 
     private GameState _gameState = GameState.Prepare;
 
     public bool canRevive = true;
     public int targetFrameRate = 30;
 
-    public static GameManager? Instance { get; private set; }
+    private static readonly EngineLocal<GameManager?> instanceSlot = new();
+
+    public static GameManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Action<GameState, GameState>?> gameStateChangedHandlers = new();
 
     /// <summary>Raised after each real change of state with (new state, previous state).</summary>
-    public static event Action<GameState, GameState>? GameStateChanged;
+    public static event Action<GameState, GameState>? GameStateChanged
+    {
+        add => gameStateChangedHandlers.Value += value;
+        remove => gameStateChangedHandlers.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action?> playStartedHandlers = new();
 
     /// <summary>Play has started; the music begins here.</summary>
-    public static event Action? PlayStarted;
+    public static event Action? PlayStarted
+    {
+        add => playStartedHandlers.Value += value;
+        remove => playStartedHandlers.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action?> playEndingHandlers = new();
 
     /// <summary>Play is about to end, just before <see cref="GameState.PreGameOver"/>; the music stops here.</summary>
-    public static event Action? PlayEnding;
+    public static event Action? PlayEnding
+    {
+        add => playEndingHandlers.Value += value;
+        remove => playEndingHandlers.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action?> runFinishedHandlers = new();
 
     /// <summary>A run has finished and been counted; the backdrop changes here.</summary>
-    public static event Action? RunFinished;
+    public static event Action? RunFinished
+    {
+        add => runFinishedHandlers.Value += value;
+        remove => runFinishedHandlers.Value -= value;
+    }
 
     /// <summary>Games that reached <see cref="GameState.GameOver"/> since the process started.</summary>
     public static int GameCount
     {
-        get => _gameCount;
-        set => _gameCount = value;
+        get => _gameCount.Value;
+        set => _gameCount.Value = value;
     }
 
     public GameState GameState
@@ -49,16 +79,17 @@ public sealed class GameManager : Component
 
             var old = _gameState;
             _gameState = value;
-            GameStateChanged?.Invoke(value, old);
+            Log.Info($"Game state {old} -> {value}");
+            gameStateChangedHandlers.Value?.Invoke(value, old);
         }
     }
 
     public void PrepareGame()
     {
         GameState = GameState.Prepare;
-        if (isRestart)
+        if (isRestart.Value)
         {
-            isRestart = false;
+            isRestart.Value = false;
             StartGame();
         }
     }
@@ -66,12 +97,12 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         GameState = GameState.Playing;
-        PlayStarted?.Invoke();
+        playStartedHandlers.Value?.Invoke();
     }
 
     public void PreGameOver()
     {
-        PlayEnding?.Invoke();
+        playEndingHandlers.Value?.Invoke();
         GameState = GameState.PreGameOver;
     }
 
@@ -79,13 +110,20 @@ public sealed class GameManager : Component
     {
         GameState = GameState.GameOver;
         GameCount++;
-        RunFinished?.Invoke();
+        runFinishedHandlers.Value?.Invoke();
     }
 
     public void RestartGame(float delay)
     {
-        isRestart = true;
+        isRestart.Value = true;
         StartRoutine(CRRestartGame(delay));
+    }
+
+    /// <summary>Leaves the run for the start screen: the scene loads again without starting play.</summary>
+    public void QuitToStartScreen()
+    {
+        isRestart.Value = false;
+        SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
 
     public void PlayerController_PlayerDied() => PreGameOver();

@@ -1,11 +1,19 @@
+using Cubrio.Engine;
+
 /// <summary>
 /// Happenings of play that the state machine reacts to but that other folders report, so the core never
 /// has to know who reports them.
 /// </summary>
 public static class PlayEvents
 {
-    /// <summary>The player's run has failed.</summary>
-    public static event Action? PlayerDied;
+    private static readonly EngineLocal<Action?> playerDiedHandlers = new();
 
-    public static void RaisePlayerDied() => PlayerDied?.Invoke();
+    /// <summary>The player's run has failed.</summary>
+    public static event Action? PlayerDied
+    {
+        add => playerDiedHandlers.Value += value;
+        remove => playerDiedHandlers.Value -= value;
+    }
+
+    public static void RaisePlayerDied() => playerDiedHandlers.Value?.Invoke();
 }

@@ -7,12 +7,30 @@ public sealed class ScoreManager : Component
 {
     public const string HIGHSCORE = "HIGHSCORE";
 
-    public static ScoreManager? Instance { get; private set; }
+    private static readonly EngineLocal<ScoreManager?> instanceSlot = new();
+
+    public static ScoreManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Action<int>> scoreUpdatedHandlers = new(static () => delegate { });
 
     /// <summary>Raised after every increase of the score; an empty handler spares callers a null test.</summary>
-    public static event Action<int> ScoreUpdated = delegate { };
+    public static event Action<int> ScoreUpdated
+    {
+        add => scoreUpdatedHandlers.Value += value;
+        remove => scoreUpdatedHandlers.Value = (scoreUpdatedHandlers.Value - value)!;
+    }
 
-    public static event Action<int> HighscoreUpdated = delegate { };
+    private static readonly EngineLocal<Action<int>> highscoreUpdatedHandlers = new(static () => delegate { });
+
+    public static event Action<int> HighscoreUpdated
+    {
+        add => highscoreUpdatedHandlers.Value += value;
+        remove => highscoreUpdatedHandlers.Value = (highscoreUpdatedHandlers.Value - value)!;
+    }
 
     public int Score { get; private set; }
 
@@ -30,7 +48,7 @@ public sealed class ScoreManager : Component
     public void AddScore(int amount)
     {
         Score += amount;
-        ScoreUpdated(Score);
+        scoreUpdatedHandlers.Value(Score);
         if (BestScoreRule.Current is { SetsRecords: false })
         {
             // A practice run replays a board the player chose; it sets no record.
@@ -64,7 +82,7 @@ public sealed class ScoreManager : Component
             Preferences.SetInt(HIGHSCORE, HighScore);
         }
 
-        HighscoreUpdated(HighScore);
+        highscoreUpdatedHandlers.Value(HighScore);
     }
 
     protected override void Awake()

@@ -6,15 +6,27 @@ using Cubrio.Engine;
 /// </summary>
 public static class SocialSdk
 {
-    private static Action<bool>? hideGameCallback;
+    private static readonly EngineLocal<Action<bool>?> hideGameCallback = new();
 
-    public static bool IsInitialized { get; private set; }
+    private static readonly EngineLocal<bool> isInitializedSlot = new();
 
-    public static int ActivationsReported { get; private set; }
+    public static bool IsInitialized
+    {
+        get => isInitializedSlot.Value;
+        private set => isInitializedSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<int> activationsReportedSlot = new();
+
+    public static int ActivationsReported
+    {
+        get => activationsReportedSlot.Value;
+        private set => activationsReportedSlot.Value = value;
+    }
 
     public static void Init(Action onInitComplete, Action<bool> onHideGame)
     {
-        hideGameCallback = onHideGame;
+        hideGameCallback.Value = onHideGame;
         IsInitialized = true;
         onInitComplete();
     }
@@ -26,5 +38,5 @@ public static class SocialSdk
     }
 
     /// <summary>The network's interface covers (false) or uncovers (true) the game.</summary>
-    public static void ReportGameShown(bool isGameShown) => hideGameCallback?.Invoke(isGameShown);
+    public static void ReportGameShown(bool isGameShown) => hideGameCallback.Value?.Invoke(isGameShown);
 }

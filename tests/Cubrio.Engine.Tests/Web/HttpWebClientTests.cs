@@ -5,7 +5,9 @@ namespace Cubrio.Engine.Tests;
 public sealed class HttpWebClientTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
-    private readonly HttpWebClient client = new(TimeSpan.FromMilliseconds(300));
+    // A busy machine can take longer than a short deadline over a few hops, so only the time-out test has one.
+    private readonly HttpWebClient client = new();
+    private readonly HttpWebClient hasty = new(TimeSpan.FromMilliseconds(300));
     private readonly LoopbackServer server;
 
     public HttpWebClientTests() => server = new LoopbackServer(Reply);
@@ -13,6 +15,7 @@ public sealed class HttpWebClientTests : IDisposable
     public void Dispose()
     {
         client.Dispose();
+        hasty.Dispose();
         server.Dispose();
     }
 
@@ -98,7 +101,7 @@ public sealed class HttpWebClientTests : IDisposable
     [InlineData("/stalls-mid-body")]
     public async Task A_server_that_stops_answering_times_out(string path)
     {
-        var request = await Finish(client.GetText(server.Url(path)));
+        var request = await Finish(hasty.GetText(server.Url(path)));
 
         Assert.Equal("timed out after 0.3 s", request.Error);
         Assert.Null(request.Text);

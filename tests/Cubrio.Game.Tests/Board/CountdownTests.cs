@@ -78,10 +78,10 @@ public sealed class CountdownTests : IDisposable
     {
         var died = 0;
         void CountDeath() => died++;
+        Start(totalTime: 3f, secondForAlarm: 0, gridIndex: 2);
         PlayerController.PlayerDied += CountDeath;
         try
         {
-            Start(totalTime: 3f, secondForAlarm: 0, gridIndex: 2);
             AdvanceTo(2.0);
             play.Tap(play.PlayUntilALayoutIsBlocked());
             play.Game.Expect(() => play.Fails.Count == 2, "both failures");

@@ -9,18 +9,15 @@ namespace Cubrio.Game.Tests.Localization;
 /// Every screen opened in every shipped language: any key a screen asks for that a table lacks is logged
 /// by the service and would show "[ERROR KEY …]" in red.
 /// </summary>
-public sealed class ScreensInEveryLanguageTests : IDisposable
+public sealed class ScreensInEveryLanguageTests
 {
-    public void Dispose() => LocalizationService.LanguageOverride = null;
-
     public static TheoryData<string> Languages => [.. ShippedLanguages.All.Select(language => language.Name)];
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_text_of_every_screen_is_found_in_the_table(string language)
     {
-        LocalizationService.LanguageOverride = language;
-        using var run = new ScreenScenario();
+        using var run = new ScreenScenario(beforeBoot: () => LocalizationService.LanguageOverride = language);
         Assert.Equal(language, LocalizationService.Instance.Localization);
 
         run.ExpectStartScreen();

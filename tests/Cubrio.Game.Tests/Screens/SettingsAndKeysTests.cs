@@ -1,6 +1,6 @@
 using Cubrio.Engine;
-using Misc.Vibrations;
 using Cubrio.Game.Tests.Screens.Support;
+using Misc.Vibrations;
 
 namespace Cubrio.Game.Tests.Screens;
 

@@ -64,6 +64,18 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void The_no_connection_popup_closes_with_escape_too()
+    {
+        kit.Script(OrxUnifiedControl.TEST_FILE_PATH, FakeResponse.Failure("refused"));
+        kit.Boot();
+        kit.Expect(() => kit.Find<InternetConnectionPopup>() is not null, "the no-connection popup");
+
+        kit.Host.PressKey(Key.Escape);
+        kit.Host.Step(2);
+        Assert.Null(kit.Find<InternetConnectionPopup>());
+    }
+
+    [Fact]
     public void With_the_connection_check_off_the_consent_flow_still_tests_but_never_shows_the_no_connection_popup()
     {
         kit.Script(OrxUnifiedControl.TEST_FILE_PATH, FakeResponse.Failure("refused"));
@@ -107,6 +119,19 @@ public sealed class ControlTests : IDisposable
         Assert.True(RateUsPrompt.Instance.IsAlive());
         Assert.Equal(OrxUnifiedControl.Instance.Transform, RateUsPrompt.Instance.Transform.Parent);
         Assert.Null(kit.Find<CrossPromoBanner>());
+    }
+
+    [Fact]
+    public void The_test_notification_entry_schedules_a_red_notification_a_minute_ahead()
+    {
+        kit.ScriptAllGood();
+        kit.Boot();
+        kit.Creator!.TestNotification();
+
+        var pending = Assert.Single(((FakeNotificationScheduler)Device.Notifications).Scheduled);
+        Assert.Equal(("Hello!", "Message!", 60_000L, "default"), (pending.Notification.Title, pending.Notification.Message, pending.Notification.DelayMilliseconds, pending.Notification.ChannelId));
+        Assert.Equal(new Rgba32(255, 0, 0, 255), pending.Notification.Color);
+        Assert.Null(pending.Repeat);
     }
 
     [Theory]

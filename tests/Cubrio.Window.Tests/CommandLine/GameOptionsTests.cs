@@ -23,6 +23,14 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void The_service_server_and_the_screenshot_state_read_alongside()
+    {
+        var options = Parse("--services", "http://127.0.0.1:5080", "--screenshot", "shot.png", "--screenshot-when", "consent-popup");
+
+        Assert.Equal(("http://127.0.0.1:5080", "consent-popup"), (options.ServicesUrl, options.ScreenshotWhen));
+    }
+
+    [Fact]
     public void The_measuring_options_read_and_usage_frames_keep_their_order()
     {
         var options = Parse("--quit-at-start-screen", "--uncapped", "--report-usage", "600", "--report-usage", "60");
@@ -72,10 +80,25 @@ public sealed class GameOptionsTests
     [InlineData("--report-usage needs a whole number of at least 1, not \"0\"", "--report-usage", "0")]
     [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--uncapped")]
     [InlineData("--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless", "--headless", "--autoplay", "3", "--report-usage", "5")]
+    [InlineData("--services: \"file:///srv\" is not an http or https address", "--services", "file:///srv")]
+    [InlineData("--services: \"http://s.test/?a=1\" must not hold a query, a fragment or a user name", "--services", "http://s.test/?a=1")]
+    [InlineData("--services needs a window: a headless run stays offline", "--headless", "--autoplay", "3", "--services", "http://127.0.0.1:5080")]
     public void A_mistake_on_the_line_is_named(string expected, params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    // The states grow with the screens, so the list in the message is the program's own.
+    [Theory]
+    [InlineData("lose", "--screenshot", "a.png", "--screenshot-when", "lose")]
+    [InlineData("promo-panel", "--screenshot-when", "promo-panel")]
+    public void A_screenshot_state_that_is_unknown_or_without_a_screenshot_is_named_with_the_states_there_are(string state, params string[] args)
+    {
+        Assert.Null(GameOptions.Parse(args, out var error));
+        Assert.Equal($"--screenshot-when needs --screenshot and one of {string.Join(", ", Desktop.Window.ProgramStates.Names)}, not \"{state}\"", error);
+        Assert.Contains("promo-panel", error, StringComparison.Ordinal);
+        Assert.Contains("paused", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -14,12 +14,12 @@ public sealed record AdCreative(string Advertiser, string Headline, string CallT
         new("Lumen Lines", "Bend light through mirrors in 300 levels.", "Install", Color.FromBytes(150, 90, 200)),
     ];
 
-    private static int next;
+    private static readonly EngineLocal<int> next = new();
 
     public static AdCreative NextHouseAdvert()
     {
-        var creative = houseAdverts[next];
-        next = (next + 1) % houseAdverts.Length;
+        var creative = houseAdverts[next.Value];
+        next.Value = (next.Value + 1) % houseAdverts.Length;
         return creative;
     }
 }

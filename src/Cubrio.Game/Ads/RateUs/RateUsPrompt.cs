@@ -18,10 +18,10 @@ public sealed partial class RateUsPrompt : Component
     public string androidPackageName = string.Empty;
     public string feedbackEmail = string.Empty;
 
-    private static RateUsPrompt? instance;
+    private static readonly EngineLocal<RateUsPrompt?> instance = new();
     private RateUsPanel panel = null!;
 
-    public static RateUsPrompt? Instance => instance;
+    public static RateUsPrompt? Instance => instance.Value;
 
     /// <summary>Stars chosen since the prompt was last shown; 0 while none is.</summary>
     public int Rating { get; private set; }
@@ -80,12 +80,12 @@ public sealed partial class RateUsPrompt : Component
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(this, instance))
+        if (!PersistentInstance.Claim(this, instance.Value))
         {
             return;
         }
 
-        instance = this;
+        instance.Value = this;
 
         if (RateUsData.TryLoad(out var data))
         {
@@ -99,9 +99,9 @@ public sealed partial class RateUsPrompt : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Value == this)
         {
-            instance = null;
+            instance.Value = null;
         }
     }
 

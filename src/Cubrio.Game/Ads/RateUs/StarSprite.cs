@@ -8,9 +8,10 @@ internal static class StarSprite
     private const int SIZE = 96;
     private const int SAMPLES = 4;
 
-    private static Texture2D? texture;
+    // Drawn once per process on first use; a picture is the same for every engine.
+    private static readonly Lazy<Texture2D> texture = new(Draw);
 
-    public static Texture2D Texture => texture ??= Draw();
+    public static Texture2D Texture => texture.Value;
 
     private static Texture2D Draw()
     {

@@ -17,7 +17,13 @@ public sealed class ScreenPilot : Component
     private Button? target;
     private double targetSeenAt;
 
-    public static ScreenPilot? Instance { get; private set; }
+    private static readonly EngineLocal<ScreenPilot?> instanceSlot = new();
+
+    public static ScreenPilot? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     /// <summary>Runs continued by a rewarded advert.</summary>
     public int Continues { get; private set; }

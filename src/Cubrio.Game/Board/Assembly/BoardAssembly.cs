@@ -9,8 +9,14 @@ public static partial class BoardAssembly
 {
     public const string ROOT_NAME = "GameBoard";
 
+    private static readonly EngineLocal<Func<BoardSceneData>> loadDataSlot = new(static () => BoardSceneData.LoadPackaged);
+
     /// <summary>Where the game scene's board data comes from; tests put in boards of their own.</summary>
-    internal static Func<BoardSceneData> LoadData { get; set; } = BoardSceneData.LoadPackaged;
+    internal static Func<BoardSceneData> LoadData
+    {
+        get => loadDataSlot.Value;
+        set => loadDataSlot.Value = value;
+    }
 
     public static void Build() => Build(LoadData());
 

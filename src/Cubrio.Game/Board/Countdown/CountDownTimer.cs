@@ -19,7 +19,13 @@ public class CountDownTimer : Component
     private readonly WaitForSeconds oneSecond = new(1f);
     private Routine? runningCoroutine;
 
-    public static CountDownTimer? Instance { get; private set; }
+    private static readonly EngineLocal<CountDownTimer?> instanceSlot = new();
+
+    public static CountDownTimer? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     /// <summary>Raised once a counted second with (seconds passed, budget).</summary>
     public event Action<float, float>? OnOneSecondPassed;

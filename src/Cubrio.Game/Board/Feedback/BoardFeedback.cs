@@ -1,3 +1,5 @@
+using Cubrio.Engine;
+
 /// <summary>
 /// The board's way to the sound and vibration managers, which are not part of the game yet: every board
 /// sound and vibration goes through here, so only this file changes when they arrive. Until then each
@@ -12,20 +14,38 @@ public static class BoardFeedback
     public const string BLOCKED_MOVE = "blockedMove";
     public const string BOARD_CLEARED = "oneBoardClear";
 
+    private static readonly EngineLocal<bool> distinctCuesSlot = new(static () => true);
+
     /// <summary>A blocked move and a cleared board sound their own cues; the accessibility settings set it.</summary>
-    public static bool DistinctCues { get; set; } = true;
+    public static bool DistinctCues
+    {
+        get => distinctCuesSlot.Value;
+        set => distinctCuesSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Action<string>?> soundRequestedHandlers = new();
 
     /// <summary>A sound entry asked for, by its name in the sound table.</summary>
-    public static event Action<string>? SoundRequested;
+    public static event Action<string>? SoundRequested
+    {
+        add => soundRequestedHandlers.Value += value;
+        remove => soundRequestedHandlers.Value -= value;
+    }
 
-    public static event Action? HeavyVibrationRequested;
+    private static readonly EngineLocal<Action?> heavyVibrationRequestedHandlers = new();
+
+    public static event Action? HeavyVibrationRequested
+    {
+        add => heavyVibrationRequestedHandlers.Value += value;
+        remove => heavyVibrationRequestedHandlers.Value -= value;
+    }
 
     /// <summary>An ordinary effect at full volume, scaled down as copies pile up.</summary>
-    public static void PlaySound(string soundName) => SoundRequested?.Invoke(soundName);
+    public static void PlaySound(string soundName) => soundRequestedHandlers.Value?.Invoke(soundName);
 
     /// <summary>The countdown's tick, played as the sound manager's routine.</summary>
-    public static void PlayTick() => SoundRequested?.Invoke(TICK);
+    public static void PlayTick() => soundRequestedHandlers.Value?.Invoke(TICK);
 
     /// <summary>A heavy vibration that ignores the cool-down.</summary>
-    public static void VibrateHeavy() => HeavyVibrationRequested?.Invoke();
+    public static void VibrateHeavy() => heavyVibrationRequestedHandlers.Value?.Invoke();
 }

@@ -15,8 +15,14 @@ public sealed class LayoutKeys : Component
         (GameAction.SlideDown, LayoutPosition.Bottom),
     ];
 
+    private static readonly EngineLocal<Action<LayoutPosition>?> layoutMovedHandlers = new();
+
     /// <summary>Raised after a key has moved a layout, so an overlay that counts taps (the tutorial) counts it too.</summary>
-    public static event Action<LayoutPosition>? LayoutMoved;
+    public static event Action<LayoutPosition>? LayoutMoved
+    {
+        add => layoutMovedHandlers.Value += value;
+        remove => layoutMovedHandlers.Value -= value;
+    }
 
     protected override void Update()
     {
@@ -52,7 +58,7 @@ public sealed class LayoutKeys : Component
 
         Log.Info("Key move: " + side);
         TileInputReceiver.RaiseTileClicked(tile);
-        LayoutMoved?.Invoke(side);
+        layoutMovedHandlers.Value?.Invoke(side);
         return true;
     }
 

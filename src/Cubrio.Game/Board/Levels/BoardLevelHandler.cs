@@ -19,8 +19,14 @@ public sealed class BoardLevelHandler : Component
     private int nextLevelCountDown;
     private WaitForSeconds nextBoardWait = null!;
 
+    private static readonly EngineLocal<Action<BoardLevel>> onNextBoardRequestHandlers = new(static () => delegate { });
+
     /// <summary>Asks for a board of the given level. One listener that does nothing is there from the start.</summary>
-    public static event Action<BoardLevel> OnNextBoardRequest = delegate { };
+    public static event Action<BoardLevel> OnNextBoardRequest
+    {
+        add => onNextBoardRequestHandlers.Value += value;
+        remove => onNextBoardRequestHandlers.Value = (onNextBoardRequestHandlers.Value - value)!;
+    }
 
     /// <summary>The run failed on its board.</summary>
     public event Action<FailReason> OnBoardFail = delegate { };
@@ -36,7 +42,7 @@ public sealed class BoardLevelHandler : Component
         var levels = Levels;
         var level = levels[boardLevelsIndex];
         nextLevelCountDown = level.Length;
-        OnNextBoardRequest(level);
+        onNextBoardRequestHandlers.Value(level);
     }
 
     public void OnALayoutFinishMovingHandle(TileMovement.MoveType moveType, List<IntVector2>? coordinates)
@@ -113,7 +119,7 @@ public sealed class BoardLevelHandler : Component
             yield break;
         }
 
-        OnNextBoardRequest(Levels[boardLevelsIndex]);
+        onNextBoardRequestHandlers.Value(Levels[boardLevelsIndex]);
     }
 
     /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported.</summary>

@@ -28,8 +28,14 @@ public class BoardSpawner : Component
     private Func<bool> isClearing = null!;
     private Func<bool> isBusy = null!;
 
+    private static readonly EngineLocal<Action<bool>?> spawnMovableInputHandlers = new();
+
     /// <summary>False when the movable tiles start being replaced, true when every new one stands.</summary>
-    public static event Action<bool>? SpawnMovableInput;
+    public static event Action<bool>? SpawnMovableInput
+    {
+        add => spawnMovableInputHandlers.Value += value;
+        remove => spawnMovableInputHandlers.Value -= value;
+    }
 
     public void SpawnNewBoard(BoardLevel boardLevel)
     {
@@ -134,7 +140,7 @@ public class BoardSpawner : Component
 
     public void SpawnNewMovablesTiles(BoardLevel boardLevel)
     {
-        SpawnMovableInput?.Invoke(false);
+        spawnMovableInputHandlers.Value?.Invoke(false);
         board.UpdateMovablesTiles(boardLevel.GridSize);
         if (spawnedMovableTiles.Count > 0)
         {
@@ -160,7 +166,7 @@ public class BoardSpawner : Component
             }
         }
 
-        SpawnMovableInput?.Invoke(true);
+        spawnMovableInputHandlers.Value?.Invoke(true);
     }
 
     public virtual void SpawnMovableTile(

@@ -5,10 +5,16 @@ public sealed class TileInputReceiver : Component
 {
     internal Tile tile = null!;
 
-    public static event Action<Tile>? OnATileClicked;
+    private static readonly EngineLocal<Action<Tile>?> onATileClickedHandlers = new();
+
+    public static event Action<Tile>? OnATileClicked
+    {
+        add => onATileClickedHandlers.Value += value;
+        remove => onATileClickedHandlers.Value -= value;
+    }
 
     /// <summary>Raises the tap event as a touch would; the tutorial uses it for its guided taps.</summary>
-    public static void RaiseTileClicked(Tile clickedTile) => OnATileClicked?.Invoke(clickedTile);
+    public static void RaiseTileClicked(Tile clickedTile) => onATileClickedHandlers.Value?.Invoke(clickedTile);
 
     protected override void OnPointerClick() => RaiseTileClicked(tile);
 }

@@ -14,7 +14,13 @@ public sealed class ExtraPanels : Component
 
     private bool froze;
 
-    public static ExtraPanels? Instance { get; private set; }
+    private static readonly EngineLocal<ExtraPanels?> instanceSlot = new();
+
+    public static ExtraPanels? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     /// <summary>The key list's popup.</summary>
     public SceneObject KeyHelp => keyHelp;

@@ -31,8 +31,14 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
     /// <summary>The board the last grid handed out came from.</summary>
     public BoardId? LastDrawn { get; private set; }
 
+    private static readonly EngineLocal<Action<BoardId>?> gridDrawnHandlers = new();
+
     /// <summary>Raised with each grid handed out for a board, by its ID.</summary>
-    public static event Action<BoardId>? GridDrawn;
+    public static event Action<BoardId>? GridDrawn
+    {
+        add => gridDrawnHandlers.Value += value;
+        remove => gridDrawnHandlers.Value -= value;
+    }
 
     /// <summary>How many grids the catalogue of a size holds; 0 when it could not be loaded.</summary>
     public int Count(int gridSize)
@@ -76,7 +82,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
 
         var drawn = new BoardId(boardLevel.GridSize, index);
         LastDrawn = drawn;
-        GridDrawn?.Invoke(drawn);
+        gridDrawnHandlers.Value?.Invoke(drawn);
         return grids[index];
     }
 

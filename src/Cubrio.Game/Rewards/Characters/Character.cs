@@ -6,7 +6,7 @@ using Cubrio.Engine;
 /// </summary>
 public sealed class Character : Component
 {
-    public static Character? instance;
+    public static readonly EngineLocal<Character?> instance = new();
 
     public int characterSequenceNumber;
     public string characterName = string.Empty;
@@ -44,6 +44,6 @@ public sealed class Character : Component
     protected override void Awake()
     {
         characterName = StoreKeyOf(characterName);
-        instance = this;
+        instance.Value = this;
     }
 }

@@ -13,10 +13,22 @@ public sealed class CoinManager : Component
 
     private int _coins;
 
-    public static CoinManager? Instance { get; private set; }
+    private static readonly EngineLocal<CoinManager?> instanceSlot = new();
+
+    public static CoinManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Action<int>> coinsUpdatedHandlers = new(static () => delegate { });
 
     /// <summary>Raised with the new balance after every change; the empty handler spares callers a null test.</summary>
-    public static event Action<int> CoinsUpdated = delegate { };
+    public static event Action<int> CoinsUpdated
+    {
+        add => coinsUpdatedHandlers.Value += value;
+        remove => coinsUpdatedHandlers.Value = (coinsUpdatedHandlers.Value - value)!;
+    }
 
     public int Coins
     {
@@ -58,6 +70,6 @@ public sealed class CoinManager : Component
         // A coalesced save: a credit a second before a crash may be lost, but play never waits on the disk.
         // Purchases make the store durable themselves.
         Preferences.Save();
-        CoinsUpdated(Coins);
+        coinsUpdatedHandlers.Value(Coins);
     }
 }

@@ -13,8 +13,14 @@ public sealed class CharacterScreenPreview : Component
 
     internal CharacterSelectionScreen screen = null!;
 
+    private static readonly EngineLocal<Action?> openRequestedHandlers = new();
+
     /// <summary>The screen flow opens the character screen its own way; without one, the screen shows itself.</summary>
-    public static event Action? OpenRequested;
+    public static event Action? OpenRequested
+    {
+        add => openRequestedHandlers.Value += value;
+        remove => openRequestedHandlers.Value -= value;
+    }
 
     public static void AddIfAsked(CharacterSelectionScreen screen, Func<string, string?> environment)
     {
@@ -31,7 +37,7 @@ public sealed class CharacterScreenPreview : Component
         // One frame on, the screen flow has put up its start screen, which would cover this one.
         yield return null;
         Log.Info("Character screen opened at start for a preview");
-        if (OpenRequested is { } open)
+        if (openRequestedHandlers.Value is { } open)
         {
             open();
         }

@@ -12,10 +12,22 @@ public sealed class CharacterSelectionScreen : Component
 
     public CharacterScroller scroller = null!;
 
-    public static CharacterSelectionScreen? Instance { get; private set; }
+    private static readonly EngineLocal<CharacterSelectionScreen?> instanceSlot = new();
+
+    public static CharacterSelectionScreen? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Action> backRequestedHandlers = new(static () => delegate { });
 
     /// <summary>The player asked to leave the screen (back button or Escape); it is already hidden.</summary>
-    public static event Action BackRequested = delegate { };
+    public static event Action BackRequested
+    {
+        add => backRequestedHandlers.Value += value;
+        remove => backRequestedHandlers.Value = (backRequestedHandlers.Value - value)!;
+    }
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -27,7 +39,7 @@ public sealed class CharacterSelectionScreen : Component
     public void Back()
     {
         Hide();
-        BackRequested();
+        backRequestedHandlers.Value();
     }
 
     protected override void Awake() => Instance = this;
@@ -41,6 +53,8 @@ public sealed class CharacterSelectionScreen : Component
 
         if (KeyBindings.Pressed(GameAction.Back))
         {
+            // Used up here, so the game beneath does not take the same press as a pause.
+            KeyBindings.Use(GameAction.Back);
             Back();
         }
         else if (KeyBindings.Pressed(GameAction.Confirm))

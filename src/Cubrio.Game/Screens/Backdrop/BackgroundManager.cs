@@ -6,7 +6,13 @@ public sealed class BackgroundManager : Component
     public Texture2D[] BGTextures = [];
     public MeshRenderer? Background;
 
-    public static BackgroundManager? Instance { get; private set; }
+    private static readonly EngineLocal<BackgroundManager?> instanceSlot = new();
+
+    public static BackgroundManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     public void SetRandomTexture()
     {

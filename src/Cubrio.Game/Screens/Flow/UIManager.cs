@@ -44,6 +44,9 @@ public sealed partial class UIManager : Component
 
     public Text gameOverScore = null!;
 
+    /// <summary>Who the player plays as, on the start screen.</summary>
+    public Text? currentCharacterText;
+
     public DailyRewardController dailyReward = null!;
 
     public float cooldownReward = 120f;
@@ -51,10 +54,22 @@ public sealed partial class UIManager : Component
 
     private WidgetAnimator? scoreAnimator;
 
-    public static UIManager? Instance { get; private set; }
+    private static readonly EngineLocal<UIManager?> instanceSlot = new();
+
+    public static UIManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly EngineLocal<Action<int>?> coinRewardGrantedHandlers = new();
 
     /// <summary>Raised when the advert for coins has paid out, with the coins granted.</summary>
-    public static event Action<int>? CoinRewardGranted;
+    public static event Action<int>? CoinRewardGranted
+    {
+        add => coinRewardGrantedHandlers.Value += value;
+        remove => coinRewardGrantedHandlers.Value -= value;
+    }
 
     public void StartGame() => GameManager.Instance?.StartGame();
 
@@ -159,7 +174,7 @@ public sealed partial class UIManager : Component
         watchRewardedAdBtn.SceneObject.SetActive(false);
         remainToReward = cooldownReward;
         var reward = dailyReward.DrawReward();
-        CoinRewardGranted?.Invoke(reward);
+        coinRewardGrantedHandlers.Value?.Invoke(reward);
         ShowRewardUI(reward);
     }
 

@@ -22,8 +22,14 @@ public sealed class ScreenLose : Component
     public float restartTime = -1f;
     public bool isContinueClick;
 
+    private static readonly EngineLocal<Action?> continuedHandlers = new();
+
     /// <summary>Raised when a completed advert continues the run.</summary>
-    public static event Action? Continued;
+    public static event Action? Continued
+    {
+        add => continuedHandlers.Value += value;
+        remove => continuedHandlers.Value -= value;
+    }
 
     public void OnContinueClick()
     {
@@ -49,7 +55,7 @@ public sealed class ScreenLose : Component
         if (GameManager.Instance is { } manager)
         {
             manager.canRevive = false;
-            Continued?.Invoke();
+            continuedHandlers.Value?.Invoke();
             manager.StartGame();
         }
 

@@ -20,6 +20,8 @@ public sealed class SoundManager : Component
     public const int MUTED = 1;
     public const int UN_MUTED = 0;
 
+    public const float DUCKED_MUSIC_VOLUME = 0.3f;
+
     /// <summary>An effect's copy counts as playing for this share of its length.</summary>
     private const float OVERLAP_SHARE = 0.7f;
 
@@ -52,11 +54,29 @@ public sealed class SoundManager : Component
         Stopped = 2,
     }
 
-    public static SoundManager? Instance { get; private set; }
+    private static readonly EngineLocal<SoundManager?> instanceSlot = new();
 
-    public static event Action<bool>? MusicStatusChanged;
+    public static SoundManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
-    public static event Action<bool>? SoundStatusChanged;
+    private static readonly EngineLocal<Action<bool>?> musicStatusChangedHandlers = new();
+
+    public static event Action<bool>? MusicStatusChanged
+    {
+        add => musicStatusChangedHandlers.Value += value;
+        remove => musicStatusChangedHandlers.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action<bool>?> soundStatusChangedHandlers = new();
+
+    public static event Action<bool>? SoundStatusChanged
+    {
+        add => soundStatusChangedHandlers.Value += value;
+        remove => soundStatusChangedHandlers.Value -= value;
+    }
 
     /// <summary>The sound table by field name, for filling it with clips and for finding an entry asked for by name.</summary>
     public IReadOnlyList<(string Name, Sound Sound)> Table =>
@@ -112,6 +132,15 @@ public sealed class SoundManager : Component
         }
     }
 
+    /// <summary>Lowers the music while the game waits for the player (a pause), and brings it back.</summary>
+    public void DuckMusic(bool ducked)
+    {
+        if (bgmSource is not null)
+        {
+            bgmSource.Volume = ducked ? DUCKED_MUSIC_VOLUME : 1f;
+        }
+    }
+
     public void StopMusic()
     {
         bgmSource?.Stop();
@@ -128,7 +157,7 @@ public sealed class SoundManager : Component
         Mute(bgmSource, !isOn);
         if (changed)
         {
-            MusicStatusChanged?.Invoke(isOn);
+            musicStatusChangedHandlers.Value?.Invoke(isOn);
         }
     }
 
@@ -139,7 +168,7 @@ public sealed class SoundManager : Component
         Mute(specialSfxSource, !isOn);
         if (changed)
         {
-            SoundStatusChanged?.Invoke(isOn);
+            soundStatusChangedHandlers.Value?.Invoke(isOn);
         }
     }
 

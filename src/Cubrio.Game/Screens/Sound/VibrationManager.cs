@@ -14,7 +14,13 @@ public sealed class VibrationManager : Component
     public float _cooldownDuration = 0.2f;
     public float _lastVibration;
 
-    public static VibrationManager? Instance { get; private set; }
+    private static readonly EngineLocal<VibrationManager?> instanceSlot = new();
+
+    public static VibrationManager? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
 
     public bool IsVibrationEnabled() => Preferences.GetInt(VibrationEnabledKey, 1) == 1;
 

@@ -8,6 +8,8 @@ namespace OrxUnified;
 /// </summary>
 public sealed class OrxUnifiedCreator : Component
 {
+    public const int TEST_NOTIFICATION_ID = 900;
+
     public bool useTestAds;
     public bool checkInternetConnection = true;
     public bool requestGDPR = true;
@@ -30,6 +32,22 @@ public sealed class OrxUnifiedCreator : Component
     }
 
     public void TryHideBanner() => OrxAdsManager.Instance?.HideBanner();
+
+    /// <summary>Schedules a plain red test notification a minute ahead.</summary>
+    public void TestNotification() => Device.Notifications.ScheduleOneOff(new LocalNotification
+    {
+        Id = TEST_NOTIFICATION_ID,
+        DelayMilliseconds = 60_000,
+        Title = "Hello!",
+        Message = "Message!",
+        Color = new Rgba32(255, 0, 0, 255),
+        Sound = true,
+        Vibrate = true,
+        Lights = true,
+        LargeIcon = string.Empty,
+        ChannelId = "default",
+        Actions = [],
+    });
 
     protected override void Awake()
     {

@@ -1,3 +1,5 @@
+using Cubrio.Engine;
+
 namespace OrxUnified;
 
 /// <summary>
@@ -18,7 +20,7 @@ public static class BannerFeed
             var fields = line.Split(separators);
             if (fields.Length is < 2 or > 3)
             {
-                Cubrio.Engine.Log.Warning($"CrossPromoBanner: a line with {fields.Length} fields is skipped");
+                Log.Warning($"CrossPromoBanner: a line with {fields.Length} fields is skipped");
                 continue;
             }
 
@@ -26,7 +28,7 @@ public static class BannerFeed
             var bundle = fields[1].Trim();
             if (!ServerAddress.IsWebAddress(img) || !PackageNames.IsPackageName(bundle))
             {
-                Cubrio.Engine.Log.Warning($"CrossPromoBanner: \"{bundle}\" with picture \"{img}\" is not a package identifier and a web address; the line is skipped");
+                Log.Warning($"CrossPromoBanner: \"{bundle}\" with picture \"{img}\" is not a package identifier and a web address; the line is skipped");
                 continue;
             }
 

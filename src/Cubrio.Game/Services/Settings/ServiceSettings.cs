@@ -21,7 +21,7 @@ public sealed record ServiceSettings
         AllowTrailingCommas = true,
     };
 
-    private static ServiceSettings? current;
+    private static readonly EngineLocal<ServiceSettings?> current = new();
 
     public string PackageIdentifier { get; init; } = DEFAULT_PACKAGE_IDENTIFIER;
 
@@ -44,8 +44,8 @@ public sealed record ServiceSettings
     /// <summary>The settings of this run: the packaged ones unless the program or a test set others.</summary>
     public static ServiceSettings Current
     {
-        get => current ??= Load();
-        set => current = value;
+        get => current.Value ??= Load();
+        set => current.Value = value;
     }
 
     /// <summary>True when both servers are set, so the kit's network steps run.</summary>
@@ -55,7 +55,7 @@ public sealed record ServiceSettings
     public bool ServersOnLoopback => ServersConfigured && IsLoopback(ContentServer) && IsLoopback(WebServer);
 
     /// <summary>Forgets settings set for a test, so the next read loads the packaged ones.</summary>
-    public static void Forget() => current = null;
+    public static void Forget() => current.Value = null;
 
     public static ServiceSettings Load()
     {

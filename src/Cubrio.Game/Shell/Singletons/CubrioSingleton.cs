@@ -10,7 +10,7 @@ public abstract class Singleton<T> : Component
     where T : Component, new()
 {
     private static readonly object synRoot = new();
-    private static T? instance;
+    private static readonly EngineLocal<T?> instance = new();
 
     public bool isPersistant = true;
 
@@ -18,37 +18,34 @@ public abstract class Singleton<T> : Component
     {
         get
         {
-            if (instance.IsAlive())
+            if (instance.Value.IsAlive())
             {
-                return instance;
+                return instance.Value;
             }
 
             lock (synRoot)
             {
-                if (!instance.IsAlive())
+                if (!instance.Value.IsAlive())
                 {
                     var sceneObject = new SceneObject(typeof(T).FullName ?? typeof(T).Name);
-                    instance = sceneObject.AddComponent<T>();
+                    instance.Value = sceneObject.AddComponent<T>();
                     Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Created singleton : {0}", sceneObject.Name));
                 }
 
-                return instance;
+                return instance.Value;
             }
         }
-
-        // Kept so callers written against a settable instance still compile; assigning has no effect.
-        set { }
     }
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (instance.Value.IsAlive() && instance.Value != this)
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
 
-        instance = (T)(Component)this;
+        instance.Value = (T)(Component)this;
         if (isPersistant)
         {
             SceneObject.DontDestroyOnLoad(SceneObject);

@@ -9,34 +9,46 @@ using Cubrio.Engine;
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
-    private static T? _instance;
+    private static readonly EngineLocal<T?> _instance = new();
 
     public delegate void OnActivatedDelegate(bool enable, Type type);
 
     public delegate void OnActivatedDelegate<TSelf>(bool enable);
 
-    /// <summary>Raised with T's type when an instance is enabled (true) or disabled (false).</summary>
-    public static event OnActivatedDelegate? onActivated;
+    private static readonly EngineLocal<OnActivatedDelegate?> onActivatedHandlers = new();
 
-    public static event OnActivatedDelegate<T>? OnActivated;
+    /// <summary>Raised with T's type when an instance is enabled (true) or disabled (false).</summary>
+    public static event OnActivatedDelegate? onActivated
+    {
+        add => onActivatedHandlers.Value += value;
+        remove => onActivatedHandlers.Value -= value;
+    }
+
+    private static readonly EngineLocal<OnActivatedDelegate<T>?> typedActivatedHandlers = new();
+
+    public static event OnActivatedDelegate<T>? OnActivated
+    {
+        add => typedActivatedHandlers.Value += value;
+        remove => typedActivatedHandlers.Value -= value;
+    }
 
     public static T Instance
     {
         get
         {
-            if (_instance.IsAlive())
+            if (_instance.Value.IsAlive())
             {
-                return _instance;
+                return _instance.Value;
             }
 
-            _instance = Resolve();
-            return _instance;
+            _instance.Value = Resolve();
+            return _instance.Value;
         }
-        set => _instance = value;
+        set => _instance.Value = value;
     }
 
     /// <summary>True when an instance has been resolved and is alive; never resolves one.</summary>
-    public static bool IsAwake => _instance.IsAlive();
+    public static bool IsAwake => _instance.Value.IsAlive();
 
     public static T Activate(Transform? parent)
     {
@@ -65,17 +77,17 @@ public abstract class Singleton<T> : Component
 
     protected override void OnEnable()
     {
-        onActivated?.Invoke(true, typeof(T));
-        OnActivated?.Invoke(true);
+        onActivatedHandlers.Value?.Invoke(true, typeof(T));
+        typedActivatedHandlers.Value?.Invoke(true);
     }
 
     protected override void OnDisable()
     {
-        onActivated?.Invoke(false, typeof(T));
-        OnActivated?.Invoke(false);
+        onActivatedHandlers.Value?.Invoke(false, typeof(T));
+        typedActivatedHandlers.Value?.Invoke(false);
     }
 
-    protected override void OnApplicationQuit() => _instance = null;
+    protected override void OnApplicationQuit() => _instance.Value = null;
 
     private static T Resolve()
     {

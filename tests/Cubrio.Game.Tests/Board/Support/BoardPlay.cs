@@ -15,12 +15,12 @@ internal sealed class BoardPlay : IDisposable
 
     public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, BoardSceneData? data = null)
     {
+        Game = new GameTestHost(seed);
         if (data is not null)
         {
             BoardAssembly.LoadData = () => data;
         }
 
-        Game = new GameTestHost(seed);
         Prefs.TutorLevelsPassed = tutorLevelsPassed;
         BoardLevelHandler.OnNextBoardRequest += RecordRequest;
         BoardSpawner.SpawnMovableInput += RecordInput;

@@ -153,11 +153,14 @@ public sealed class SoundManagerTests
         var heard = new List<string>();
         void Music(bool isOn) => heard.Add("music " + isOn);
         void Effects(bool isOn) => heard.Add("sound " + isOn);
-        SoundManager.MusicStatusChanged += Music;
-        SoundManager.SoundStatusChanged += Effects;
         try
         {
-            using var scene = new SoundScene(beforeStart: () => Preferences.SetInt(SoundManager.MUSIC_PREF_KEY, SoundManager.MUSIC_OFF));
+            using var scene = new SoundScene(beforeStart: () =>
+            {
+                SoundManager.MusicStatusChanged += Music;
+                SoundManager.SoundStatusChanged += Effects;
+                Preferences.SetInt(SoundManager.MUSIC_PREF_KEY, SoundManager.MUSIC_OFF);
+            });
 
             Assert.True(scene.Manager.bgmSource!.Mute);
             Assert.False(scene.Manager.sfxSource!.Mute);

@@ -2,8 +2,8 @@ using System.Globalization;
 using Cubrio.Ads;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
-using Misc.Vibrations;
 using Cubrio.Game.Tests.Support;
+using Misc.Vibrations;
 
 namespace Cubrio.Game.Tests.Screens.Support;
 
@@ -19,7 +19,8 @@ public sealed class ScreenScenario : IDisposable
     /// <param name="seed">The run's random seed, printed when a step fails.</param>
     /// <param name="advertsFill">Whether the advert network has adverts to give.</param>
     /// <param name="tutorialPassed">False for a fresh install that still has the tutorial ahead.</param>
-    public ScreenScenario(int seed = 1, bool advertsFill = true, bool tutorialPassed = true)
+    /// <param name="beforeBoot">Runs on the new host's engine before the game starts, for settings read at start-up.</param>
+    public ScreenScenario(int seed = 1, bool advertsFill = true, bool tutorialPassed = true, Action? beforeBoot = null)
     {
         Game = new GameTestHost(seed);
         ((FakeDevice)Device.Current).IsDebugBuild = false;
@@ -38,6 +39,7 @@ public sealed class ScreenScenario : IDisposable
         VibrationManager.EnsureCreated();
         GameManager.GameCount = 0;
         Prefs.TutorLevelsPassed = tutorialPassed ? BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT : 0;
+        beforeBoot?.Invoke();
         Game.Boot();
         if (advertsFill)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -11,8 +12,8 @@ using Cubrio.Engine;
 public static class RosterParser
 {
     // Keys other parts of the game keep; a character named like one would overwrite it with its unlock flag.
-    private static readonly HashSet<string> reservedKeys =
-        [CoinManager.PPK_COINS, CharacterManager.CURRENT_CHARACTER_KEY, ScoreManager.HIGHSCORE];
+    private static readonly FrozenSet<string> reservedKeys =
+        new[] { CoinManager.PPK_COINS, CharacterManager.CURRENT_CHARACTER_KEY, ScoreManager.HIGHSCORE }.ToFrozenSet();
 
     private static readonly JsonSerializerOptions options = new()
     {

@@ -1,0 +1,88 @@
+namespace Cubrio.Engine;
+
+/// <summary>
+/// One running engine: its objects, clocks, input, physics, random generator, scenes, log and services.
+/// The static calls (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneObject"/> and the rest) act on
+/// the current engine of the calling thread or async flow, so game code reads as if there were one engine,
+/// while the headless host and the window loop each own theirs and tests can hold several side by side.
+/// </summary>
+public sealed class EngineInstance
+{
+    private static readonly AsyncLocal<EngineInstance?> current = new();
+    private object?[] slots = new object?[EngineLocalSlots.Count + 8];
+
+    /// <summary>An engine whose random generator starts from the clock, as a player's run does.</summary>
+    public EngineInstance()
+        : this(Environment.TickCount)
+    {
+    }
+
+    public EngineInstance(int seed)
+    {
+        using (Enter())
+        {
+            GameRandom.Seed(seed);
+        }
+    }
+
+    /// <summary>
+    /// The engine of this thread or async flow. A flow that never chose one gets a fresh engine of its own
+    /// on first use, so code that runs outside any host still finds one and never shares it by accident.
+    /// </summary>
+    public static EngineInstance Current
+    {
+        get
+        {
+            var engine = current.Value;
+            if (engine is null)
+            {
+                engine = new EngineInstance();
+                current.Value = engine;
+            }
+
+            return engine;
+        }
+    }
+
+    /// <summary>Makes this engine current for the calling flow until the returned scope is disposed.</summary>
+    public Scope Enter()
+    {
+        var previous = current.Value;
+        current.Value = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>Makes this engine current for the calling flow from now on.</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    internal T Slot<T>(int index, Func<T> create)
+        where T : class
+    {
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        }
+
+        return (T)(slots[index] ??= create());
+    }
+
+    internal object? PeekSlot(int index) => index < slots.Length ? slots[index] : null;
+
+    internal void SetSlot(int index, object? value)
+    {
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        }
+
+        slots[index] = value;
+    }
+
+    internal IEnumerable<object> FilledSlots() => slots.OfType<object>();
+
+    /// <summary>Puts back the engine that was current before <see cref="Enter"/>.</summary>
+    public readonly struct Scope(EngineInstance? previous) : IDisposable
+    {
+        public void Dispose() => current.Value = previous;
+    }
+}
