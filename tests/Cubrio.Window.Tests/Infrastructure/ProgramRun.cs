@@ -34,18 +34,19 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>
     /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
-    /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input.
+    /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input;
+    /// <c>onLine</c> is given every line the program prints, with its process id, one at a time.
     /// </summary>
-    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null)
+    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null)
     {
         var arguments = args.ToList();
-        var result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame);
+        var result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame, onLine);
         for (int retry = 0; retry < MaxDisplayRetries && result.LostTheDisplay; retry++)
         {
             // GLFW now and then cannot connect to a busy Xvfb that answered a moment before, and then takes the
             // process down before the game has run a frame: the machine failed, not the game, so run it again.
             Console.WriteLine($"cubrio could not connect to the X display and crashed before its first frame; running it again ({result.ExitCode})");
-            result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame);
+            result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame, onLine);
         }
 
         return result;
@@ -53,7 +54,7 @@ public sealed class ProgramRun : IDisposable
 
     private const int MaxDisplayRetries = 2;
 
-    private Result RunOnce(List<string> args, bool withDisplay, TimeSpan? timeout, IReadOnlyDictionary<string, string>? environment, Action<int>? onFirstFrame)
+    private Result RunOnce(List<string> args, bool withDisplay, TimeSpan? timeout, IReadOnlyDictionary<string, string>? environment, Action<int>? onFirstFrame, Action<string, int>? onLine)
     {
         if (onFirstFrame is not null)
         {
@@ -96,16 +97,33 @@ public sealed class ProgramRun : IDisposable
         var errors = new StringBuilder();
         using var process = new Process { StartInfo = start };
         Task? reaction = null;
+        var lineGate = new object();
+        void Heard(string? line)
+        {
+            if (onLine is not null && line is not null)
+            {
+                lock (lineGate)
+                {
+                    onLine(line, process.Id);
+                }
+            }
+        }
+
         process.OutputDataReceived += (_, e) =>
         {
             Append(output, e.Data);
+            Heard(e.Data);
             if (onFirstFrame is not null && e.Data == Desktop.Window.FrameSchedule.FirstFrameLine)
             {
                 int id = process.Id;
                 reaction = Task.Run(() => onFirstFrame(id));
             }
         };
-        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        process.ErrorDataReceived += (_, e) =>
+        {
+            Append(errors, e.Data);
+            Heard(e.Data);
+        };
         var clock = Stopwatch.StartNew();
         process.Start();
         process.BeginOutputReadLine();

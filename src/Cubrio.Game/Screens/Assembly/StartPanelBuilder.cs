@@ -20,6 +20,7 @@ public static class StartPanelBuilder
 
         UiKit.Text("Name", title, new RectF(0, 80, 720, 150), "CUBRIO", 140, Palette.OnDark);
         UiKit.Text("Tagline", title, new RectF(0, 240, 720, 50), string.Empty, 38, Palette.Card.WithAlpha(0.85f)).Localized("start.tagline", keepCase: true);
+        ui.currentCharacterText = UiKit.Text("CurrentCharacter", title, new RectF(0, 330, 720, 50), string.Empty, 34, Palette.Gold);
         var titleDrop = title.SceneObject.AddComponent<WidgetAnimator>();
         titleDrop.AddState("Enter", UiKit.SlideIn(-80));
 
@@ -55,6 +56,8 @@ public static class StartPanelBuilder
         UiKit.Image("Icon", freeCoins.GetComponent<Widget>()!, new RectF(28, 16, 64, 64), Icons.Advert);
         ui.watchRewardedAdBtn = freeCoins;
         Bind.Click(freeCoins, ui.WatchRewardedAd);
+        ui.freeCoinsCooldown = UiKit.Text("FreeCoinsCooldown", menu, new RectF(0, 116, 400, 96), string.Empty, 32, Palette.Card.WithAlpha(0.8f));
+        ui.freeCoinsCooldown.SceneObject.SetActive(false);
         var attention = freeCoins.SceneObject.AddComponent<WidgetAnimator>();
         attention.AddState("activate", new WidgetTween(0.5f, FromScale: 1f, ToScale: 1.1f, FromOffset: Vector2.Zero, ToOffset: new Vector2(0, -4), Ease: Ease.InOutSine, PingPong: true));
     }

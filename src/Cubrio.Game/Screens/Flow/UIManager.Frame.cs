@@ -5,7 +5,13 @@ using Orx.Localization;
 /// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
 public sealed partial class UIManager
 {
+    public const string CURRENT_CHARACTER_KEY = "start.character";
+    public const string FREE_COINS_COOLDOWN_KEY = "start.freeCoinsIn";
+
     private int shownBest = -1;
+    private int shownCharacter = -1;
+    private int shownCooldown = -1;
+    private string characterLanguage = string.Empty;
     private string shownLanguage = string.Empty;
 
     protected override void Update()
@@ -29,6 +35,7 @@ public sealed partial class UIManager
         coinText.SetNumber(CoinManager.Instance?.Coins ?? 0);
         timeRemains.SetNumber(CountDownTimer.Instance?.evalTime ?? 0f);
         UpdateAdvertButton();
+        UpdateCurrentCharacter();
         if (settingsUI.ActiveSelf)
         {
             var sounds = SoundManager.Instance;
@@ -41,11 +48,30 @@ public sealed partial class UIManager
         }
     }
 
+    private void UpdateCurrentCharacter()
+    {
+        var chosen = CharacterManager.CurrentCharacterIndex;
+        var language = LocalizationService.Instance.Localization;
+        if ((chosen == shownCharacter && ReferenceEquals(language, characterLanguage)) || currentCharacterText is null)
+        {
+            return;
+        }
+
+        shownCharacter = chosen;
+        characterLanguage = language;
+        var roster = SceneObject.FindFirstOfType<CharacterManager>()?.characters ?? [];
+        var name = chosen >= 0 && chosen < roster.Length && roster[chosen].IsAlive() ? Character.StoreKeyOf(roster[chosen].characterName) : null;
+        currentCharacterText.Value = name is null
+            ? string.Empty
+            : LocalizedText.Fill(CURRENT_CHARACTER_KEY, LocalizationService.Instance.GetTextAsWritten("character." + name));
+    }
+
     private void UpdateAdvertButton()
     {
         if (!OrxAdsManager.IsAvailableRewarded)
         {
             Show(watchRewardedAdBtn, false);
+            ShowCooldown(0f);
             return;
         }
 
@@ -58,6 +84,26 @@ public sealed partial class UIManager
         {
             remainToReward = 0f;
             Show(watchRewardedAdBtn, true);
+        }
+
+        ShowCooldown(remainToReward);
+    }
+
+    // Formatted only when the whole second changes, so a waiting screen costs no strings.
+    private void ShowCooldown(float seconds)
+    {
+        if (freeCoinsCooldown is null)
+        {
+            return;
+        }
+
+        var whole = (int)MathF.Ceiling(seconds);
+        freeCoinsCooldown.SceneObject.SetActive(whole > 0);
+        if (whole > 0 && whole != shownCooldown)
+        {
+            shownCooldown = whole;
+            var time = string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+            freeCoinsCooldown.Value = LocalizedText.Fill(FREE_COINS_COOLDOWN_KEY, time);
         }
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class UIManager : Component
     public Button musicOffBtn = null!;
     public SceneObject countDownSlider = null!;
     public Button watchRewardedAdBtn = null!;
+
+    /// <summary>Where the free-coins button waits out its cooldown: the time until it comes back.</summary>
+    public Text? freeCoinsCooldown;
     public SceneObject crossPromoPanel = null!;
     public SceneObject LoseScreen = null!;
     public SceneObject PrePreGameOver = null!;
@@ -43,6 +46,9 @@ public sealed partial class UIManager : Component
     public Text gameOverBestScore = null!;
 
     public Text gameOverScore = null!;
+
+    /// <summary>Who the player plays as, on the start screen.</summary>
+    public Text? currentCharacterText;
 
     public DailyRewardController dailyReward = null!;
 
