@@ -36,25 +36,9 @@ public sealed class ProgramRun : IDisposable
     /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
     /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input.
     /// </summary>
-    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null)
+    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null)
     {
-        var arguments = args.ToList();
-        var result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame);
-        for (int retry = 0; retry < MaxDisplayRetries && result.LostTheDisplay; retry++)
-        {
-            // GLFW now and then cannot connect to a busy Xvfb that answered a moment before, and then takes the
-            // process down before the game has run a frame: the machine failed, not the game, so run it again.
-            Console.WriteLine($"cubrio could not connect to the X display and crashed before its first frame; running it again ({result.ExitCode})");
-            result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame);
-        }
-
-        return result;
-    }
-
-    private const int MaxDisplayRetries = 2;
-
-    private Result RunOnce(List<string> args, bool withDisplay, TimeSpan? timeout, IReadOnlyDictionary<string, string>? environment, Action<int>? onFirstFrame)
-    {
+        var args = arguments.ToList();
         if (onFirstFrame is not null)
         {
             args = [.. args, "--report-first-frame"];
@@ -156,9 +140,6 @@ public sealed class ProgramRun : IDisposable
 
     public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed)
     {
-        /// <summary>The process died at the X connection (raylib's "Failed to open display") before the game ran.</summary>
-        public bool LostTheDisplay => ExitCode is 134 or 139 && (Output + Errors).Contains("Failed to open display", StringComparison.Ordinal);
-
         public override string ToString() => $"exit {ExitCode} after {Elapsed.TotalSeconds:0.0} s\nstdout:\n{Output}\nstderr:\n{Errors}";
     }
 }

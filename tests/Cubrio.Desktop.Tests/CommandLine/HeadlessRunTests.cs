@@ -2,7 +2,7 @@ using System.Text.Json;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
 
-namespace Cubrio.Window.Tests.CommandLine;
+namespace Cubrio.Desktop.Tests.CommandLine;
 
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
