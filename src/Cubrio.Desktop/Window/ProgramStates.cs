@@ -1,13 +1,36 @@
+using Cubrio.Engine;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
 
-/// <summary>States of the running game a command line can wait for, by name.</summary>
+/// <summary>
+/// States of the running game a command line can wait for, by name: the service kit's screens and the
+/// game's own moments, so tests wait for what the game shows instead of counting frames or seconds.
+/// </summary>
 public static class ProgramStates
 {
-    private static readonly IReadOnlyDictionary<string, Func<bool>> all = KitViewStates.All;
+    public const string StartScreen = "start-screen";
+    public const string Board = "board";
+    public const string LoseScreen = "lose-screen";
+    public const string GameOver = "game-over";
+    public const string CharacterScreen = "character-screen";
+    public const string TutorialLevelPassed = "tutorial-level-passed";
+
+    private static readonly IReadOnlyDictionary<string, Func<bool>> all = new Dictionary<string, Func<bool>>(KitViewStates.All, StringComparer.Ordinal)
+    {
+        [StartScreen] = static () => Ui() is { } ui && Shown(ui.playBtn),
+        [Board] = static () => GameManager.Instance is { GameState: GameState.Playing } && SceneObject.FindFirstOfType<BoardMovement>() is { CanMove: true },
+        [LoseScreen] = static () => SceneObject.FindFirstOfType<ScreenLose>() is not null,
+        [GameOver] = static () => GameManager.Instance is { GameState: GameState.GameOver } && Ui() is { } ui && Shown(ui.gameOverRestartBtn),
+        [CharacterScreen] = static () => CharacterSelectionScreen.Instance is { } screen && screen.IsAlive() && screen.SceneObject.ActiveInHierarchy,
+        [TutorialLevelPassed] = static () => Prefs.TutorLevelsPassed >= 1,
+    };
 
     public static IReadOnlyCollection<string> Names => [.. all.Keys];
 
     public static bool Holds(string name) => all.TryGetValue(name, out var holds) && holds();
+
+    private static UIManager? Ui() => UIManager.Instance is { } ui && ui.IsAlive() ? ui : null;
+
+    private static bool Shown(Button? button) => button.IsAlive() && button.SceneObject.ActiveInHierarchy;
 }

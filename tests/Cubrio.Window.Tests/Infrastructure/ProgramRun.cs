@@ -34,11 +34,17 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>
     /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
-    /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input.
+    /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input;
+    /// <c>onState</c> runs the same way, one after another, for each state the program reports (<c>--report-states</c> is added).
     /// </summary>
-    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null)
+    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onState = null)
     {
         var args = arguments.ToList();
+        if (onState is not null)
+        {
+            args = [.. args, "--report-states"];
+        }
+
         if (onFirstFrame is not null)
         {
             args = [.. args, "--report-first-frame"];
@@ -87,6 +93,14 @@ public sealed class ProgramRun : IDisposable
             {
                 int id = process.Id;
                 reaction = Task.Run(() => onFirstFrame(id));
+            }
+
+            if (onState is not null && e.Data is { } line && line.StartsWith(Desktop.Window.FrameSchedule.StateLinePrefix, StringComparison.Ordinal))
+            {
+                int id = process.Id;
+                string state = line[Desktop.Window.FrameSchedule.StateLinePrefix.Length..].Split(' ')[0];
+                var previous = reaction ?? Task.CompletedTask;
+                reaction = previous.ContinueWith(_ => onState(state, id), TaskScheduler.Default);
             }
         };
         process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
