@@ -4,7 +4,16 @@ namespace Cubrio.Desktop;
 public static class ExitCodes
 {
     public const int Success = 0;
+
+    /// <summary>An error was logged in an autoplay run, or the autoplay stalled.</summary>
+    public const int ErrorsLogged = 1;
     public const int BadArguments = 2;
     public const int NoWindow = 3;
+
+    /// <summary>Another copy holds the player folder.</summary>
+    public const int AlreadyRunning = 4;
+
+    /// <summary>The packaged designer data (the level lists) cannot be played.</summary>
+    public const int BadGameData = 5;
     public const int Crashed = 70;
 }

@@ -21,7 +21,49 @@ public sealed class NotificationBus : IDisposable
     /// <param name="address">The bus address; null for the session bus of the environment.</param>
     public NotificationBus(string? address = null)
     {
-        this.address = address ?? DBusAddress.Session;
+        this.address = address ?? SessionAddress(Environment.GetEnvironmentVariable);
+    }
+
+    /// <summary>
+    /// The session bus: DBUS_SESSION_BUS_ADDRESS, or else the user's bus socket in the runtime folder, which is
+    /// where a systemd user session keeps it even when a timer's environment does not name it.
+    /// </summary>
+    public static string? SessionAddress(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var configured = environment("DBUS_SESSION_BUS_ADDRESS");
+        if (!string.IsNullOrEmpty(configured))
+        {
+            return configured;
+        }
+
+        var runtime = environment("XDG_RUNTIME_DIR");
+        if (string.IsNullOrEmpty(runtime) || !Path.IsPathRooted(runtime) || !File.Exists(Path.Combine(runtime, "bus")))
+        {
+            return null;
+        }
+
+        return "unix:path=" + EscapeAddressValue(Path.Combine(runtime, "bus"));
+    }
+
+    // D-Bus addresses leave only these bytes as they are; every other byte is written as %XX.
+    private static string EscapeAddressValue(string value)
+    {
+        var escaped = new System.Text.StringBuilder();
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(value))
+        {
+            var c = (char)b;
+            if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '/' or '.' or '\\' or '*')
+            {
+                escaped.Append(c);
+            }
+            else
+            {
+                escaped.Append('%').Append(b.ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return escaped.ToString();
     }
 
     /// <summary>Raised once, with the reason, when the bus or the server cannot be reached.</summary>

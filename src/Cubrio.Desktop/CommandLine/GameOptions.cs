@@ -16,7 +16,10 @@ public sealed record GameOptions
     /// <summary>Boards the autoplayer plays; 0 when it does not play.</summary>
     public int AutoplayBoards { get; init; }
 
-    public int Seed { get; init; } = 1;
+    public const int DefaultSeed = 1;
+
+    /// <summary>The seed asked for; null when none was, and then an autoplay uses <see cref="DefaultSeed"/> and a player a new one.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>The share of taps that go to a wrong layout on purpose, from 0 to 1.</summary>
     public float Mistakes { get; init; }
@@ -31,11 +34,11 @@ public sealed record GameOptions
 
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>--screenshot-after was given; with <see cref="ScreenshotWhen"/> it counts from the first frame the state holds.</summary>
+    public bool ScreenshotAfterGiven { get; init; }
+
     /// <summary>A state the program reports (see <see cref="Window.ProgramStates"/>): the screenshot is taken at the first frame it holds.</summary>
     public string? ScreenshotWhen { get; init; }
-
-    /// <summary>With <see cref="ScreenshotWhen"/>: <see cref="ScreenshotAfterFrames"/> counts from the first frame the state holds.</summary>
-    public bool ScreenshotAfterGiven { get; init; }
 
     /// <summary>A named state; the program quits at the first frame it holds.</summary>
     public string? QuitWhen { get; init; }
@@ -92,10 +95,11 @@ public sealed record GameOptions
         "  --help                    show this text and exit",
         "  --headless                play without a window at accelerated time (needs --autoplay)",
         "  --autoplay N              let the autoplayer play N boards",
-        "  --seed S                  seed of the game's random generator (default 1)",
+        "  --seed S                  seed of the game's random generator (default 1 with --autoplay, else a new one each start)",
         "  --mistakes P              share of autoplay taps that go to a wrong layout, 0 to 1 (default 0)",
         "  --reaction SECONDS        game time the autoplayer waits before each tap (default 0)",
-        "  --profile DIR             keep preferences, cache and data in DIR instead of a fresh temporary folder",
+        "  --profile DIR             keep preferences, cache and data in DIR (default: the player's own folders in a window,",
+        "                            a fresh temporary folder headless)",
         "  --screenshot FILE         write a PNG of the window to FILE",
         "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
         "  --screenshot-when STATE   take the screenshot at the first frame STATE holds (or --screenshot-after frames on), then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
@@ -103,7 +107,7 @@ public sealed record GameOptions
         "  --report-states           print \"state NAME at frame N\" when each state first holds",
         "  --fixed-step              every frame is a sixtieth of a second of game time, drawn uncapped (tests and screenshots)",
         "  --development             behave as a development build",
-        "  --quit-after FRAMES       quit after this many frames",
+        "  --quit-after FRAMES       quit after this many frames (drawn, or stepped when headless)",
         "  --bare-window             open an empty window only (for start-up measurements)",
         "  --report-first-frame      print \"first frame\" once the first frame is on screen",
         "  --language NAME           show the texts in NAME for this run (English, Russian, German, Spanish,",
@@ -117,7 +121,9 @@ public sealed record GameOptions
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
         "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
         "",
-        "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.");
+        "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.",
+        "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments; 3 no window could be opened;",
+        "4 another copy is using the player folder; 5 the game's packaged data is damaged; 70 crashed.");
 
     /// <summary>Reads the command line; on a mistake the options are null and the error says what is wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -189,9 +195,19 @@ public sealed record GameOptions
             return "--pad-script drives the window's gamepad, so it cannot go with --headless";
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless && WindowOnly(options) is { } windowOption)
         {
-            return "--screenshot needs a window, so it cannot go with --headless";
+            return $"{windowOption} needs a window, so it cannot go with --headless";
+        }
+
+        if (options.ScreenshotPath is null && options.ScreenshotAfterGiven)
+        {
+            return "--screenshot-after only applies with --screenshot FILE";
+        }
+
+        if (options.BareWindow && options.AutoplayBoards > 0)
+        {
+            return "--bare-window opens an empty window, so it cannot go with --autoplay";
         }
 
         if (options.QuitWhen is { } quitState && !Window.ProgramStates.Names.Contains(quitState))
@@ -226,6 +242,13 @@ public sealed record GameOptions
 
         return null;
     }
+
+    private static string? WindowOnly(GameOptions options) =>
+        options.ScreenshotPath is not null ? "--screenshot"
+        : options.ScreenshotAfterGiven ? "--screenshot-after"
+        : options.BareWindow ? "--bare-window"
+        : options.ReportFirstFrame ? "--report-first-frame"
+        : null;
 
     /// <summary>Walks the arguments and reads option values, keeping the first mistake it meets.</summary>
     private sealed class ArgumentReader(IReadOnlyList<string> args)

@@ -1,20 +1,52 @@
 using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Platform;
+using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
 
 namespace Cubrio.Desktop.Headless;
 
 /// <summary>
-/// An autoplay run without a window: a fresh temporary profile (or the one named), the game played at
-/// accelerated time, errors echoed to standard error and the summary printed as the last line.
+/// An autoplay run without a window: a fresh temporary profile (or the one named, which it locks as the game
+/// does), the game played at accelerated time, errors echoed to standard error and the summary printed last.
 /// </summary>
 public static class HeadlessRun
 {
-    public const int ErrorsLogged = 1;
     private const int ErrorsEchoed = 20;
 
     public static int Run(GameOptions options, TextWriter output, TextWriter errorOutput)
     {
-        var profile = options.ProfileDirectory ?? Directory.CreateTempSubdirectory("cubrio-headless-").FullName;
+        string root = options.ProfileDirectory ?? Directory.CreateTempSubdirectory("cubrio-headless-").FullName;
+        try
+        {
+            var folders = ProfileFolders.TryPrepare(root, out string? problem);
+            if (folders is null)
+            {
+                errorOutput.WriteLine(problem);
+                return ExitCodes.BadArguments;
+            }
+
+            // A temporary profile is this run's alone; a named one may be a playing copy's.
+            using var folderLock = options.ProfileDirectory is null ? null : PlayerFolderLock.TryTake(folders.Config);
+            if (options.ProfileDirectory is not null && folderLock is null)
+            {
+                errorOutput.WriteLine(PlayerFolderLock.AlreadyRunningMessage(folders.Config));
+                return ExitCodes.AlreadyRunning;
+            }
+
+            using var signals = new StopSignals();
+            return Play(options, folders, signals, output, errorOutput);
+        }
+        finally
+        {
+            if (options.ProfileDirectory is null)
+            {
+                Directory.Delete(root, recursive: true);
+            }
+        }
+    }
+
+    private static int Play(GameOptions options, ProfileFolders folders, StopSignals signals, TextWriter output, TextWriter errorOutput)
+    {
         var echoed = 0;
         void Echo(string message, string stackTrace, LogType type)
         {
@@ -28,48 +60,46 @@ public static class HeadlessRun
             }
         }
 
-        try
+        int seed = options.Seed ?? GameOptions.DefaultSeed;
+        RunSummary summary;
+        using (var host = new HeadlessHost(seed) { KeepLog = false })
         {
-            RunSummary summary;
-            using (var host = new HeadlessHost(options.Seed) { KeepLog = false })
+            // The host's own engine: its log stays off the console and echoes errors only.
+            Log.ConsoleSink = false;
+            Log.MessageLogged += Echo;
+            if (!GameDataCheck.Playable())
             {
-                // The host's own engine: its log stays off the console and echoes errors only.
-                Log.ConsoleSink = false;
-                Log.MessageLogged += Echo;
-                UseProfile(profile);
-                summary = AutoplayRun.Play(host, new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds));
-                GameLoop.Quit();
-
-                // Takes the scene down, which also closes the log file in the profile before it is deleted.
-                EngineState.Reset(options.Seed);
+                return ExitCodes.BadGameData;
             }
 
-            output.WriteLine(summary.ToJson());
-            return summary.Errors > 0 ? ErrorsLogged : ExitCodes.Success;
-        }
-        finally
-        {
-            if (options.ProfileDirectory is null)
+            UseProfile(folders, options.Development);
+            var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
-                Directory.Delete(profile, recursive: true);
-            }
+                FrameLimit = options.QuitAfterFrames,
+                StopRequested = () => signals.Requested,
+            };
+            summary = AutoplayRun.Play(host, autoplay);
+            GameLoop.Quit();
+
+            // Takes the scene down, which also closes the log file in the profile before it is deleted.
+            EngineState.Reset(seed);
         }
+
+        output.WriteLine(summary.ToJson());
+        return summary.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
     }
 
     /// <summary>Points the device folders and the preference store into the profile, so a run never touches the player's own.</summary>
-    private static void UseProfile(string profile)
+    private static void UseProfile(ProfileFolders folders, bool development)
     {
-        var device = new FakeDevice
+        Device.Current = new FakeDevice
         {
-            TemporaryCachePath = Path.Combine(profile, "cache"),
-            PersistentDataPath = Path.Combine(profile, "data"),
-            ConfigPath = Path.Combine(profile, "config"),
+            TemporaryCachePath = folders.Cache,
+            PersistentDataPath = folders.Data,
+            ConfigPath = folders.Config,
+            IsDebugBuild = development,
         };
-        Directory.CreateDirectory(device.TemporaryCachePath);
-        Directory.CreateDirectory(device.PersistentDataPath);
-        Directory.CreateDirectory(device.ConfigPath);
-        Device.Current = device;
         Preferences.Current.Dispose();
-        Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, "preferences"));
+        Preferences.Current = PreferenceStore.Open(Path.Combine(folders.Config, ProgramIdentity.PreferencesFileName));
     }
 }

@@ -23,9 +23,23 @@ public static class ProgramIdentity
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
-        StorePage = ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage,
-#if DEBUG
-        IsDebugBuild = true,
-#endif
+        StorePage = StorePage,
+        IsDebugBuild = IsDebugConfiguration,
     };
+
+    /// <summary>A device whose folders are a --profile's.</summary>
+    public static DesktopDevice CreateDevice(ProfileFolders folders) => new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data)
+    {
+        StorePage = StorePage,
+        IsDebugBuild = IsDebugConfiguration,
+    };
+
+    private static string StorePage =>
+        ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage;
+
+#if DEBUG
+    private const bool IsDebugConfiguration = true;
+#else
+    private const bool IsDebugConfiguration = false;
+#endif
 }

@@ -1,4 +1,5 @@
 using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
 
@@ -7,7 +8,7 @@ namespace Cubrio.Desktop.Window;
 /// <summary>An empty raylib window through the same shell, so benchmarks can tell the game's cost apart from raylib's own.</summary>
 public static class BareWindow
 {
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, StopSignals signals)
     {
         using var shell = WindowShell.TryOpen(new WindowRequest("cubrio (bare window)", 450, 800, false, 60));
         if (shell is null)
@@ -16,7 +17,7 @@ public static class BareWindow
         }
 
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: false);
-        while (!shell.CloseRequested)
+        while (!shell.CloseRequested && !signals.Requested)
         {
             shell.FollowWindowSize();
             shell.BeginPicture(Color.FromBytes(80, 80, 80));

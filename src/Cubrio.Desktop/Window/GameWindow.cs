@@ -19,7 +19,7 @@ public static class GameWindow
 
     public const float AutoplayFrameSeconds = 1f / 60f;
 
-    public static int Run(GameOptions options, DesktopDevice device)
+    public static int Run(GameOptions options, DesktopDevice device, StopSignals signals)
     {
         StartupWarmUp.Begin();
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
@@ -56,12 +56,13 @@ public static class GameWindow
         bool autoplaying = options.AutoplayBoards > 0;
         // A screenshot at a named moment ends the run; one at a frame count lets an autoplayer play on.
         var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying && options.ScreenshotWhen is null);
+        int exitCode = ExitCodes.Success;
         var notifications = DesktopNotifications.Create(device, reminderTimers: !options.Scripted);
         Device.Notifications = notifications;
         try
         {
-            // An autoplayed run repeats from its seed; a player gets new boards each start.
-            GameRandom.Seed(autoplaying ? options.Seed : Environment.TickCount);
+            // An autoplayed or seeded run repeats from its seed; a player gets new boards each start.
+            GameRandom.Seed(options.Seed ?? (autoplaying ? GameOptions.DefaultSeed : Environment.TickCount));
             GameScenes.Register();
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
             GameLoop.Boot(GameScenes.START);
@@ -70,7 +71,8 @@ public static class GameWindow
             // runs undrawn, so the first frame on screen already shows the start screen.
             GameLoop.RunFrame(autoplaying || options.FixedStep ? AutoplayFrameSeconds : 0f);
             GameLoop.Renderer = backend;
-            while (!backend.Shell.CloseRequested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
+            var stall = new StallGuard();
+            while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
                 padScript?.BeforeFrame();
                 if (!uncapped)
@@ -91,6 +93,17 @@ public static class GameWindow
                 {
                     break;
                 }
+
+                if (player is not null && stall.Check(player.Tally))
+                {
+                    exitCode = ExitCodes.ErrorsLogged;
+                    break;
+                }
+            }
+
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Closing on {signal}");
             }
         }
         finally
@@ -108,6 +121,6 @@ public static class GameWindow
             Preferences.Current.Dispose();
         }
 
-        return ExitCodes.Success;
+        return exitCode;
     }
 }

@@ -9,18 +9,16 @@ namespace Cubrio.Desktop.Window;
 /// </summary>
 public static class ProgramStates
 {
-    public const string StartScreen = "start-screen";
+    public const string StartScreen = ScreenViewStates.START_SCREEN;
     public const string Board = "board";
-    public const string LoseScreen = "lose-screen";
+    public const string LoseScreen = ScreenViewStates.LOSE_SCREEN;
     public const string GameOver = "game-over";
     public const string CharacterScreen = "character-screen";
     public const string TutorialLevelPassed = "tutorial-level-passed";
 
-    private static readonly IReadOnlyDictionary<string, Func<bool>> all = new Dictionary<string, Func<bool>>(KitViewStates.All, StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Func<bool>> all = new Dictionary<string, Func<bool>>(KitViewStates.All.Concat(ScreenViewStates.All), StringComparer.Ordinal)
     {
-        [StartScreen] = static () => Ui() is { } ui && Shown(ui.playBtn),
         [Board] = static () => GameManager.Instance is { GameState: GameState.Playing } && SceneObject.FindFirstOfType<BoardMovement>() is { CanMove: true },
-        [LoseScreen] = static () => SceneObject.FindFirstOfType<ScreenLose>() is not null,
         [GameOver] = static () => GameManager.Instance is { GameState: GameState.GameOver } && Ui() is { } ui && Shown(ui.gameOverRestartBtn),
         [CharacterScreen] = static () => CharacterSelectionScreen.Instance is { } screen && screen.IsAlive() && screen.SceneObject.ActiveInHierarchy,
         [TutorialLevelPassed] = static () => Prefs.TutorLevelsPassed >= 1,

@@ -1,12 +1,17 @@
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Diagnostics;
 using Cubrio.Desktop.Platform;
+using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
+using Cubrio.Engine.Raylib.Window;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
 
-/// <summary>Runs the game in its desktop window; every exception that ends it leaves a crash report.</summary>
+/// <summary>
+/// Runs the game in its desktop window: in the player's folders or the --profile folder, one copy per folder,
+/// only with playable data; every exception that ends it leaves a crash report.
+/// </summary>
 public static class WindowRun
 {
     public static int Run(GameOptions options)
@@ -18,14 +23,31 @@ public static class WindowRun
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);
         }
 
-        var device = ProgramIdentity.CreateDevice();
+        DesktopDevice device;
+        if (options.ProfileDirectory is { } root)
+        {
+            var folders = ProfileFolders.TryPrepare(root, out string? problem);
+            if (folders is null)
+            {
+                Console.Error.WriteLine(problem);
+                return ExitCodes.BadArguments;
+            }
+
+            device = ProgramIdentity.CreateDevice(folders);
+        }
+        else
+        {
+            device = ProgramIdentity.CreateDevice();
+        }
+
         Device.Current = device;
         var crashes = new CrashReporter(device.TemporaryCachePath);
         crashes.WatchUnhandled();
         crashes.AnnouncePrevious();
+        using var signals = new StopSignals();
         try
         {
-            return options.BareWindow ? BareWindow.Run(options) : GameWindow.Run(options, device);
+            return options.BareWindow ? BareWindow.Run(options, signals) : RunGame(options, device, signals);
         }
         catch (Exception e)
         {
@@ -33,5 +55,20 @@ public static class WindowRun
             crashes.Report(e);
             return ExitCodes.Crashed;
         }
+    }
+
+    private static int RunGame(GameOptions options, DesktopDevice device, StopSignals signals)
+    {
+        using var folderLock = PlayerFolderLock.TryTake(device.ConfigPath);
+        if (folderLock is null)
+        {
+            string message = PlayerFolderLock.AlreadyRunningMessage(device.ConfigPath);
+            Log.Error(message);
+            var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: false);
+            NoticeWindow.Show(ProgramIdentity.DisplayName, [message, "Press any key to close this window."], shell => signals.Requested || schedule.AfterPresent(shell));
+            return ExitCodes.AlreadyRunning;
+        }
+
+        return GameDataCheck.Playable() ? GameWindow.Run(options, device, signals) : ExitCodes.BadGameData;
     }
 }

@@ -36,9 +36,12 @@ public sealed unsafe class CjkFont : IDisposable
     public int Generation { get; private set; }
 
     /// <summary>Finds and reads the font; safe on a worker. Says once when there is none.</summary>
-    public static CjkFont Locate(int size)
+    public static CjkFont Locate(int size) => Locate(size, FontLocator.FindCjk);
+
+    /// <summary>The same with the font search handed in, so a machine without a CJK font can be stood in for.</summary>
+    public static CjkFont Locate(int size, Func<string?> find)
     {
-        var path = FontLocator.FindCjk();
+        var path = find();
         if (path is null)
         {
             Log.Warning("No font with Chinese characters was found through fontconfig; Chinese is not offered");

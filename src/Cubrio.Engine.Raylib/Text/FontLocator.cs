@@ -5,7 +5,7 @@ namespace Cubrio.Engine.Raylib.Text;
 /// <summary>Finds system fonts through fontconfig, with a few well-known paths behind it: one with Latin and Cyrillic letters, and one with Chinese.</summary>
 public static class FontLocator
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan LookupDeadline = TimeSpan.FromSeconds(5);
 
     private static readonly string[] KnownPaths =
     [
@@ -60,38 +60,18 @@ public static class FontLocator
 
     private static string? AskFontconfig(string tool, string format, string pattern)
     {
-        var start = new ProcessStartInfo(tool)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(tool);
         start.ArgumentList.Add("-f");
         start.ArgumentList.Add(format);
         start.ArgumentList.Add(pattern);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
 
-            // Both streams are read while the tool runs, so a chatty one cannot stall it; the deadline holds either way.
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(Deadline))
-            {
-                process.Kill(entireProcessTree: true);
-                return null;
-            }
-
-            return process.ExitCode == 0 ? output.GetAwaiter().GetResult().Trim() : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
+        // fontconfig missing, slow or broken: the known paths may still hold a font.
+        var outcome = BoundedProcess.Run(start, LookupDeadline);
+        if (outcome.TimedOut)
         {
-            // fontconfig is not installed; the known paths may still hold a font.
-            return null;
+            Log.Warning($"{tool} did not answer within {LookupDeadline.TotalSeconds} s; looking for a font in the usual places");
         }
+
+        return outcome.Succeeded ? outcome.Output.Trim() : null;
     }
 }

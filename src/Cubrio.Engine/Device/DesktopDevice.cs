@@ -19,6 +19,12 @@ public sealed class DesktopDevice : IDevice
     {
     }
 
+    /// <summary>A device whose folders are given rather than found by the XDG rules (a --profile folder).</summary>
+    public DesktopDevice(string packageIdentifier, string displayName, string version, string configFolder, string cacheFolder, string dataFolder)
+        : this(packageIdentifier, displayName, version, new XdgFolders(configFolder, cacheFolder, dataFolder), Environment.GetEnvironmentVariable, StartDetached)
+    {
+    }
+
     internal DesktopDevice(
         string packageIdentifier,
         string displayName,
@@ -27,11 +33,22 @@ public sealed class DesktopDevice : IDevice
         Func<string, string?> environment,
         string home,
         Action<ProcessStartInfo> startProcess)
+        : this(packageIdentifier, displayName, version, XdgFolders.Resolve(environment, home, application), environment, startProcess)
+    {
+    }
+
+    private DesktopDevice(
+        string packageIdentifier,
+        string displayName,
+        string version,
+        XdgFolders folders,
+        Func<string, string?> environment,
+        Action<ProcessStartInfo> startProcess)
     {
         PackageIdentifier = packageIdentifier;
         DisplayName = displayName;
         Version = version;
-        folders = XdgFolders.Resolve(environment, home, application);
+        this.folders = folders;
         this.environment = environment;
         this.startProcess = startProcess;
     }
@@ -85,10 +102,26 @@ public sealed class DesktopDevice : IDevice
 
     public void Vibrate() => VibrationRequested?.Invoke();
 
-    private static void StartDetached(ProcessStartInfo start)
+    /// <summary>The opener hands the address to a browser or mail program and ends; one that hangs is killed.</summary>
+    public static readonly TimeSpan OpenerDeadline = TimeSpan.FromSeconds(30);
+
+    // On a worker, so play never waits for the opener; the outcome is only logged.
+    private static void StartDetached(ProcessStartInfo start) => _ = Task.Run(() =>
     {
-        using var process = Process.Start(start);
-    }
+        var outcome = BoundedProcess.Run(start, OpenerDeadline);
+        if (outcome.StartProblem is { } problem)
+        {
+            Log.Warning($"Device: cannot run {start.FileName}: {problem}");
+        }
+        else if (outcome.TimedOut)
+        {
+            Log.Warning($"Device: {start.FileName} did not finish within {OpenerDeadline.TotalSeconds} s and was stopped");
+        }
+        else if (!outcome.Succeeded)
+        {
+            Log.Warning($"Device: {start.FileName} failed with exit code {outcome.ExitCode}: {outcome.Errors.Trim()}");
+        }
+    });
 
     // Created on first use; a failure is logged once per folder and the path is still returned, so callers see the same errors a missing folder gives.
     private string Ensure(string folder)

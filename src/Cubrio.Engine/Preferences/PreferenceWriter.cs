@@ -82,6 +82,7 @@ internal sealed class PreferenceWriter(PreferenceFile file)
         }
 
         Log.Error($"Preferences: could not save {file.Path} ({outcome.Error}); the previous file is kept and the values stay in memory");
+        Preferences.ReportSaveFailure(outcome.Error);
     }
 
     private readonly record struct WriteOutcome(long Change, string? Error);

@@ -7,6 +7,12 @@ public static class Preferences
 
     private static State S => state.Value;
 
+    /// <summary>Raised on the main thread with the reason each time a save of the engine's file store fails.</summary>
+    public static event Action<string>? SaveFailed
+    {
+        add => S.SaveFailed += value;
+        remove => S.SaveFailed -= value;
+    }
 
     public static PreferenceStore Current
     {
@@ -36,8 +42,12 @@ public static class Preferences
 
     public static void Flush() => Current.Flush();
 
+    internal static void ReportSaveFailure(string problem) => S.SaveFailed?.Invoke(problem);
+
     private sealed class State
     {
         public PreferenceStore current = PreferenceStore.InMemory();
+
+        public Action<string>? SaveFailed;
     }
 }

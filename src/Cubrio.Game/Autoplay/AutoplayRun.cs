@@ -4,13 +4,11 @@ using Cubrio.Engine;
 /// <summary>
 /// Plays the real game on a headless host as fast as the machine allows until the autoplayer has played its
 /// boards, measuring what each frame of board play costs. A logged error ends the run at once, and so does
-/// a stretch of time in which nothing happens, so a board that never comes cannot hang it.
+/// a stretch of time in which no board ends (<see cref="StallGuard"/>), so a board that never comes cannot hang it.
+/// A frame limit or a stop request (a signal) ends it early.
 /// </summary>
 public static class AutoplayRun
 {
-    /// <summary>Seconds (unscaled, so a frozen game clock counts too) without a tap or a new board after which the run is called stalled.</summary>
-    public const double STALL_SECONDS = 120;
-
     public static RunSummary Play(HeadlessHost host, AutoplayOptions options)
     {
         GameScenes.Register();
@@ -21,9 +19,8 @@ public static class AutoplayRun
         host.Start(GameScenes.START);
         long frames = 0;
         long allocatedInAll = 0;
-        var lastProgress = -1;
-        var lastProgressAt = 0.0;
-        while (!player.Settled && host.ErrorCount == 0)
+        var stall = new StallGuard();
+        while (!player.Settled && host.ErrorCount == 0 && !(options.FrameLimit > 0 && frames >= options.FrameLimit) && options.StopRequested?.Invoke() != true)
         {
             var standing = player.BoardStanding;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -40,16 +37,7 @@ public static class AutoplayRun
                 stats.Add(allocated, elapsed.TotalMilliseconds);
             }
 
-            var progress = player.Tally.Taps + player.Tally.Boards;
-            if (progress != lastProgress)
-            {
-                lastProgress = progress;
-                lastProgressAt = Time.UnscaledElapsedPrecise;
-            }
-            else if (Time.UnscaledElapsedPrecise - lastProgressAt > STALL_SECONDS)
-            {
-                Log.Error("Autoplay stalled: nothing happened on the board for " + STALL_SECONDS + " seconds.");
-            }
+            stall.Check(player.Tally);
         }
 
         wall.Stop();

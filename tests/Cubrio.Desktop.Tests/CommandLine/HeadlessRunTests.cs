@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
+using Cubrio.Desktop.Platform;
 
 namespace Cubrio.Desktop.Tests.CommandLine;
 
@@ -48,6 +49,61 @@ public sealed class HeadlessRunTests
         {
             profile.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_profile_another_copy_holds_is_refused_with_its_own_code_and_a_profile_of_its_own_is_not()
+    {
+        var held = Directory.CreateTempSubdirectory("cubrio-profile-held-");
+        var own = Directory.CreateTempSubdirectory("cubrio-profile-own-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(held.FullName, "config"));
+            var errors = new StringWriter();
+            int refused;
+            int ownRun;
+            using (var playing = PlayerFolderLock.TryTake(Path.Combine(held.FullName, "config")))
+            {
+                Assert.NotNull(playing);
+                refused = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = held.FullName }, TextWriter.Null, errors);
+                ownRun = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = own.FullName }, TextWriter.Null, TextWriter.Null);
+            }
+
+            Assert.Equal(ExitCodes.AlreadyRunning, refused);
+            Assert.Contains("already running", errors.ToString(), StringComparison.Ordinal);
+            Assert.Equal(ExitCodes.Success, ownRun);
+            Assert.Equal(ExitCodes.Success, HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = held.FullName }, TextWriter.Null, TextWriter.Null));
+        }
+        finally
+        {
+            held.Delete(recursive: true);
+            own.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("/proc/1")]
+    public void A_profile_folder_that_cannot_be_made_is_refused_with_a_clear_message(string profile)
+    {
+        var errors = new StringWriter();
+
+        var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = profile }, TextWriter.Null, errors);
+
+        Assert.Equal(ExitCodes.BadArguments, exit);
+        Assert.StartsWith($"--profile \"{profile}\" cannot hold a profile: ", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Quit_after_ends_a_headless_run_at_that_frame()
+    {
+        var output = new StringWriter();
+
+        var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 100_000, QuitAfterFrames = 300 }, output, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+        Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt64());
     }
 
     private static string[] TemporaryProfiles() =>

@@ -28,4 +28,19 @@ public sealed class WindowOptionTests
         Assert.Null(options);
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Theory]
+    [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "1", "--screenshot", "a.png")]
+    [InlineData("--bare-window needs a window, so it cannot go with --headless", "--headless", "--autoplay", "1", "--bare-window")]
+    [InlineData("--report-first-frame needs a window, so it cannot go with --headless", "--headless", "--autoplay", "1", "--report-first-frame")]
+    [InlineData("--screenshot-after needs a window, so it cannot go with --headless", "--headless", "--autoplay", "1", "--screenshot-after", "5")]
+    [InlineData("--screenshot-after only applies with --screenshot FILE", "--screenshot-after", "5")]
+    [InlineData("--bare-window opens an empty window, so it cannot go with --autoplay", "--bare-window", "--autoplay", "3")]
+    public void An_option_the_mode_cannot_honour_is_refused_with_why(string expected, params string[] args)
+    {
+        var options = GameOptions.Parse(args, out string? error);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
 }

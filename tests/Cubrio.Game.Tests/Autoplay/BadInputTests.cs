@@ -66,6 +66,25 @@ public sealed class BadInputTests : IDisposable
         AssertRunEndsWith("Couldn't read the level list Levels/BoardLevels");
     }
 
+    [Theory]
+    [InlineData("[]", "the list holds no level")]
+    [InlineData("""[{"name": "Big", "gridSize": 4}]""", "level 0 (\"Big\"): gridSize is 4")]
+    [InlineData("""[{"name": "A"}, {"name": "Instant", "totalTime": 0}]""", "level 1 (\"Instant\"): totalTime is 0")]
+    [InlineData("""[{"name": "Never", "length": 0}]""", "level 0 (\"Never\"): length is 0")]
+    [InlineData("""[{"name": "Before", "gridIndex": -1}]""", "level 0 (\"Before\"): gridIndex is -1")]
+    public void A_level_list_that_cannot_be_played_names_its_file_and_field_and_the_run_ends(string list, string fault)
+    {
+        Resources.AddText(BoardLevelCatalog.BoardLevelsResource, list);
+        try
+        {
+            AssertRunEndsWith("Couldn't read the level list Levels/BoardLevels: " + fault);
+        }
+        finally
+        {
+            Resources.RemoveAdded(BoardLevelCatalog.BoardLevelsResource);
+        }
+    }
+
     [Fact]
     public void A_game_whose_clock_stands_still_is_called_stalled()
     {
@@ -80,6 +99,26 @@ public sealed class BadInputTests : IDisposable
 
         Assert.Equal(1, summary.Errors);
         Assert.True(host.LoggedContaining("Autoplay stalled"), $"no stall reported (seed {host.Seed})");
+    }
+
+    [Fact]
+    public void The_stall_guard_fires_once_after_its_bound_without_a_finished_board_and_not_before()
+    {
+        var tally = new AutoplayTally();
+        var guard = new StallGuard();
+        Assert.False(guard.Check(tally));
+        host.Advance((float)StallGuard.STALL_SECONDS - 1f);
+        tally.Cleared++;
+        Assert.False(guard.Check(tally));
+
+        host.Advance((float)StallGuard.STALL_SECONDS - 1f);
+        Assert.False(guard.Check(tally));
+        Assert.False(host.LoggedContaining("Autoplay stalled"));
+
+        host.Advance(2f);
+        Assert.True(guard.Check(tally));
+        Assert.True(guard.Check(tally));
+        Assert.Equal(1, host.ErrorCount);
     }
 
     private void AssertRunEndsWith(string fault)

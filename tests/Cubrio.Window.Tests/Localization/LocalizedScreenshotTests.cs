@@ -9,13 +9,12 @@ namespace Cubrio.Window.Tests.Localization;
 /// <summary>
 /// The start screen and the lose screen in the window, in a Latin, a Cyrillic and a Chinese language: the
 /// texts are drawn where their widgets stand, none is marked red for a missing key, and the program never
-/// reports a character without a glyph. The lose screen comes from a slow, careless autoplayer whose
-/// board clock runs out (the same run the screen screenshots use).
+/// reports a character without a glyph. Each picture is taken once the program reports its screen up
+/// and at rest; the lose screen comes from a careless autoplayer whose run soon fails.
 /// </summary>
 public sealed class LocalizedScreenshotTests : IDisposable
 {
-    private const int StartFrame = 90;
-    private const int LoseFrame = 1410;
+    private const int FrameLimit = 3000;
 
     private static readonly SKColor Ink = new(43, 45, 66);
     private static readonly SKColor InkSoft = new(112, 116, 140);
@@ -32,12 +31,12 @@ public sealed class LocalizedScreenshotTests : IDisposable
     [InlineData("Chinese")]
     public void The_start_and_lose_screens_draw_their_texts_in_the_language(string language)
     {
-        var start = Capture(language, "start", StartFrame, autoplay: false);
+        var start = Capture(language, ScreenViewStates.START_SCREEN, autoplay: false);
         ExpectText(start, "tagline", 60, 490, 600, 50, ScreenShots.Card, tolerance: 60);
         ExpectText(start, "play label", 230, 820, 260, 76, ScreenShots.White);
         ExpectText(start, "characters label", 260, 980, 280, 56, ScreenShots.White);
 
-        var lose = Capture(language, "lose", LoseFrame, autoplay: true);
+        var lose = Capture(language, ScreenViewStates.LOSE_SCREEN, autoplay: true);
         Assert.True(lose.Share(90, 290, 540, 30, ScreenShots.Card, tolerance: 10) > 0.6, $"{language}: no lose card");
         ExpectText(lose, "lose title", 120, 325, 480, 66, Ink);
         ExpectText(lose, "continue label", 260, 695, 200, 40, ScreenShots.White);
@@ -51,15 +50,14 @@ public sealed class LocalizedScreenshotTests : IDisposable
         Assert.True(share < 0.7, $"the {what} fills its place like a block ({share:P1})");
     }
 
-    private ScreenShots Capture(string language, string name, int frame, bool autoplay)
+    private ScreenShots Capture(string language, string name, bool autoplay)
     {
         StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
         var path = run.File($"{name}-{language}.png");
-        var frames = frame.ToString(CultureInfo.InvariantCulture);
-        List<string> args = ["--language", language, "--seed", "3", "--screenshot", path, "--screenshot-after", frames, "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture)];
+        List<string> args = ["--language", language, "--seed", "3", "--screenshot", path, "--screenshot-when", name, "--quit-after", FrameLimit.ToString(CultureInfo.InvariantCulture)];
         if (autoplay)
         {
-            args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "6"]);
+            args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "3"]);
         }
 
         var result = run.Run(args, timeout: autoplay ? LongRun : null);
@@ -67,6 +65,7 @@ public sealed class LocalizedScreenshotTests : IDisposable
         Assert.DoesNotContain("[Error]", result.Errors);
         Assert.DoesNotContain("table has no text for", result.Errors);
         Assert.DoesNotContain("Glyphs: no font has", result.Errors);
+        Assert.True(File.Exists(path), $"{language}: the {name} never came up\n{result}");
         var shot = new ScreenShots(Picture.Load(path));
 
         // The development read-out at the top left is red on purpose; everything below it is the game's.

@@ -48,7 +48,7 @@ public sealed class WindowInputTests : IDisposable
     {
         // Where things are is read from the program's own pictures: first the main screen, then the board after play.
         string menu = run.File("menu.png");
-        var first = run.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "39"]);
+        var first = run.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "16"]);
         Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
         var menuPicture = Picture.Load(menu);
 

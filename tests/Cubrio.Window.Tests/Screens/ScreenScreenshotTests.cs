@@ -22,7 +22,7 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void The_start_screen_shows_the_title_the_play_button_and_the_coins()
     {
-        var shot = Capture("start", ProgramStates.StartScreen, framesAfter: 149, autoplay: false);
+        var shot = Capture("start", ProgramStates.StartScreen, framesAfter: 126, autoplay: false);
 
         Assert.True(shot.Share(200, 330, 320, 150, ScreenShots.White, tolerance: 40) > 0.1, "no title");
         Assert.True(shot.Share(180, 800, 360, 116, ScreenShots.Coral) > 0.6, "no play button");
@@ -44,7 +44,7 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void The_lose_screen_offers_the_continue_inside_its_ring_on_a_card()
     {
-        var shot = Capture("lose", ProgramStates.LoseScreen, framesAfter: 150);
+        var shot = Capture("lose", ProgramStates.LoseScreen, framesAfter: 28);
 
         Assert.True(shot.Share(90, 290, 540, 60, ScreenShots.Card, tolerance: 10) > 0.6, "no lose card");
         Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) > 0.3, "no continue button");

@@ -18,6 +18,7 @@ public static class PersistentManagers
         BackdropSetup.EnsureCreated();
         OrxAdsManager.CreateIfMissing();
         CoinManager.EnsureCreated();
+        SaveFailureNotice.EnsureCreated();
 
         // Made on every load: the copy removes itself but reschedules the reminder first.
         Notifications.Create();

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Cubrio.Engine;
 
 /// <summary>
@@ -18,7 +17,7 @@ public sealed class SystemManager : Singleton<SystemManager>
         set => LevelRandomisation.Enabled = value;
     }
 
-    private StreamWriter? fileSW;
+    private LogFile? fileSW;
     private string logPath = string.Empty;
 
     public string LogPath => logPath;
@@ -69,31 +68,17 @@ public sealed class SystemManager : Singleton<SystemManager>
 
     private void HandleLog(string logString, string stackTrace, LogType type)
     {
-        if (fileSW is null)
-        {
-            return;
-        }
-
-        try
-        {
-            var stamp = Cubrio.Engine.Calendar.Clock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
-            fileSW.Write(stamp + "(" + type + "): " + logString + "\nTrace: " + stackTrace);
-            fileSW.WriteLine();
-        }
-        catch (IOException exception)
-        {
-            // A full disk must not take the game down; stop mirroring and say so once on the console.
-            Console.Error.WriteLine("Log file writing stopped: " + exception.Message);
-            Log.MessageLogged -= HandleLog;
-            CloseLogFile();
-        }
+        var stamp = Cubrio.Engine.Calendar.Clock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
+        fileSW?.Write(stamp + "(" + type + "): " + logString + "\nTrace: " + stackTrace, type);
     }
 
-    private static StreamWriter? OpenLogFile(string path)
+    private LogFile? OpenLogFile(string path)
     {
         try
         {
-            return new StreamWriter(path, append: false, new UTF8Encoding(false));
+            var file = LogFile.Create(path);
+            file.Failed += LogFileFailed;
+            return file;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -102,18 +87,18 @@ public sealed class SystemManager : Singleton<SystemManager>
         }
     }
 
+    // A full disk must not take the game down; stop mirroring and say so once on the console.
+    private void LogFileFailed(string problem)
+    {
+        Console.Error.WriteLine("Log file writing stopped: " + problem);
+        Log.MessageLogged -= HandleLog;
+    }
+
     private void CloseLogFile()
     {
-        var writer = fileSW;
+        var file = fileSW;
         fileSW = null;
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (IOException exception)
-        {
-            Console.Error.WriteLine("Log file could not be closed: " + exception.Message);
-        }
+        file?.Dispose();
     }
 
     private static IEnumerator DeferredGameStart()

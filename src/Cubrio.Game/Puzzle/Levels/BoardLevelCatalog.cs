@@ -10,7 +10,8 @@ namespace Cubrio;
 /// <c>[{"name":"Level1","totalTime":20,"gridSize":2,"length":3,"randomGrid":true,"gridIndex":0}]</c>.
 /// "name" is required; any other member left out takes the level default (10 s, 2×2, 1 board, random grid, index 0);
 /// an unknown member is an error, so a misspelt value cannot be silently ignored. Every level is validated as it is
-/// loaded. A list that is missing or unreadable is logged and comes back empty.
+/// loaded. A list that is missing, unreadable or cannot be played (no levels, a board size without a catalogue, no
+/// time to play a board) is logged with the file and the field and comes back empty, and the program then refuses to start.
 /// </summary>
 public sealed class BoardLevelCatalog
 {
@@ -47,7 +48,8 @@ public sealed class BoardLevelCatalog
 
         try
         {
-            return Parse(bytes);
+            var levels = Parse(bytes);
+            return FindDefect(levels) is { } defect ? throw new InvalidDataException(defect) : levels;
         }
         catch (Exception exception) when (exception is JsonException or InvalidDataException)
         {
@@ -71,6 +73,35 @@ public sealed class BoardLevelCatalog
         }
 
         return levels;
+    }
+
+    /// <summary>What makes a parsed list unplayable, naming the level and the field; null when every level can be played.</summary>
+    public static string? FindDefect(IReadOnlyList<BoardLevel> levels)
+    {
+        if (levels.Count == 0)
+        {
+            return "the list holds no level";
+        }
+
+        for (var index = 0; index < levels.Count; index++)
+        {
+            var level = levels[index];
+            var defect = level switch
+            {
+                { Name.Length: 0 } => "name is empty",
+                { TotalTime: var time } when !float.IsFinite(time) || time <= 0 => SaveFiles.Format("totalTime is {0}; a board needs more than 0 seconds", time),
+                { GridSize: var size } when !GridCatalogue.GridSizes.Contains(size) => SaveFiles.Format("gridSize is {0}; only {1} are made", size, string.Join(" and ", GridCatalogue.GridSizes)),
+                { Length: < 1 } => SaveFiles.Format("length is {0}; a level lasts at least 1 board", level.Length),
+                { GridIndex: < 0 } => SaveFiles.Format("gridIndex is {0}; it counts from 0", level.GridIndex),
+                _ => null,
+            };
+            if (defect is not null)
+            {
+                return SaveFiles.Format("level {0} (\"{1}\"): {2}", index, level.Name, defect);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>One level as written in the file; the defaults are those of a new level.</summary>

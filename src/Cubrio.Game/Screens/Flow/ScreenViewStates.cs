@@ -1,0 +1,33 @@
+using System.Numerics;
+using Cubrio.Engine;
+
+/// <summary>
+/// The main screens as states a run can wait for (a screenshot, a test): each holds once the screen is up
+/// and its card or title has finished arriving (the lose screen once its quiet restart button has come too).
+/// </summary>
+public static class ScreenViewStates
+{
+    public const string START_SCREEN = "start-screen";
+    public const string LOSE_SCREEN = "lose-screen";
+
+    public static IReadOnlyDictionary<string, Func<bool>> All { get; } = new Dictionary<string, Func<bool>>(StringComparer.Ordinal)
+    {
+        [START_SCREEN] = StartScreenShown,
+        [LOSE_SCREEN] = LoseScreenShown,
+    };
+
+    private static bool StartScreenShown() =>
+        // The play button breathes for as long as it is up, so only the title is waited for.
+        UIManager.Instance is { } ui && ui.playBtn.SceneObject.ActiveInHierarchy
+        && ui.title.GetComponent<Widget>() is { } title && AtRest(title)
+        && !ui.settingsUI.ActiveSelf;
+
+    private static bool LoseScreenShown() =>
+        UIManager.Instance is { } ui && ui.LoseScreen.ActiveInHierarchy
+        && ui.LoseScreen.Transform.Find("Card")?.SceneObject.GetComponent<Widget>() is { } card && AtRest(card)
+        && ui.LoseScreen.GetComponent<ScreenLose>() is { } lose && lose.continueButton.SceneObject.ActiveInHierarchy
+        && lose.restartButton.SceneObject.ActiveInHierarchy;
+
+    private static bool AtRest(Widget widget) =>
+        widget.IsActiveAndEnabled && widget.EffectiveAlpha >= 0.999f && Math.Abs(widget.EffectiveScale - 1f) < 0.001f && widget.Offset == Vector2.Zero;
+}

@@ -1,0 +1,60 @@
+using Cubrio.Engine;
+using Orx.Localization;
+
+/// <summary>
+/// Tells the player once per run when progress cannot be saved (a full disk, a read-only folder), so nobody plays
+/// on believing the coins are kept. The log has every failure; the screen has the first, for a few seconds.
+/// </summary>
+public sealed class SaveFailureNotice : Component
+{
+    public const string TEXT_KEY = "saveFailed.message";
+    public const string FALLBACK_TEXT = "Progress can't be saved: {0}";
+    public const float SHOW_SECONDS = 8f;
+
+    private static readonly EngineLocal<SaveFailureNotice?> instance = new();
+
+    private double shownUntil = double.NegativeInfinity;
+
+    public static SaveFailureNotice? Instance => instance.Value;
+
+    /// <summary>The notice as shown, or null before any save failed.</summary>
+    public string? Text { get; private set; }
+
+    public bool Showing => Time.UnscaledElapsedPrecise < shownUntil;
+
+    public static void EnsureCreated()
+    {
+        if (!Instance.IsAlive())
+        {
+            var holder = new SceneObject(nameof(SaveFailureNotice));
+            SceneObject.DontDestroyOnLoad(holder);
+            holder.AddComponent<SaveFailureNotice>();
+        }
+    }
+
+    protected override void Awake() => instance.Value = this;
+
+    protected override void OnEnable() => Preferences.SaveFailed += OnSaveFailed;
+
+    protected override void OnDisable() => Preferences.SaveFailed -= OnSaveFailed;
+
+    protected override void OnGui()
+    {
+        if (Showing && Text is not null)
+        {
+            Gui.Label(new RectF(40, 120, Screen.Width - 80, 60), Text, Color.FromBytes(255, 220, 90));
+        }
+    }
+
+    private void OnSaveFailed(string problem)
+    {
+        if (Text is not null)
+        {
+            return;
+        }
+
+        var format = LocalizationService.Instance.GetTextAsWritten(TEXT_KEY);
+        Text = format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", problem, StringComparison.Ordinal) : FALLBACK_TEXT.Replace("{0}", problem, StringComparison.Ordinal);
+        shownUntil = Time.UnscaledElapsedPrecise + SHOW_SECONDS;
+    }
+}

@@ -1,0 +1,44 @@
+using Cubrio.Engine;
+using Cubrio.Game.Tests.Support;
+
+namespace Cubrio.Game.Tests.Screens.Notices;
+
+public sealed class SaveFailureNoticeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("cubrio-unsaveable-").FullName;
+    private readonly GameTestHost game = new();
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_failed_save_tells_the_player_once_and_the_notice_goes_after_a_while()
+    {
+        game.Boot();
+
+        // A file where the store's folder should be: the save fails even for root.
+        File.WriteAllText(Path.Combine(folder, "blocker"), "x");
+        Preferences.Current.Dispose();
+        Preferences.Current = PreferenceStore.Open(Path.Combine(folder, "blocker", "preferences"));
+        Prefs.Coins = 12;
+        Preferences.Flush();
+        game.Host.Step();
+
+        var notice = SaveFailureNotice.Instance!;
+        Assert.True(notice.Showing);
+        Assert.StartsWith("Progress can't be saved: ", notice.Text, StringComparison.Ordinal);
+        Assert.Contains(Gui.Labels, label => label.Text == notice.Text);
+        string first = notice.Text!;
+
+        Prefs.Coins = 13;
+        Preferences.Flush();
+        game.Advance(SaveFailureNotice.SHOW_SECONDS + 0.5f);
+
+        Assert.Equal(first, notice.Text);
+        Assert.False(notice.Showing);
+        Assert.DoesNotContain(Gui.Labels, label => label.Text == first);
+    }
+}
