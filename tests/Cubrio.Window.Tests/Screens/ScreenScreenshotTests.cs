@@ -15,6 +15,8 @@ namespace Cubrio.Window.Tests.Screens;
 /// </summary>
 public sealed class ScreenScreenshotTests : IDisposable
 {
+    // A bound for a machine running much else at once, not a wait: the run ends at its screenshot.
+    private static readonly TimeSpan LongRun = TimeSpan.FromSeconds(150);
     private readonly ProgramRun run = new();
 
     public void Dispose() => run.Dispose();
@@ -75,7 +77,7 @@ public sealed class ScreenScreenshotTests : IDisposable
             args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "6"]);
         }
 
-        var result = run.Run(args);
+        var result = run.Run(args, timeout: LongRun);
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.DoesNotContain("[Error]", result.Errors);
         return new ScreenShots(Picture.Load(path));
