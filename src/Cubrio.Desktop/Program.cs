@@ -2,8 +2,9 @@ using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Notifications;
+using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
-using Orx.Localization;
+using Cubrio.Engine.Raylib.Window;
 
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -18,7 +19,23 @@ if (options.Help)
     return ExitCodes.Success;
 }
 
-LocalizationService.LanguageOverride = options.Language;
+if (options.Version)
+{
+    Console.WriteLine(ProgramIdentity.VersionLine);
+    return ExitCodes.Success;
+}
+
+if (options.IconFolder is { } iconFolder)
+{
+    RaylibTrace.RouteToLog();
+    foreach (string written in AppIcon.WriteThemeIcons(iconFolder, ProgramIdentity.PackageIdentifier))
+    {
+        Console.WriteLine(written);
+    }
+
+    return ExitCodes.Success;
+}
+
 // A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
 if (options.DeliverNotification is { } notification)
 {

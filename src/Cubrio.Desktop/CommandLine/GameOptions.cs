@@ -10,6 +10,11 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    /// <summary>A folder to write the icon into in the desktop's hicolor sizes, for packaging; nothing else runs.</summary>
+    public string? IconFolder { get; init; }
+
     /// <summary>Runs without a window on the stepped clock; needs <see cref="AutoplayBoards"/>.</summary>
     public bool Headless { get; init; }
 
@@ -93,6 +98,8 @@ public sealed record GameOptions
         "Usage: cubrio [options]",
         "",
         "  --help                    show this text and exit",
+        "  --version                 show the name, version and commit of this build and exit",
+        "  --write-icons DIR         write the icon in the desktop's hicolor sizes under DIR and exit",
         "  --headless                play without a window at accelerated time (needs --autoplay)",
         "  --autoplay N              let the autoplayer play N boards",
         "  --seed S                  seed of the game's random generator (default 1 with --autoplay, else a new one each start)",
@@ -135,6 +142,8 @@ public sealed record GameOptions
             options = argument switch
             {
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--write-icons" => options with { IconFolder = reader.Text(argument) },
                 "--headless" => options with { Headless = true },
                 "--autoplay" => options with { AutoplayBoards = reader.Count(argument) },
                 "--seed" => options with { Seed = reader.Integer(argument) },
@@ -170,7 +179,7 @@ public sealed record GameOptions
 
     private static string? Conflicts(GameOptions options)
     {
-        if (options.Help)
+        if (options.Help || options.Version || options.IconFolder is not null)
         {
             return null;
         }

@@ -2,6 +2,7 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
+using Orx.Localization;
 
 namespace Cubrio.Desktop.Headless;
 
@@ -73,6 +74,7 @@ public static class HeadlessRun
             }
 
             UseProfile(folders, options.Development);
+            LocalizationService.LanguageOverride = options.Language;
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
                 FrameLimit = options.QuitAfterFrames,

@@ -13,13 +13,21 @@ public static class ProgramIdentity
 {
     public const string PreferencesFileName = "preferences";
 
+    private static readonly string[] InformationalVersion =
+        (typeof(ProgramIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0").Split('+', 2);
+
+    /// <summary>Also the desktop entry's reverse-DNS application id, so the window, its icon and its entry match.</summary>
     public static string PackageIdentifier => ServiceSettings.Current.PackageIdentifier;
 
     public static string DisplayName => ServiceSettings.Current.DisplayName;
 
-    public static string Version { get; } =
-        typeof(ProgramIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-        ?? "0.0.0";
+    public static string Version { get; } = InformationalVersion[0];
+
+    /// <summary>The source revision the build was made from, as the SDK stamps it; "unknown" outside a git checkout.</summary>
+    public static string Commit { get; } = InformationalVersion.Length > 1 && InformationalVersion[1].Length > 0 ? InformationalVersion[1] : "unknown";
+
+    /// <summary>What --version prints: name, version and commit.</summary>
+    public static string VersionLine => $"{DisplayName} {Version} (commit {Commit})";
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {

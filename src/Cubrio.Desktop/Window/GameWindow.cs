@@ -45,6 +45,9 @@ public static class GameWindow
         if (padScript is not null)
         {
             backend.UseGamepad(padScript);
+
+            // A scripted player never looks away, and test windows on one display take the focus from each other.
+            PauseController.PausesOnFocusLoss = false;
         }
 
         device.VibrationRequested += backend.Jolt;

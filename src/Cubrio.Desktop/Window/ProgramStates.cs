@@ -12,14 +12,13 @@ public static class ProgramStates
     public const string StartScreen = ScreenViewStates.START_SCREEN;
     public const string Board = "board";
     public const string LoseScreen = ScreenViewStates.LOSE_SCREEN;
-    public const string GameOver = "game-over";
+    public const string GameOver = ScreenViewStates.GAME_OVER;
     public const string CharacterScreen = "character-screen";
     public const string TutorialLevelPassed = "tutorial-level-passed";
 
     private static readonly IReadOnlyDictionary<string, Func<bool>> all = new Dictionary<string, Func<bool>>(KitViewStates.All.Concat(ScreenViewStates.All), StringComparer.Ordinal)
     {
         [Board] = static () => GameManager.Instance is { GameState: GameState.Playing } && SceneObject.FindFirstOfType<BoardMovement>() is { CanMove: true },
-        [GameOver] = static () => GameManager.Instance is { GameState: GameState.GameOver } && Ui() is { } ui && Shown(ui.gameOverRestartBtn),
         [CharacterScreen] = static () => CharacterSelectionScreen.Instance is { } screen && screen.IsAlive() && screen.SceneObject.ActiveInHierarchy,
         [TutorialLevelPassed] = static () => Prefs.TutorLevelsPassed >= 1,
     };
@@ -27,8 +26,4 @@ public static class ProgramStates
     public static IReadOnlyCollection<string> Names => [.. all.Keys];
 
     public static bool Holds(string name) => all.TryGetValue(name, out var holds) && holds();
-
-    private static UIManager? Ui() => UIManager.Instance is { } ui && ui.IsAlive() ? ui : null;
-
-    private static bool Shown(Button? button) => button.IsAlive() && button.SceneObject.ActiveInHierarchy;
 }

@@ -4,6 +4,7 @@ using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
+using Orx.Localization;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
@@ -18,6 +19,7 @@ public static class WindowRun
     {
         // The window loop's engine: everything the game does from this thread on acts on it.
         new EngineInstance().MakeCurrent();
+        LocalizationService.LanguageOverride = options.Language;
         if (options.ServicesUrl is { } services)
         {
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);

@@ -18,6 +18,7 @@ public sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open()
     {
+        AlsaMessages.Quiet();
         Rl.InitAudioDevice();
         bool ready = Rl.IsAudioDeviceReady();
         if (!ready)

@@ -10,6 +10,8 @@ namespace Cubrio.Engine.Raylib.Window;
 /// </summary>
 public static unsafe class RaylibTrace
 {
+    private const string MissingAudioDevice = "AUDIO: Failed to initialize playback device";
+
     /// <summary>Set once raylib reported that its platform layer (GLFW) failed to start; raylib is unusable after that.</summary>
     public static bool PlatformFailed { get; private set; }
 
@@ -27,7 +29,15 @@ public static unsafe class RaylibTrace
             return;
         }
 
-        string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+        string text = Logging.GetLogMessage((nint)format, (nint)args);
+
+        // The audio device says in its own words that the game runs silent.
+        if (text.StartsWith(MissingAudioDevice, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        string message = "raylib: " + text;
         if (message.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || message.Contains("Failed to initialize Platform", StringComparison.Ordinal))
         {
             PlatformFailed = true;

@@ -88,6 +88,7 @@ public sealed class WindowShell : IDisposable
 
         // Escape belongs to the game (it closes panels); raylib would otherwise quit on it.
         Rl.SetExitKey(KeyboardKey.Null);
+        AppIcon.SetOnWindow();
         Rl.SetWindowMinSize(WindowRequest.MinWidth, WindowRequest.MinHeight);
         Rl.SetTargetFPS(0);
         GraphicsInfo.Capture();

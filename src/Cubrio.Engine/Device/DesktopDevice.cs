@@ -5,7 +5,8 @@ namespace Cubrio.Engine;
 
 /// <summary>
 /// The device on a Linux desktop: XDG folders, the desktop opener for addresses, and vibration as an event the
-/// window turns into a screen jolt.
+/// window turns into a screen jolt. An address that cannot be opened is reported through
+/// <see cref="Device.ReportOpenFailure"/>, so the player is told, not just the log.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
@@ -87,6 +88,7 @@ public sealed class DesktopDevice : IDevice
         if (!OpenUrlCommand.TryCreate(url, StorePage, out var start, out var problem))
         {
             Log.Warning($"Device: not opening \"{url}\": {problem}");
+            Device.ReportOpenFailure(url);
             return;
         }
 
@@ -97,6 +99,7 @@ public sealed class DesktopDevice : IDevice
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Device: cannot run {OpenUrlCommand.Opener} to open \"{url}\": {exception.Message}");
+            Device.ReportOpenFailure(start!.ArgumentList[0]);
         }
     }
 
@@ -105,23 +108,36 @@ public sealed class DesktopDevice : IDevice
     /// <summary>The opener hands the address to a browser or mail program and ends; one that hangs is killed.</summary>
     public static readonly TimeSpan OpenerDeadline = TimeSpan.FromSeconds(30);
 
-    // On a worker, so play never waits for the opener; the outcome is only logged.
-    private static void StartDetached(ProcessStartInfo start) => _ = Task.Run(() =>
+    private static void StartDetached(ProcessStartInfo start) => _ = WatchOpener(start);
+
+    /// <summary>
+    /// Runs the opener on a worker, so play never waits for it, and logs how it went; when it could not open the
+    /// address, the address is reported so the player is told. One stopped at the deadline was most likely
+    /// showing the page, so that is not reported.
+    /// </summary>
+    internal static Task WatchOpener(ProcessStartInfo start)
     {
-        var outcome = BoundedProcess.Run(start, OpenerDeadline);
-        if (outcome.StartProblem is { } problem)
+        var report = Device.OpenFailureReporter();
+        string address = start.ArgumentList[0];
+        return Task.Run(() =>
         {
-            Log.Warning($"Device: cannot run {start.FileName}: {problem}");
-        }
-        else if (outcome.TimedOut)
-        {
-            Log.Warning($"Device: {start.FileName} did not finish within {OpenerDeadline.TotalSeconds} s and was stopped");
-        }
-        else if (!outcome.Succeeded)
-        {
-            Log.Warning($"Device: {start.FileName} failed with exit code {outcome.ExitCode}: {outcome.Errors.Trim()}");
-        }
-    });
+            var outcome = BoundedProcess.Run(start, OpenerDeadline);
+            if (outcome.StartProblem is { } problem)
+            {
+                Log.Warning($"Device: cannot run {start.FileName}: {problem}");
+                report(address);
+            }
+            else if (outcome.TimedOut)
+            {
+                Log.Warning($"Device: {start.FileName} did not finish within {OpenerDeadline.TotalSeconds} s and was stopped");
+            }
+            else if (!outcome.Succeeded)
+            {
+                Log.Warning($"Device: {start.FileName} failed with exit code {outcome.ExitCode}: {outcome.Errors.Trim()}");
+                report(address);
+            }
+        });
+    }
 
     // Created on first use; a failure is logged once per folder and the path is still returned, so callers see the same errors a missing folder gives.
     private string Ensure(string folder)

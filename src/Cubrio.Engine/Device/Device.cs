@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Cubrio.Engine;
 
 /// <summary>The game's way to the device; the host sets <see cref="Current"/> before the first scene loads.</summary>
@@ -40,11 +42,23 @@ public static class Device
 
     public static void OpenUrl(string url) => Current.OpenUrl(url);
 
+    /// <summary>Notes an address that could not be opened, so the game can tell the player; safe from any thread.</summary>
+    public static void ReportOpenFailure(string address) => S.openFailures.Enqueue(address);
+
+    /// <summary>The report for this engine, to be called later from another thread (the opener's watcher).</summary>
+    public static Action<string> OpenFailureReporter() => S.openFailures.Enqueue;
+
+    /// <summary>The oldest address that could not be opened and that the player has not been told about yet.</summary>
+    public static bool TryTakeOpenFailure(out string address) => S.openFailures.TryDequeue(out address!);
+
     public static void Vibrate() => Current.Vibrate();
 
     private sealed class State
     {
         public IDevice current = new FakeDevice();
         public INotificationScheduler notifications = new FakeNotificationScheduler();
+
+        // Filled from the opener's watcher thread, emptied by the game on its own thread.
+        public readonly ConcurrentQueue<string> openFailures = new();
     }
 }

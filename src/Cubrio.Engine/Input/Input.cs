@@ -92,6 +92,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => S.released[(int)key];
 
+    /// <summary>Marks this frame's press of the key as handled, so components that look later do not act on it again.</summary>
+    public static void UseKeyDown(Key key) => S.pressed[(int)key] = false;
+
     public static void QueuePointerDown(Vector2 screenPoint) => S.queued.Add((EventKind.PointerDown, screenPoint, Key.None));
 
     public static void QueuePointerUp(Vector2 screenPoint) => S.queued.Add((EventKind.PointerUp, screenPoint, Key.None));

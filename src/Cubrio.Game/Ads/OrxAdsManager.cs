@@ -218,7 +218,7 @@ public sealed partial class OrxAdsManager : Component
     {
         onScreen = format;
         Audio.GlobalVolume = 0f;
-        Time.TimeScale = 0f;
+        GameTimeHolds.Hold(this);
     }
 
     private void ResumeGame(AdFormat format)
@@ -231,6 +231,6 @@ public sealed partial class OrxAdsManager : Component
 
         onScreen = null;
         Audio.GlobalVolume = 1f;
-        Time.TimeScale = 1f;
+        GameTimeHolds.Release(this);
     }
 }

@@ -51,12 +51,14 @@ public sealed class Autoplayer : Component
 
     protected override void OnEnable()
     {
+        PauseController.PausesOnFocusLoss = false;
         BoardLevelHandler.OnNextBoardRequest += OnBoardRequested;
         BoardSpawner.SpawnMovableInput += OnInputChanged;
     }
 
     protected override void OnDisable()
     {
+        PauseController.PausesOnFocusLoss = true;
         BoardLevelHandler.OnNextBoardRequest -= OnBoardRequested;
         BoardSpawner.SpawnMovableInput -= OnInputChanged;
         Unbind();

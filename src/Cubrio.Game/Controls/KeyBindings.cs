@@ -129,6 +129,25 @@ public static class KeyBindings
         return pad != Key.None && Input.GetKeyDown(pad);
     }
 
+    /// <summary>Marks this frame's presses of the action as handled, so components that look later in the frame do not act on them again.</summary>
+    public static void Use(GameAction action)
+    {
+        for (var slot = 0; slot < SLOTS; slot++)
+        {
+            var key = Get(action, slot);
+            if (key != Key.None)
+            {
+                Input.UseKeyDown(key);
+            }
+        }
+
+        var pad = PadButton(action);
+        if (pad != Key.None)
+        {
+            Input.UseKeyDown(pad);
+        }
+    }
+
     private static void Load()
     {
         readFrom.Value = Preferences.Current;

@@ -145,6 +145,7 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
             Preferences.SetString(PREFERENCE_KEY, name);
         }
 
+        Log.Info($"Localization: {_localization.Value} texts, {localizationLibrary.Count} of them");
         OnChangeLocalization?.Invoke();
     }
 

@@ -79,6 +79,7 @@ public sealed class GameManager : Component
 
             var old = _gameState;
             _gameState = value;
+            Log.Info($"Game state {old} -> {value}");
             gameStateChangedHandlers.Value?.Invoke(value, old);
         }
     }
@@ -116,6 +117,13 @@ public sealed class GameManager : Component
     {
         isRestart.Value = true;
         StartRoutine(CRRestartGame(delay));
+    }
+
+    /// <summary>Leaves the run for the start screen: the scene loads again without starting play.</summary>
+    public void QuitToStartScreen()
+    {
+        isRestart.Value = false;
+        SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
 
     public void PlayerController_PlayerDied() => PreGameOver();

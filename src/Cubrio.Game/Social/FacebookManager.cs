@@ -26,5 +26,15 @@ public sealed class FacebookManager : Singleton<FacebookManager>
         }
     }
 
-    private static void OnHideUnity(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+    private static void OnHideUnity(bool isGameShown)
+    {
+        if (isGameShown)
+        {
+            GameTimeHolds.Release(Instance);
+        }
+        else
+        {
+            GameTimeHolds.Hold(Instance);
+        }
+    }
 }

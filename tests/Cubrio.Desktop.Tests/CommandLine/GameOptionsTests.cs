@@ -83,12 +83,22 @@ public sealed class GameOptionsTests
     [InlineData("--services: \"file:///srv\" is not an http or https address", "--services", "file:///srv")]
     [InlineData("--services: \"http://s.test/?a=1\" must not hold a query, a fragment or a user name", "--services", "http://s.test/?a=1")]
     [InlineData("--services needs a window: a headless run stays offline", "--headless", "--autoplay", "3", "--services", "http://127.0.0.1:5080")]
-    [InlineData("--screenshot-when needs --screenshot and one of consent-popup, no-connection-popup, promo-banner, promo-panel, start-screen, lose-screen, board, game-over, character-screen, tutorial-level-passed, not \"lose\"", "--screenshot", "a.png", "--screenshot-when", "lose")]
-    [InlineData("--screenshot-when needs --screenshot and one of consent-popup, no-connection-popup, promo-banner, promo-panel, start-screen, lose-screen, board, game-over, character-screen, tutorial-level-passed, not \"promo-panel\"", "--screenshot-when", "promo-panel")]
     public void A_mistake_on_the_line_is_named(string expected, params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    // The states grow with the screens, so the list in the message is the program's own.
+    [Theory]
+    [InlineData("lose", "--screenshot", "a.png", "--screenshot-when", "lose")]
+    [InlineData("promo-panel", "--screenshot-when", "promo-panel")]
+    public void A_screenshot_state_that_is_unknown_or_without_a_screenshot_is_named_with_the_states_there_are(string state, params string[] args)
+    {
+        Assert.Null(GameOptions.Parse(args, out var error));
+        Assert.Equal($"--screenshot-when needs --screenshot and one of {string.Join(", ", Desktop.Window.ProgramStates.Names)}, not \"{state}\"", error);
+        Assert.Contains("promo-panel", error, StringComparison.Ordinal);
+        Assert.Contains("paused", error, StringComparison.Ordinal);
     }
 
     [Fact]

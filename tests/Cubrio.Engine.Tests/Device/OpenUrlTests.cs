@@ -82,6 +82,58 @@ public sealed class OpenUrlTests
         device.OpenUrl(marker);
 
         Assert.Equal(1, log.Count(LogType.Warning));
+        Assert.Contains(marker, Failures());
+    }
+
+    [Fact]
+    public void A_refused_address_is_handed_on_so_the_player_can_be_told()
+    {
+        Device().OpenUrl("file:///etc/passwd?" + Guid.NewGuid().ToString("N"));
+
+        Assert.Contains(Failures(), address => address.StartsWith("file:///etc/passwd?", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task An_opener_that_exits_with_a_failure_has_its_store_page_handed_on(int exitCode, bool reported)
+    {
+        var folder = Directory.CreateTempSubdirectory("cubrio-opener-");
+        try
+        {
+            string opener = Path.Combine(folder.FullName, "opener");
+            File.WriteAllText(opener, $"#!/bin/sh\nexit {exitCode}\n");
+            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            var id = "com.example.g" + Guid.NewGuid().ToString("N");
+            Task? watching = null;
+            var device = new DesktopDevice("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", start =>
+            {
+                start.FileName = opener;
+                watching = DesktopDevice.WatchOpener(start);
+            });
+
+            device.OpenUrl("market://details?id=" + id);
+            await watching!.WaitAsync(DesktopDevice.OpenerDeadline * 2);
+
+            Assert.Equal(reported, Failures().Contains("https://play.google.com/store/apps/details?id=" + id));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static List<string> Failures()
+    {
+        var failures = new List<string>();
+        while (Cubrio.Engine.Device.TryTakeOpenFailure(out var address))
+        {
+            failures.Add(address);
+        }
+
+        return failures;
     }
 
     private DesktopDevice Device() => new("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", started.Add);

@@ -58,7 +58,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_current_character_written_every_frame_reaches_the_disk_about_once_a_second()
+    public void The_chosen_character_reaches_the_disk_once_and_stays_chosen_while_the_tile_looks_are_drawn_every_frame()
     {
         using var disk = new TempStore();
         ChooseFirstCharacter();
@@ -66,9 +66,10 @@ public sealed class CharacterManagerTests : IDisposable
         play.Host.Advance(seconds);
         disk.Store.Flush();
 
-        // 600 frames each change the stored index; a write per frame would be 600.
-        Assert.InRange(disk.Store.WritesCompleted, 2, (int)seconds + 2);
-        Assert.Contains(disk.ReadBack(CharacterManager.CURRENT_CHARACTER_KEY), tileLooks);
+        // 600 frames draw a tile look each; none of them may write over the player's choice.
+        Assert.InRange(disk.Store.WritesCompleted, 1, 2);
+        Assert.Equal(0, disk.ReadBack(CharacterManager.CURRENT_CHARACTER_KEY));
+        Assert.Equal(0, CharacterManager.CurrentCharacterIndex);
     }
 
     private void ChooseFirstCharacter()

@@ -103,6 +103,46 @@ public sealed class PurchaseTests
         Assert.Equal("CUBBY", scroller.characterNameText!.Value);
     }
 
+    [Fact]
+    public void The_current_character_wears_the_halo_and_says_selected_when_centred_and_an_owned_one_shows_no_price()
+    {
+        using var carousel = new CarouselFixture(coins: 50);
+        var scroller = carousel.Scroller;
+        carousel.Host.Step();
+        ExpectMarked(carousel, chosen: 0, centredCaption: CharacterScroller.SELECTED_CAPTION);
+
+        StepTo(carousel, Bolt);
+        Assert.True(scroller.priceText!.SceneObject.ActiveSelf);
+        ExpectMarked(carousel, chosen: 0, centredCaption: null);
+        Assert.True(scroller.lockButton!.Press());
+        carousel.Host.Step();
+        Assert.False(scroller.priceText.SceneObject.ActiveSelf, "an owned character still shows its price");
+        Assert.False(scroller.priceImg!.SceneObject.ActiveSelf);
+        ExpectMarked(carousel, chosen: 0, centredCaption: CharacterScroller.SELECT_CAPTION);
+
+        Assert.True(scroller.selectButon!.Press());
+        carousel.Host.Step();
+        Assert.Equal(Bolt, CharacterManager.CurrentCharacterIndex);
+        ExpectMarked(carousel, chosen: Bolt, centredCaption: CharacterScroller.SELECTED_CAPTION);
+
+        StepTo(carousel, 0);
+        ExpectMarked(carousel, chosen: Bolt, centredCaption: CharacterScroller.SELECT_CAPTION);
+    }
+
+    private static void ExpectMarked(CarouselFixture carousel, int chosen, string? centredCaption)
+    {
+        var scroller = carousel.Scroller;
+        var badge = scroller.selectedBadge!;
+        Assert.True(badge.ActiveInHierarchy, "no halo over the current character");
+        Assert.Equal(chosen, badge.Transform.Parent!.SceneObject.GetComponent<Character>()!.characterSequenceNumber);
+        if (centredCaption is not null)
+        {
+            Assert.True(scroller.selectButon!.SceneObject.ActiveSelf);
+            Assert.Equal(centredCaption, scroller.selectCaption!.Key);
+            Assert.Equal(centredCaption == CharacterScroller.SELECTED_CAPTION ? "SELECTED" : "SELECT", scroller.selectCaption.UiText!.Value);
+        }
+    }
+
     private static Character CharacterAt(CarouselFixture carousel, int sequenceNumber) =>
         carousel.Scroller.ScrollingCopies.Select(c => c.SceneObject.GetComponent<Character>()!)
             .Single(c => c.characterSequenceNumber == sequenceNumber);

@@ -52,6 +52,42 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_hints_and_the_tap_catcher_go_when_the_run_fails_and_stay_away_on_the_lose_and_game_over_screens()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+
+        Run.FailAndWaitForTheLoseScreen();
+        ExpectNoHints();
+
+        Run.Tap(WaitForNoThanks());
+        Run.SitOutAnyAdvert();
+        Run.ExpectGameOverPanels();
+        ExpectNoHints();
+    }
+
+    [Fact]
+    public void After_a_restart_the_first_board_shows_its_own_hint_although_the_stored_count_went_on()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+        Run.FailAndWaitForTheLoseScreen();
+        Run.Tap(WaitForNoThanks());
+        Run.SitOutAnyAdvert();
+        Run.RestartFromGameOver();
+
+        Assert.Equal(1, Prefs.TutorLevelsPassed);
+        Run.Game.Expect(() => Tutor.curLevel is not null, "the tutorial hints of the first board");
+        Assert.Same(Tutor.levels[0], Tutor.curLevel);
+        ExpectOnlyStep(Tutor.levels[0], 0);
+        Assert.True(Tutor.clickZone!.ActiveInHierarchy, "the tap catcher is back with the board");
+    }
+
+    [Fact]
     public void A_tap_on_the_overlay_above_empty_space_only_moves_the_hints_on()
     {
         run = new ScreenScenario(tutorialPassed: false);
@@ -172,6 +208,28 @@ public sealed class TutorialTests : IDisposable
             elapsed = at;
             Assert.True(Vector3.Distance(expected, tween.Value) < 0.01f, $"at {at} s the finger was at {tween.Value}");
         }
+    }
+
+    private void ClearTheBoard()
+    {
+        WaitForBoardInput();
+        foreach (var layout in BoardSolver.FindClearingOrder(Board))
+        {
+            TapOverlay(CellOf(layout));
+        }
+    }
+
+    private Button WaitForNoThanks()
+    {
+        Run.Game.Expect(() => Run.Lose.restartButton.SceneObject.ActiveInHierarchy, "the lose screen's no-thanks button");
+        return Run.Lose.restartButton;
+    }
+
+    private void ExpectNoHints()
+    {
+        Assert.Null(Tutor.curLevel);
+        Assert.All(Tutor.levels, level => Assert.False(level.SceneObject.ActiveInHierarchy, $"{level.Name} is still shown ({Run.Seed})"));
+        Assert.False(Tutor.clickZone!.ActiveInHierarchy, "the tap catcher is still over the screen");
     }
 
     private void TapOverlay(Vector2 point)

@@ -64,6 +64,18 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void The_no_connection_popup_closes_with_escape_too()
+    {
+        kit.Script(OrxUnifiedControl.TEST_FILE_PATH, FakeResponse.Failure("refused"));
+        kit.Boot();
+        kit.Expect(() => kit.Find<InternetConnectionPopup>() is not null, "the no-connection popup");
+
+        kit.Host.PressKey(Key.Escape);
+        kit.Host.Step(2);
+        Assert.Null(kit.Find<InternetConnectionPopup>());
+    }
+
+    [Fact]
     public void With_the_connection_check_off_the_consent_flow_still_tests_but_never_shows_the_no_connection_popup()
     {
         kit.Script(OrxUnifiedControl.TEST_FILE_PATH, FakeResponse.Failure("refused"));

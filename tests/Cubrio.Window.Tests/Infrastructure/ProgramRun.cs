@@ -35,9 +35,10 @@ public sealed class ProgramRun : IDisposable
     /// <summary>
     /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
     /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input;
-    /// <c>onState</c> runs the same way, one after another, for each state the program reports (<c>--report-states</c> is added).
+    /// <c>onLine</c> is given every line the program prints, with its process id, one at a time; <c>onState</c> runs like
+    /// <c>onFirstFrame</c>, one after another, for each state the program reports (<c>--report-states</c> is added).
     /// </summary>
-    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onState = null)
+    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null, Action<string, int>? onState = null)
     {
         var args = arguments.ToList();
         if (onState is not null)
@@ -86,9 +87,22 @@ public sealed class ProgramRun : IDisposable
         var errors = new StringBuilder();
         using var process = new Process { StartInfo = start };
         Task? reaction = null;
+        var lineGate = new object();
+        void Heard(string? line)
+        {
+            if (onLine is not null && line is not null)
+            {
+                lock (lineGate)
+                {
+                    onLine(line, process.Id);
+                }
+            }
+        }
+
         process.OutputDataReceived += (_, e) =>
         {
             Append(output, e.Data);
+            Heard(e.Data);
             if (onFirstFrame is not null && e.Data == Desktop.Window.FrameSchedule.FirstFrameLine)
             {
                 int id = process.Id;
@@ -103,7 +117,11 @@ public sealed class ProgramRun : IDisposable
                 reaction = previous.ContinueWith(_ => onState(state, id), TaskScheduler.Default);
             }
         };
-        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        process.ErrorDataReceived += (_, e) =>
+        {
+            Append(errors, e.Data);
+            Heard(e.Data);
+        };
         var clock = Stopwatch.StartNew();
         process.Start();
         process.BeginOutputReadLine();

@@ -9,6 +9,33 @@ public static class XdoTool
         XvfbDisplay.UnavailableReason
         ?? (File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool") ? null : "xdotool is not installed (apt-get install xdotool)");
 
+    /// <summary>Gives the keyboard focus to the display's root window, as a click on another program would take it away.</summary>
+    public static void FocusAway(string display)
+    {
+        var root = Run(display, "xwininfo", "-root").Split('\n').First(line => line.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        Run(display, "xdotool", "windowfocus", root);
+    }
+
+    private static string Run(string display, string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)) || process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {errors.GetAwaiter().GetResult()}");
+        }
+
+        return output;
+    }
+
     /// <summary>
     /// Focuses the window of process <paramref name="processId"/> and runs the xdotool commands after it (for
     /// example "key", "m"). By process, not title: other tests' windows share the display and the title.
@@ -35,6 +62,18 @@ public static class XdoTool
 public sealed class InputFactAttribute : FactAttribute
 {
     public InputFactAttribute()
+    {
+        if (XdoTool.UnavailableReason is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}
+
+/// <summary>The table-driven form of <see cref="InputFactAttribute"/>.</summary>
+public sealed class InputTheoryAttribute : TheoryAttribute
+{
+    public InputTheoryAttribute()
     {
         if (XdoTool.UnavailableReason is { } reason)
         {

@@ -65,6 +65,7 @@ public sealed class LocalizedScreenshotTests : IDisposable
         Assert.DoesNotContain("[Error]", result.Errors);
         Assert.DoesNotContain("table has no text for", result.Errors);
         Assert.DoesNotContain("Glyphs: no font has", result.Errors);
+        Assert.Contains($"Localization: {language} texts", result.Errors, StringComparison.Ordinal);
         Assert.True(File.Exists(path), $"{language}: the {name} never came up\n{result}");
         var shot = new ScreenShots(Picture.Load(path));
 

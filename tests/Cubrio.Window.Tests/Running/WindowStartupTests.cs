@@ -63,7 +63,7 @@ public sealed class WindowStartupTests : IDisposable
     }
 
     [WindowFact]
-    public void With_no_audio_device_the_game_runs_silent_and_says_so_once()
+    public void With_no_audio_device_the_game_runs_silent_and_says_so_once_without_the_sound_system_s_own_noise()
     {
         var noAudio = new Dictionary<string, string>
         {
@@ -76,6 +76,8 @@ public sealed class WindowStartupTests : IDisposable
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         int said = result.Errors.Split(AudioDevice.SilentMessage).Length - 1;
         Assert.True(said == 1, $"the silent-audio line appeared {said} times\n{result}");
+        Assert.DoesNotContain("ALSA lib", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", result.Errors, StringComparison.Ordinal);
     }
 
     [WindowFact]

@@ -59,7 +59,7 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void The_game_over_card_shows_the_score_and_the_restart_button()
     {
-        var shot = Capture("game-over", ProgramStates.GameOver, framesAfter: 189);
+        var shot = Capture("game-over", ProgramStates.GameOver, framesAfter: 169);
 
         Assert.True(shot.Share(100, 380, 520, 40, ScreenShots.Card, tolerance: 10) > 0.6, "no game-over card");
         Assert.True(shot.Share(200, 750, 320, 96, ScreenShots.Coral) > 0.5, "no restart button");

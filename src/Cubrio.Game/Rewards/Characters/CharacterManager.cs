@@ -1,9 +1,9 @@
 using Cubrio.Engine;
 
 /// <summary>
-/// Holds the roster and the current character, and gives the board's movable tiles their look: every
-/// frame it hands the board the tile of one of the four tile-look entries, drawn at random, so freshly
-/// spawned tiles vary.
+/// Holds the roster and the player's current character, and gives the board's movable tiles their look:
+/// every frame it hands the board the tile of one of the four tile-look entries, drawn at random, so freshly
+/// spawned tiles vary. The draw never overwrites the player's choice.
 /// </summary>
 public sealed class CharacterManager : Component
 {
@@ -19,9 +19,8 @@ public sealed class CharacterManager : Component
     private bool rosterTooShortLogged;
 
     /// <summary>
-    /// The stored current character. It is written every frame, so it asks for a coalesced save rather
-    /// than a disk write each time; the store writes at most about once a second, and an unchanged value
-    /// writes nothing.
+    /// The stored current character, the one the player chose. It asks for a coalesced save rather than a
+    /// disk write; the store writes at most about once a second, and an unchanged value writes nothing.
     /// </summary>
     public static int CurrentCharacterIndex
     {
@@ -36,6 +35,16 @@ public sealed class CharacterManager : Component
     public void SelectCharacter(Character character)
     {
         CurrentCharacterIndex = character.characterSequenceNumber;
+        DrawTileLook(character);
+    }
+
+    protected override void Awake() => SelectFromStore();
+
+    protected override void Update() => SelectFromStore();
+
+    /// <summary>Hands the board one of the four tile looks at random; <paramref name="character"/> names the request in errors.</summary>
+    private void DrawTileLook(Character character)
+    {
         if (characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
         {
             if (!rosterTooShortLogged)
@@ -61,10 +70,6 @@ public sealed class CharacterManager : Component
         }
     }
 
-    protected override void Awake() => SelectFromStore();
-
-    protected override void Update() => SelectFromStore();
-
     private void SelectFromStore()
     {
         if (!Preferences.HasKey(CURRENT_CHARACTER_KEY) || characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
@@ -72,6 +77,6 @@ public sealed class CharacterManager : Component
             return;
         }
 
-        SelectCharacter(characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)]);
+        DrawTileLook(characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)]);
     }
 }

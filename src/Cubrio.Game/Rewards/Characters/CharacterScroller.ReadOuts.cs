@@ -1,9 +1,23 @@
 using System.Globalization;
+using System.Numerics;
 using Cubrio.Engine;
+using Orx.Localization;
 
-/// <summary>The coin balance, the centred character's name and price, and the buttons that fit it.</summary>
+/// <summary>
+/// The coin balance, the centred character's name and price (owned ones have none), the buttons that fit it,
+/// and the marks of the player's current character: a gold halo over its copy, and SELECTED on the button.
+/// </summary>
 public sealed partial class CharacterScroller
 {
+    public const string SELECT_CAPTION = "characters.select";
+    public const string SELECTED_CAPTION = "characters.selected";
+
+    /// <summary>The halo that floats over the current character's copy.</summary>
+    public SceneObject? selectedBadge;
+    public UILocalization? selectCaption;
+    private static readonly Vector3 BadgePosition = new(0f, 0.85f, 0f);
+    private int badgeOn = -1;
+
     public Text? totalCoins;
     public Text? priceText;
     public Image? priceImg;
@@ -43,12 +57,15 @@ public sealed partial class CharacterScroller
         characterManager?.SelectCharacter(character);
     }
 
+    /// <summary>True when the copy is the player's current character.</summary>
+    public static bool IsChosen(Character character) => character.characterSequenceNumber == CharacterManager.CurrentCharacterIndex;
+
     private void UpdateReadOuts()
     {
         var coins = CoinManager.Instance.IsAlive() ? CoinManager.Instance.Coins : 0;
         SetText(totalCoins, coins.ToString(CultureInfo.InvariantCulture));
         var character = CurrentCharacter;
-        var priced = character is not null && !character.isFree;
+        var priced = character is not null && !character.IsUnlocked;
         SetShown(priceText, priced);
         SetShown(priceImg, priced);
         SetText(priceText, character?.price.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
@@ -66,6 +83,8 @@ public sealed partial class CharacterScroller
             ShowButtons(character.IsUnlocked);
         }
 
+        ShowChosen(character);
+
         if (lockButton is not null)
         {
             // Greyed while the balance falls short, so a tap that cannot buy is never offered.
@@ -75,6 +94,32 @@ public sealed partial class CharacterScroller
             {
                 plate.Alpha = affordable ? 1f : 0.5f;
             }
+        }
+    }
+
+    private void ShowChosen(Character centred)
+    {
+        // Still pressable when chosen: the first press on the default character is what stores a choice at all.
+        var chosen = IsChosen(centred);
+        var caption = chosen ? SELECTED_CAPTION : SELECT_CAPTION;
+        if (selectCaption.IsAlive() && selectCaption.Key != caption)
+        {
+            selectCaption.Key = caption;
+        }
+
+        var index = CharacterManager.CurrentCharacterIndex;
+        if (badgeOn == index || !selectedBadge.IsAlive())
+        {
+            return;
+        }
+
+        badgeOn = index;
+        var copy = listCharacter.Find(item => item.SceneObject.GetComponent<Character>()?.characterSequenceNumber == index);
+        selectedBadge.SetActive(copy is not null);
+        if (copy is not null)
+        {
+            selectedBadge.Transform.SetParent(copy, keepWorldPose: false);
+            selectedBadge.Transform.LocalPosition = BadgePosition;
         }
     }
 

@@ -32,10 +32,23 @@ public static class CharacterSelectionBuilder
         scroller.characterManager = manager;
         scroller.characterScrollerCamera = CreateCamera(root.Transform, settings);
         screen.scroller = scroller;
+        scroller.selectedBadge = CreateBadge(carousel.Transform);
 
         BuildCanvas(root.Transform, screen, scroller);
         root.SetActive(false);
         return screen;
+    }
+
+    /// <summary>A glowing gold halo; the carousel puts it over the current character's copy.</summary>
+    private static SceneObject CreateBadge(Transform carousel)
+    {
+        var badge = new SceneObject("SelectedBadge") { Layer = CharacterScroller.LAYER };
+        badge.Transform.SetParent(carousel, keepWorldPose: false);
+        badge.Transform.LocalScale = new Vector3(0.7f, 0.08f, 0.7f);
+        var renderer = badge.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Cylinder;
+        renderer.Material = new Material(SelectionWidgets.Gold) { Emission = 0.6f };
+        return badge;
     }
 
     private static Camera CreateCamera(Transform parent, CarouselSettings settings)
@@ -94,7 +107,8 @@ public static class CharacterSelectionBuilder
         scroller.priceText = SelectionWidgets.Label(top, "PriceText", new RectF(340f, 936f, 160f, 68f), string.Empty, 48f, TextAlignment.Left);
 
         var buttonRect = new RectF(200f, 1040f, 320f, 110f);
-        scroller.selectButon = SelectionWidgets.CaptionButton(top, "SelectButton", buttonRect, "characters.select", selectColor, scroller.SelectCharacter);
+        scroller.selectButon = SelectionWidgets.CaptionButton(top, "SelectButton", buttonRect, CharacterScroller.SELECT_CAPTION, selectColor, scroller.SelectCharacter);
+        scroller.selectCaption = scroller.selectButon.GetComponentInChildren<UILocalization>();
         scroller.lockButton = SelectionWidgets.CaptionButton(top, "LockButton", buttonRect, "characters.unlock", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton = SelectionWidgets.CaptionButton(top, "UnlockButton", buttonRect, "characters.buy", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton.SceneObject.SetActive(false);

@@ -53,6 +53,8 @@ public sealed class CharacterSelectionScreen : Component
 
         if (KeyBindings.Pressed(GameAction.Back))
         {
+            // Used up here, so the game beneath does not take the same press as a pause.
+            KeyBindings.Use(GameAction.Back);
             Back();
         }
         else if (KeyBindings.Pressed(GameAction.Confirm))

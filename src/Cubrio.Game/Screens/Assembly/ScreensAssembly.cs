@@ -22,6 +22,7 @@ public static class ScreensAssembly
         GameOverPanelBuilder.Build(ui, canvas);
         var lose = LosePanelBuilder.Build(ui, canvas);
         var reward = RewardPanelBuilder.Build(ui, canvas);
+        var pause = PausePanelBuilder.Build(ui, canvas);
         var settings = SettingsPanelBuilder.Build(ui, canvas);
 
         ui.PrePreGameOver.SetActive(false);
@@ -31,8 +32,10 @@ public static class ScreensAssembly
         keys.lose = lose;
         keys.settings = settings;
         keys.reward = reward;
+        keys.pause = pause;
 
         TutorialBuilder.Build();
+        NoticeBuilder.Build();
         return ui;
     }
 }

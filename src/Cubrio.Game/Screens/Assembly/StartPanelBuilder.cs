@@ -20,6 +20,7 @@ public static class StartPanelBuilder
 
         UiKit.Text("Name", title, new RectF(0, 80, 720, 150), "CUBRIO", 140, Palette.OnDark);
         UiKit.Text("Tagline", title, new RectF(0, 240, 720, 50), string.Empty, 38, Palette.Card.WithAlpha(0.85f)).Localized("start.tagline", keepCase: true);
+        ui.currentCharacterText = UiKit.Text("CurrentCharacter", title, new RectF(0, 330, 720, 50), string.Empty, 34, Palette.Gold);
         var titleDrop = title.SceneObject.AddComponent<WidgetAnimator>();
         titleDrop.AddState("Enter", UiKit.SlideIn(-80));
 

@@ -16,6 +16,7 @@ public static class TutorialBuilder
         zone.SceneObject.AddComponent<TutorClickZone>();
 
         var manager = canvas.SceneObject.AddComponent<TutorManager>();
+        manager.clickZone = zone.SceneObject;
         var levels = new List<TutorLevel>();
         for (var level = 0; level < TutorialHints.Levels.Count; level++)
         {

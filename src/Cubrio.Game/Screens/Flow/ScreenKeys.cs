@@ -4,8 +4,9 @@ using Cubrio.Engine;
 /// <summary>
 /// Keys and pad for every screen in one place: the confirm keys (Enter or Space, pad A) press the screen's main button, the back keys (Escape, pad B) close
 /// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
-/// panel or the settings popup. The keys press the same buttons a tap would, so they obey the same rules.
-/// The character screen handles its own Escape.
+/// panel, the settings popup or the pause panel; with nothing to close during play it pauses. P and a
+/// gamepad's Start pause and resume. The keys press the same buttons a tap would, so they obey the same
+/// rules. The character screen handles its own Escape.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -13,6 +14,7 @@ public sealed class ScreenKeys : Component
     public ScreenLose lose = null!;
     public ScreenSettingsPopup settings = null!;
     public RewardUIController reward = null!;
+    public PauseController pause = null!;
 
     /// <summary>The button Enter or Space would press now, if any.</summary>
     public Button? MainButton()
@@ -20,6 +22,11 @@ public sealed class ScreenKeys : Component
         if (AdvertCloseButton is not null || RatingPromptShown || IsOpen(reward.SceneObject) || IsOpen(settings.SceneObject))
         {
             return null;
+        }
+
+        if (pause.IsPaused)
+        {
+            return Usable(pause.resumeButton);
         }
 
         if (lose.SceneObject.ActiveInHierarchy)
@@ -54,6 +61,11 @@ public sealed class ScreenKeys : Component
             return settings.closeButton.Press();
         }
 
+        if (pause.IsPaused)
+        {
+            return pause.resumeButton.Press();
+        }
+
         return false;
     }
 
@@ -67,7 +79,15 @@ public sealed class ScreenKeys : Component
 
         if (KeyBindings.Pressed(GameAction.Back))
         {
-            Close();
+            // The character screen covers play and backs out on its own Escape.
+            if (!Close() && ui.mainCanvas.ActiveSelf)
+            {
+                pause.Pause();
+            }
+        }
+        else if (KeyBindings.Pressed(GameAction.Pause) && ui.mainCanvas.ActiveSelf && AdvertCloseButton is null && !IsOpen(settings.SceneObject))
+        {
+            pause.Toggle();
         }
         else if (KeyBindings.Pressed(GameAction.Confirm))
         {

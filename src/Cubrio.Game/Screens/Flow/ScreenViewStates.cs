@@ -9,11 +9,17 @@ public static class ScreenViewStates
 {
     public const string START_SCREEN = "start-screen";
     public const string LOSE_SCREEN = "lose-screen";
+    public const string PAUSED = "paused";
+    public const string GAME_OVER = "game-over";
+    public const string TUTORIAL_HINT = "tutorial-hint";
 
     public static IReadOnlyDictionary<string, Func<bool>> All { get; } = new Dictionary<string, Func<bool>>(StringComparer.Ordinal)
     {
         [START_SCREEN] = StartScreenShown,
         [LOSE_SCREEN] = LoseScreenShown,
+        [PAUSED] = Paused,
+        [GAME_OVER] = GameOverShown,
+        [TUTORIAL_HINT] = TutorialHintShown,
     };
 
     private static bool StartScreenShown() =>
@@ -27,6 +33,20 @@ public static class ScreenViewStates
         && ui.LoseScreen.Transform.Find("Card")?.SceneObject.GetComponent<Widget>() is { } card && AtRest(card)
         && ui.LoseScreen.GetComponent<ScreenLose>() is { } lose && lose.continueButton.SceneObject.ActiveInHierarchy
         && lose.restartButton.SceneObject.ActiveInHierarchy;
+
+    private static bool Paused() => PauseController.Instance is { IsPaused: true } pause && CardAtRest(pause.panel);
+
+    // The card as the player sees it: no advert over it.
+    private static bool GameOverShown() =>
+        UIManager.Instance is { } ui && ui.PrePreGameOver.ActiveInHierarchy && CardAtRest(ui.PrePreGameOver)
+        && OrxAdsManager.Instance?.Network.OpenAdvert is null;
+
+    private static bool TutorialHintShown() =>
+        TutorManager.Instance is { curLevel.curActiveStep: { ActiveInHierarchy: true } step }
+        && step.Transform.Find("Hint")?.SceneObject.GetComponent<Widget>() is { } bubble && AtRest(bubble);
+
+    private static bool CardAtRest(SceneObject panel) =>
+        panel.Transform.Find("Card")?.SceneObject.GetComponent<Widget>() is { } card && AtRest(card);
 
     private static bool AtRest(Widget widget) =>
         widget.IsActiveAndEnabled && widget.EffectiveAlpha >= 0.999f && Math.Abs(widget.EffectiveScale - 1f) < 0.001f && widget.Offset == Vector2.Zero;

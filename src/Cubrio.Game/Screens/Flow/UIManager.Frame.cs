@@ -5,7 +5,11 @@ using Orx.Localization;
 /// <summary>The per-frame part of the main screen: read-outs, the advert button's cooldown and the switches.</summary>
 public sealed partial class UIManager
 {
+    public const string CURRENT_CHARACTER_KEY = "start.character";
+
     private int shownBest = -1;
+    private int shownCharacter = -1;
+    private string characterLanguage = string.Empty;
     private string shownLanguage = string.Empty;
 
     protected override void Update()
@@ -29,6 +33,7 @@ public sealed partial class UIManager
         coinText.SetNumber(CoinManager.Instance?.Coins ?? 0);
         timeRemains.SetNumber(CountDownTimer.Instance?.evalTime ?? 0f);
         UpdateAdvertButton();
+        UpdateCurrentCharacter();
         if (settingsUI.ActiveSelf)
         {
             var sounds = SoundManager.Instance;
@@ -39,6 +44,24 @@ public sealed partial class UIManager
             Show(musicOnBtn, !musicOff);
             Show(musicOffBtn, musicOff);
         }
+    }
+
+    private void UpdateCurrentCharacter()
+    {
+        var chosen = CharacterManager.CurrentCharacterIndex;
+        var language = LocalizationService.Instance.Localization;
+        if ((chosen == shownCharacter && ReferenceEquals(language, characterLanguage)) || currentCharacterText is null)
+        {
+            return;
+        }
+
+        shownCharacter = chosen;
+        characterLanguage = language;
+        var roster = SceneObject.FindFirstOfType<CharacterManager>()?.characters ?? [];
+        var name = chosen >= 0 && chosen < roster.Length && roster[chosen].IsAlive() ? Character.StoreKeyOf(roster[chosen].characterName) : null;
+        currentCharacterText.Value = name is null
+            ? string.Empty
+            : LocalizedText.Fill(CURRENT_CHARACTER_KEY, LocalizationService.Instance.GetTextAsWritten("character." + name));
     }
 
     private void UpdateAdvertButton()

@@ -44,6 +44,9 @@ public sealed partial class UIManager : Component
 
     public Text gameOverScore = null!;
 
+    /// <summary>Who the player plays as, on the start screen.</summary>
+    public Text? currentCharacterText;
+
     public DailyRewardController dailyReward = null!;
 
     public float cooldownReward = 120f;

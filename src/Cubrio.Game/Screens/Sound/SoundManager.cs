@@ -20,6 +20,8 @@ public sealed class SoundManager : Component
     public const int MUTED = 1;
     public const int UN_MUTED = 0;
 
+    public const float DUCKED_MUSIC_VOLUME = 0.3f;
+
     /// <summary>An effect's copy counts as playing for this share of its length.</summary>
     private const float OVERLAP_SHARE = 0.7f;
 
@@ -127,6 +129,15 @@ public sealed class SoundManager : Component
         {
             bgmSource?.UnPause();
             musicState = PlayingState.Playing;
+        }
+    }
+
+    /// <summary>Lowers the music while the game waits for the player (a pause), and brings it back.</summary>
+    public void DuckMusic(bool ducked)
+    {
+        if (bgmSource is not null)
+        {
+            bgmSource.Volume = ducked ? DUCKED_MUSIC_VOLUME : 1f;
         }
     }
 

@@ -4,7 +4,8 @@ using Cubrio.Engine;
 
 /// <summary>
 /// The tutorial overlay: one set of hints per tutorial level, advanced by each tap and each new board, and
-/// switched off for good once the tutorial levels are passed.
+/// switched off for good once the tutorial levels are passed. The hints belong to play: they go when a run
+/// fails and come back with the next board.
 /// </summary>
 public sealed class TutorManager : Component
 {
@@ -12,6 +13,9 @@ public sealed class TutorManager : Component
 
     public TutorLevel[] levels = [];
     public TutorLevel? curLevel;
+
+    /// <summary>The tap catcher over the board; off while no board is in play.</summary>
+    public SceneObject? clickZone;
 
     private static readonly EngineLocal<TutorManager?> instanceSlot = new();
 
@@ -63,9 +67,24 @@ public sealed class TutorManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => BoardLevelHandler.OnNextBoardRequest += OnNextBoard;
+    /// <summary>Takes every hint and the tap catcher off the screen.</summary>
+    public void HideHints()
+    {
+        ActivateLevel(-1);
+        clickZone?.SetActive(false);
+    }
 
-    protected override void OnDisable() => BoardLevelHandler.OnNextBoardRequest -= OnNextBoard;
+    protected override void OnEnable()
+    {
+        BoardLevelHandler.OnNextBoardRequest += OnNextBoard;
+        GameManager.GameStateChanged += OnGameStateChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        BoardLevelHandler.OnNextBoardRequest -= OnNextBoard;
+        GameManager.GameStateChanged -= OnGameStateChanged;
+    }
 
     protected override void OnDestroy()
     {
@@ -85,6 +104,22 @@ public sealed class TutorManager : Component
             return;
         }
 
-        ActivateLevel(Prefs.TutorLevelsPassed);
+        // The hints follow the board on screen: after a restart the boards start over while the stored count does not.
+        var onScreen = SceneObject.FindFirstOfType<BoardSetting>()?.TutorLevels.IndexOf(level) ?? -1;
+        if (onScreen < 0)
+        {
+            Log.Warning("The tutorial has no hints for the board " + level.Name);
+        }
+
+        clickZone?.SetActive(true);
+        ActivateLevel(onScreen);
+    }
+
+    private void OnGameStateChanged(GameState newState, GameState oldState)
+    {
+        if (newState is GameState.PreGameOver or GameState.GameOver)
+        {
+            HideHints();
+        }
     }
 }

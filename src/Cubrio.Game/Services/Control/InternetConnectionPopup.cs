@@ -3,7 +3,7 @@ using Orx.Localization;
 
 namespace OrxUnified;
 
-/// <summary>Tells the player the connection test failed; its one button only closes it.</summary>
+/// <summary>Tells the player the connection test failed; its one button (or Escape) only closes it.</summary>
 public sealed class InternetConnectionPopup : Component
 {
     public Text? titleText;
@@ -26,6 +26,15 @@ public sealed class InternetConnectionPopup : Component
         {
             buttonRetry.OnClick.RemoveAllListeners();
             buttonRetry.OnClick.AddListener(Close);
+        }
+    }
+
+    protected override void Update()
+    {
+        // Only the back key: the confirm keys still belong to the screen beneath, which does not know of this popup.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Close();
         }
     }
 

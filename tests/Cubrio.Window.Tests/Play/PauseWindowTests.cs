@@ -1,0 +1,64 @@
+using Cubrio.Desktop;
+using Cubrio.Window.Tests.Infrastructure;
+using Cubrio.Window.Tests.Screens;
+
+namespace Cubrio.Window.Tests.Play;
+
+/// <summary>The pause in the real window: by a key and by the window losing focus, each waited for by the program's own reports.</summary>
+public sealed class PauseWindowTests : IDisposable
+{
+    private const string Playing = "Game state Prepare -> Playing";
+    private const string Paused = "Game paused";
+
+    private readonly ProgramRun run = new();
+    private readonly XvfbDisplay.Server? display;
+
+    // A display of its own: focus is shared by every window on a display.
+    public PauseWindowTests()
+    {
+        display = XdoTool.UnavailableReason is null ? XvfbDisplay.StartPrivate() : null;
+        run.Display = display?.Name;
+        StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
+    }
+
+    private string DisplayName => run.Display ?? XvfbDisplay.Name;
+
+    public void Dispose()
+    {
+        run.Dispose();
+        display?.Dispose();
+    }
+
+    public static TheoryData<string> Keys => ["Escape", "p"];
+
+    [InputTheory]
+    [MemberData(nameof(Keys))]
+    public void A_key_during_play_brings_up_the_pause_panel_over_the_frozen_board(string key) =>
+        ExpectPausePanel(program => XdoTool.Send(DisplayName, program, "key", key));
+
+    [InputFact]
+    public void The_window_losing_focus_during_play_pauses_the_game() =>
+        ExpectPausePanel(program => XdoTool.FocusAway(DisplayName));
+
+    private void ExpectPausePanel(Action<int> interrupt)
+    {
+        string shot = run.File("paused.png");
+        var script = new LineScript(
+        [
+            (Desktop.Window.FrameSchedule.FirstFrameLine, program => XdoTool.Send(DisplayName, program, "key", "Return")),
+            (Playing, interrupt),
+            (Paused, _ => { }),
+        ]);
+
+        var result = run.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED], onLine: script.OnLine);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.True(script.Finished, $"{script}\n{result}");
+        Assert.DoesNotContain("Playing -> PreGameOver", result.Errors, StringComparison.Ordinal);
+
+        var picture = new ScreenShots(Picture.Load(shot));
+        Assert.True(picture.Share(140, 340, 440, 100, ScreenShots.Card, tolerance: 10) > 0.6, "no pause card");
+        Assert.True(picture.Share(200, 480, 320, 76, ScreenShots.Coral) > 0.5, "no resume button");
+        Assert.True(picture.Share(200, 600, 320, 76, ScreenShots.Teal) > 0.5, "no settings button");
+    }
+}
