@@ -3,15 +3,35 @@ using Cubrio.Desktop.Window;
 
 namespace Cubrio.PerfTable;
 
-/// <summary>One whole process: started with fresh config, cache and data folders, timed from start to exit, its usage lines kept.</summary>
+/// <summary>
+/// One whole process: started with fresh config, cache and data folders, timed from start to exit, its
+/// usage lines kept. A run that fails is said on standard error and started again, a few times at most,
+/// so one busy X server does not end a table of many runs.
+/// </summary>
 public sealed record ChildRun(double WallSeconds, IReadOnlyList<UsageLine> Usage)
 {
+    private const int Attempts = 3;
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     public UsageLine At(int frame) =>
         Usage.FirstOrDefault(line => line.Frame == frame) ?? throw new InvalidOperationException($"the run printed no usage line for frame {frame}");
 
-    public static ChildRun Start(string dll, IEnumerable<string> args)
+    public static ChildRun Start(string dll, IReadOnlyList<string> args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return StartOnce(dll, args);
+            }
+            catch (InvalidOperationException failure) when (attempt < Attempts)
+            {
+                Console.Error.WriteLine($"run {attempt} failed, starting it again: {failure.Message}");
+            }
+        }
+    }
+
+    private static ChildRun StartOnce(string dll, IReadOnlyList<string> args)
     {
         string profile = Directory.CreateTempSubdirectory("cubrio-perf-").FullName;
         try

@@ -141,4 +141,25 @@ public sealed class KeyBindingsTests
         Assert.False(overlay.SceneObject.ActiveInHierarchy);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void Closing_the_key_list_does_not_resume_a_game_another_holder_keeps_frozen()
+    {
+        using var play = new BoardPlay();
+        play.Boot().Play().WaitForInput();
+        var panels = ExtraPanels.Instance!;
+        panels.Open(panels.KeyHelp);
+        var other = new SceneObject("OtherHolder").AddComponent<Probe>();
+        GameTimeHolds.Hold(other);
+
+        panels.Close(panels.KeyHelp);
+        Assert.Equal(0f, Time.TimeScale);
+
+        GameTimeHolds.Release(other);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private sealed class Probe : Component
+    {
+    }
 }

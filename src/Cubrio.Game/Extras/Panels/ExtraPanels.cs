@@ -12,8 +12,6 @@ public sealed class ExtraPanels : Component
     internal SceneObject keyHelp = null!;
     internal KeyRemapPanel remap = null!;
 
-    private bool froze;
-
     private static readonly EngineLocal<ExtraPanels?> instanceSlot = new();
 
     public static ExtraPanels? Instance
@@ -32,20 +30,19 @@ public sealed class ExtraPanels : Component
     {
         panel.SetActive(true);
         OverlayInput.Active = true;
-        if (!froze && GameManager.Instance?.GameState == GameState.Playing && Time.TimeScale > 0f)
+        if (GameManager.Instance?.GameState == GameState.Playing)
         {
-            froze = true;
-            Time.TimeScale = 0f;
+            // A hold of its own: an advert or the pause ending meanwhile leaves the board frozen under the popup.
+            GameTimeHolds.Hold(this);
         }
     }
 
     public void Close(SceneObject panel)
     {
         panel.SetActive(false);
-        if (froze && Topmost() is null)
+        if (Topmost() is null && GameTimeHolds.IsHeldBy(this))
         {
-            froze = false;
-            Time.TimeScale = 1f;
+            GameTimeHolds.Release(this);
         }
     }
 
@@ -98,9 +95,9 @@ public sealed class ExtraPanels : Component
 
     protected override void OnDestroy()
     {
-        if (froze)
+        if (GameTimeHolds.IsHeldBy(this))
         {
-            Time.TimeScale = 1f;
+            GameTimeHolds.Release(this);
         }
 
         OverlayInput.Active = false;
