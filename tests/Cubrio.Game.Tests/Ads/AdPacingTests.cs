@@ -137,7 +137,7 @@ public sealed class AdPacingTests : IDisposable
 
         Assert.True(game.Ads.IsFakeAdShown);
         game.Host.Step();
-        Assert.Contains(Gui.Labels, l => l.Text == "ToNextAds=90s" && l.Color == Color.Red && l.Rect == new RectF(50, 50, 120, 50));
+        Assert.Contains(Gui.Labels, l => l.Text == "ToNextAds=90s" && l.Color == Color.Red && l.Rect == SystemManager.AdsReadOutRect);
         game.Host.Advance(30.2f);
         Assert.Contains(Gui.Labels, l => l.Text == "ToNextAds=60s");
     }

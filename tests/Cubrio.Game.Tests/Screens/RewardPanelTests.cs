@@ -79,10 +79,15 @@ public sealed class RewardPanelTests : IDisposable
         run.Press(Key.Escape);
         run.ExpectHidden(run.Ui.rewardUI, run.Ui.watchRewardedAdBtn.SceneObject);
 
+        run.ExpectShown(run.Ui.freeCoinsCooldown!.SceneObject);
+        Assert.Equal("Free coins in 1:52", run.Ui.freeCoinsCooldown.Value);
+
         run.Advance(run.Ui.cooldownReward - 10f);
         run.ExpectHidden(run.Ui.watchRewardedAdBtn.SceneObject);
+        Assert.Equal("Free coins in 0:02", run.Ui.freeCoinsCooldown.Value);
         run.Advance(2.5f);
         run.ExpectShown(run.Ui.watchRewardedAdBtn.SceneObject);
+        run.ExpectHidden(run.Ui.freeCoinsCooldown.SceneObject);
     }
 
     [Fact]

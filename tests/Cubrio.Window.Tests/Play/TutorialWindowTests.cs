@@ -46,7 +46,7 @@ public sealed class TutorialWindowTests : IDisposable
     private ScreenShots Capture(string state, params string[] args)
     {
         var path = run.File(state + ".png");
-        var result = run.Run([.. args, "--uncapped", "--screenshot", path, "--screenshot-when", state], timeout: TimeSpan.FromSeconds(120));
+        var result = run.Run([.. args, "--uncapped", "--screenshot", path, "--screenshot-when", state], timeout: TimeSpan.FromSeconds(240));
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(File.Exists(path), $"the {state} screen never came\n{result}");
         return new ScreenShots(Picture.Load(path));

@@ -8,6 +8,9 @@ using Cubrio.Engine;
 /// </summary>
 public sealed class SystemManager : Singleton<SystemManager>
 {
+    /// <summary>The development read-out of the advert clock: along the top edge, clear of the gear and the read-outs.</summary>
+    public static readonly RectF AdsReadOutRect = new(240, 0, 240, 30);
+
     public const string LOG_FILE_NAME = "log.txt";
 
     /// <summary>When set, levels marked random draw a random grid; otherwise their fixed one.</summary>
@@ -55,7 +58,7 @@ public sealed class SystemManager : Singleton<SystemManager>
         if (Device.IsDebugBuild)
         {
             var seconds = AdsChecker.Instance.GetTimeForNextAds().ToString("0", CultureInfo.InvariantCulture);
-            Gui.Label(new RectF(50, 50, 120, 50), "ToNextAds=" + seconds + "s", Color.Red);
+            Gui.Label(AdsReadOutRect, "ToNextAds=" + seconds + "s", Color.Red);
         }
     }
 

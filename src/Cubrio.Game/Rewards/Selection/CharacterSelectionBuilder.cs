@@ -106,13 +106,13 @@ public static class CharacterSelectionBuilder
         scroller.priceImg = SelectionWidgets.CoinIcon(top, "PriceIcon", new RectF(280f, 946f, 48f, 48f));
         scroller.priceText = SelectionWidgets.Label(top, "PriceText", new RectF(340f, 936f, 160f, 68f), string.Empty, 48f, TextAlignment.Left);
 
-        var buttonRect = new RectF(200f, 1040f, 320f, 110f);
+        var buttonRect = new RectF(200f, 1012f, 320f, 110f);
         scroller.selectButon = SelectionWidgets.CaptionButton(top, "SelectButton", buttonRect, CharacterScroller.SELECT_CAPTION, selectColor, scroller.SelectCharacter);
         scroller.selectCaption = scroller.selectButon.GetComponentInChildren<UILocalization>();
         scroller.lockButton = SelectionWidgets.CaptionButton(top, "LockButton", buttonRect, "characters.unlock", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton = SelectionWidgets.CaptionButton(top, "UnlockButton", buttonRect, "characters.buy", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton.SceneObject.SetActive(false);
 
-        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1190f, 720f, 40f), string.Empty, 28f).Localized("characters.hint", keepCase: true);
+        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1130f, 720f, 40f), string.Empty, 28f).Localized("characters.hint", keepCase: true);
     }
 }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The read-outs along the top: best score or settings on the left, coins on the right, score and time bar between.</summary>
 public static class HudBuilder
@@ -7,11 +8,13 @@ public static class HudBuilder
     {
         var (coinFrame, coinText) = UiKit.Pill("CoinFrame", canvas, new RectF(496, 36, 196, 68), Icons.Coin);
         ui.coinFrame = coinFrame.SceneObject;
+        Caption(coinFrame, "hud.coins");
         ui.coinText = coinText;
 
         // The best score and the settings button take turns in the top-left corner.
         var (bestFrame, bestText) = UiKit.Pill("BestScoreFrame", canvas, new RectF(28, 36, 196, 68), Icons.Star);
         ui.bestScoreFrame = bestFrame.SceneObject;
+        Caption(bestFrame, "hud.best");
         ui.bestScore = bestText;
         ui.settingsBtn = UiKit.IconButton("SettingsButton", canvas, new RectF(28, 30, 84, 84), Icons.Gear, Palette.Pill);
         Bind.Click(ui.settingsBtn, ui.ShowSettingsUI);
@@ -19,10 +22,17 @@ public static class HudBuilder
         Bind.Click(ui.restartBtn, ui.RestartGame);
 
         ui.score = UiKit.Text("Score", canvas, new RectF(230, 20, 260, 120), "1", 110, Palette.OnDark);
+        Caption(ui.score, "hud.board", 104);
         var scorePop = ui.score.SceneObject.AddComponent<WidgetAnimator>();
         scorePop.AddState("NewScore", new WidgetTween(0.35f, FromScale: 1.45f, ToScale: 1f, Ease: Ease.OutBack));
 
         BuildTimeBar(ui);
+    }
+
+    // A small name under a read-out, so a new player knows which number is which.
+    private static void Caption(Widget readOut, string key, float below = 70)
+    {
+        UiKit.Text("Caption", readOut, new RectF(0, below, readOut.Rect.Width, 24), string.Empty, 22, Palette.Card.WithAlpha(0.75f)).Localized(key);
     }
 
     // The bar itself belongs to the board's countdown display; the screens add the seconds beside it and

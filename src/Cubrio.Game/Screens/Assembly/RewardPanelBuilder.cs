@@ -7,6 +7,7 @@ public static class RewardPanelBuilder
     public static RewardUIController Build(UIManager ui, Canvas canvas)
     {
         var dim = UiKit.HiddenBlocker("RewardUI", canvas);
+        dim.Color = Palette.DimDeep;
         ui.rewardUI = dim.SceneObject;
         var controller = dim.SceneObject.AddComponent<RewardUIController>();
 

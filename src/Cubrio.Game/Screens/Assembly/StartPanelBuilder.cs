@@ -56,6 +56,8 @@ public static class StartPanelBuilder
         UiKit.Image("Icon", freeCoins.GetComponent<Widget>()!, new RectF(28, 16, 64, 64), Icons.Advert);
         ui.watchRewardedAdBtn = freeCoins;
         Bind.Click(freeCoins, ui.WatchRewardedAd);
+        ui.freeCoinsCooldown = UiKit.Text("FreeCoinsCooldown", menu, new RectF(0, 116, 400, 96), string.Empty, 32, Palette.Card.WithAlpha(0.8f));
+        ui.freeCoinsCooldown.SceneObject.SetActive(false);
         var attention = freeCoins.SceneObject.AddComponent<WidgetAnimator>();
         attention.AddState("activate", new WidgetTween(0.5f, FromScale: 1f, ToScale: 1.1f, FromOffset: Vector2.Zero, ToOffset: new Vector2(0, -4), Ease: Ease.InOutSine, PingPong: true));
     }

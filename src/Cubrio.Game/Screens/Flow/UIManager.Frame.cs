@@ -6,9 +6,11 @@ using Orx.Localization;
 public sealed partial class UIManager
 {
     public const string CURRENT_CHARACTER_KEY = "start.character";
+    public const string FREE_COINS_COOLDOWN_KEY = "start.freeCoinsIn";
 
     private int shownBest = -1;
     private int shownCharacter = -1;
+    private int shownCooldown = -1;
     private string characterLanguage = string.Empty;
     private string shownLanguage = string.Empty;
 
@@ -69,6 +71,7 @@ public sealed partial class UIManager
         if (!OrxAdsManager.IsAvailableRewarded)
         {
             Show(watchRewardedAdBtn, false);
+            ShowCooldown(0f);
             return;
         }
 
@@ -81,6 +84,26 @@ public sealed partial class UIManager
         {
             remainToReward = 0f;
             Show(watchRewardedAdBtn, true);
+        }
+
+        ShowCooldown(remainToReward);
+    }
+
+    // Formatted only when the whole second changes, so a waiting screen costs no strings.
+    private void ShowCooldown(float seconds)
+    {
+        if (freeCoinsCooldown is null)
+        {
+            return;
+        }
+
+        var whole = (int)MathF.Ceiling(seconds);
+        freeCoinsCooldown.SceneObject.SetActive(whole > 0);
+        if (whole > 0 && whole != shownCooldown)
+        {
+            shownCooldown = whole;
+            var time = string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+            freeCoinsCooldown.Value = LocalizedText.Fill(FREE_COINS_COOLDOWN_KEY, time);
         }
     }
 }

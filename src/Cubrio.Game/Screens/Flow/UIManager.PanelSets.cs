@@ -76,6 +76,8 @@ public sealed partial class UIManager
 
     private void Reset()
     {
+        // The game-over card has its own restart, and a restarted scene never passes the start screen that hid this one.
+        Show(restartBtn, false);
         Show(crossPromoPanel, false);
         Show(settingsUI, false);
         Show(coinFrame, false);

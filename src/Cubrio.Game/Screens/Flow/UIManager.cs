@@ -32,6 +32,9 @@ public sealed partial class UIManager : Component
     public Button musicOffBtn = null!;
     public SceneObject countDownSlider = null!;
     public Button watchRewardedAdBtn = null!;
+
+    /// <summary>Where the free-coins button waits out its cooldown: the time until it comes back.</summary>
+    public Text? freeCoinsCooldown;
     public SceneObject crossPromoPanel = null!;
     public SceneObject LoseScreen = null!;
     public SceneObject PrePreGameOver = null!;

@@ -16,6 +16,9 @@ public static class Palette
     public static readonly Color GoldDeep = Color.FromBytes(222, 150, 20);
     public static readonly Color Pill = Color.FromBytes(30, 34, 56, 170);
     public static readonly Color Dim = Color.FromBytes(14, 16, 30, 170);
+
+    /// <summary>Behind a celebration with rays, so nothing of the screen beneath competes with it.</summary>
+    public static readonly Color DimDeep = Color.FromBytes(14, 16, 30, 236);
     public static readonly Color Track = Color.FromBytes(255, 255, 255, 70);
     public static readonly Color SwitchOff = Color.FromBytes(196, 198, 210);
     public static readonly Color Disabled = new(0.5f, 0.5f, 0.5f);

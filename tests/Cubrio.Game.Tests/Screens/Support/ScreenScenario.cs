@@ -136,7 +136,7 @@ public sealed class ScreenScenario : IDisposable
     {
         Assert.Equal(GameState.Playing, State);
         ExpectShown(Ui.score.SceneObject, Ui.countDownSlider, Ui.bestScoreFrame, Ui.coinFrame);
-        ExpectHidden(Ui.title, Ui.playBtn.SceneObject, Ui.menuButtons, Ui.LoseScreen, Ui.settingsBtn.SceneObject, Ui.PrePreGameOver);
+        ExpectHidden(Ui.title, Ui.playBtn.SceneObject, Ui.menuButtons, Ui.LoseScreen, Ui.settingsBtn.SceneObject, Ui.PrePreGameOver, Ui.restartBtn.SceneObject);
     }
 
     public void ExpectLoseScreen()
@@ -148,7 +148,8 @@ public sealed class ScreenScenario : IDisposable
     public void ExpectGameOverPanels()
     {
         ExpectShown(Ui.PrePreGameOver, Ui.score.SceneObject, Ui.menuButtons, Ui.settingsBtn.SceneObject);
-        ExpectHidden(Ui.LoseScreen, Ui.countDownSlider, Ui.playBtn.SceneObject, Ui.title);
+        // One restart control: the card's.
+        ExpectHidden(Ui.LoseScreen, Ui.countDownSlider, Ui.playBtn.SceneObject, Ui.title, Ui.restartBtn.SceneObject);
     }
 
     /// <summary>Restarts from the game-over panel and waits for the reloaded scene to be playing.</summary>
