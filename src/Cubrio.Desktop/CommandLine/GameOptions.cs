@@ -39,10 +39,20 @@ public sealed record GameOptions
 
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>--screenshot-after was given; with <see cref="ScreenshotWhen"/> it counts from the first frame the state holds.</summary>
     public bool ScreenshotAfterGiven { get; init; }
 
     /// <summary>A state the program reports (see <see cref="Window.ProgramStates"/>): the screenshot is taken at the first frame it holds.</summary>
     public string? ScreenshotWhen { get; init; }
+
+    /// <summary>A named state; the program quits at the first frame it holds.</summary>
+    public string? QuitWhen { get; init; }
+
+    /// <summary>Prints "state NAME at frame N" once for each named state when it first holds.</summary>
+    public bool ReportStates { get; init; }
+
+    /// <summary>Every frame advances the game by exactly a sixtieth of a second and is drawn uncapped.</summary>
+    public bool FixedStep { get; init; }
 
     /// <summary>Behaves as a development build: debug overlays and logging.</summary>
     public bool Development { get; init; }
@@ -99,7 +109,10 @@ public sealed record GameOptions
         "                            a fresh temporary folder headless)",
         "  --screenshot FILE         write a PNG of the window to FILE",
         "  --screenshot-after FRAMES frames drawn before the screenshot (default 60)",
-        "  --screenshot-when STATE   take the screenshot at the first frame STATE holds, then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
+        "  --screenshot-when STATE   take the screenshot at the first frame STATE holds (or --screenshot-after frames on), then quit (" + string.Join(", ", Window.ProgramStates.Names) + ")",
+        "  --quit-when STATE         quit at the first frame STATE holds",
+        "  --report-states           print \"state NAME at frame N\" when each state first holds",
+        "  --fixed-step              every frame is a sixtieth of a second of game time, drawn uncapped (tests and screenshots)",
         "  --development             behave as a development build",
         "  --quit-after FRAMES       quit after this many frames (drawn, or stepped when headless)",
         "  --bare-window             open an empty window only (for start-up measurements)",
@@ -139,6 +152,9 @@ public sealed record GameOptions
                 "--profile" => options with { ProfileDirectory = reader.Text(argument) },
                 "--screenshot" => options with { ScreenshotPath = reader.Text(argument) },
                 "--screenshot-after" => options with { ScreenshotAfterFrames = reader.Count(argument), ScreenshotAfterGiven = true },
+                "--quit-when" => options with { QuitWhen = reader.Text(argument) },
+                "--report-states" => options with { ReportStates = true },
+                "--fixed-step" => options with { FixedStep = true },
                 "--screenshot-when" => options with { ScreenshotWhen = reader.Text(argument) },
                 "--development" => options with { Development = true },
                 "--quit-after" => options with { QuitAfterFrames = reader.Count(argument) },
@@ -201,6 +217,16 @@ public sealed record GameOptions
         if (options.BareWindow && options.AutoplayBoards > 0)
         {
             return "--bare-window opens an empty window, so it cannot go with --autoplay";
+        }
+
+        if (options.QuitWhen is { } quitState && !Window.ProgramStates.Names.Contains(quitState))
+        {
+            return $"--quit-when needs one of {string.Join(", ", Window.ProgramStates.Names)}, not \"{quitState}\"";
+        }
+
+        if (options.Headless && (options.QuitWhen is not null || options.ReportStates || options.FixedStep))
+        {
+            return "--quit-when, --report-states and --fixed-step belong to the window, so they cannot go with --headless";
         }
 
         if (options.ScreenshotWhen is { } state && (options.ScreenshotPath is null || !Window.ProgramStates.Names.Contains(state)))

@@ -10,9 +10,14 @@ namespace Cubrio.Desktop.Window;
 /// </summary>
 public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScreenshot)
 {
+    private readonly HashSet<string> reported = [];
     private bool stateShot;
+    private int stateFirstFrame;
 
     public const string FirstFrameLine = "first frame";
+
+    /// <summary>What <c>--report-states</c> prints before a state's name.</summary>
+    public const string StateLinePrefix = "state ";
 
     public int Frame { get; private set; }
 
@@ -23,6 +28,16 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
     public bool AfterPresent(WindowShell shell, bool showsStartScreen = false, bool stateHolds = false)
     {
         Frame++;
+        if (options.ReportStates)
+        {
+            ReportNewStates();
+        }
+
+        if (stateHolds && stateFirstFrame == 0)
+        {
+            stateFirstFrame = Frame;
+        }
+
         if (Frame == 1 && options.ReportFirstFrame)
         {
             Console.Out.WriteLine(FirstFrameLine);
@@ -40,7 +55,9 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
             return true;
         }
 
-        bool due = options.ScreenshotWhen is null ? Frame == options.ScreenshotAfterFrames : stateHolds && !stateShot;
+        bool due = options.ScreenshotWhen is null
+            ? Frame == options.ScreenshotAfterFrames
+            : stateFirstFrame > 0 && !stateShot && (options.ScreenshotAfterGiven ? Frame == stateFirstFrame + options.ScreenshotAfterFrames : stateHolds);
         if (options.ScreenshotPath is { } path && due)
         {
             stateShot = options.ScreenshotWhen is not null;
@@ -59,6 +76,24 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
             }
         }
 
+        if (options.QuitWhen is { } quitState && ProgramStates.Holds(quitState))
+        {
+            return true;
+        }
+
         return options.QuitAfterFrames > 0 && Frame >= options.QuitAfterFrames;
+    }
+
+    private void ReportNewStates()
+    {
+        foreach (var name in ProgramStates.Names)
+        {
+            if (!reported.Contains(name) && ProgramStates.Holds(name))
+            {
+                reported.Add(name);
+                Console.Out.WriteLine($"{StateLinePrefix}{name} at frame {Frame}");
+                Console.Out.Flush();
+            }
+        }
     }
 }

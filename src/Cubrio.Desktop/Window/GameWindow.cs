@@ -24,9 +24,10 @@ public static class GameWindow
         StartupWarmUp.Begin();
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
-        var request = new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, options.Uncapped ? 0 : DefaultFrameRateCap)
+        bool uncapped = options.Uncapped || options.FixedStep;
+        var request = new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, uncapped ? 0 : DefaultFrameRateCap)
         {
-            Vsync = !options.Uncapped,
+            Vsync = !uncapped,
         };
         PadScript? padScript = null;
         if (options.PadScriptPath is { } scriptPath && (padScript = PadScript.Load(scriptPath, out var scriptError)) is null)
@@ -56,7 +57,8 @@ public static class GameWindow
         Video.Decoder = FfmpegVideoDecoder.FromPath();
         device.IsDebugBuild |= options.Development;
         bool autoplaying = options.AutoplayBoards > 0;
-        var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying);
+        // A screenshot at a named moment ends the run; one at a frame count lets an autoplayer play on.
+        var schedule = new FrameSchedule(options, keepRunningAfterScreenshot: autoplaying && options.ScreenshotWhen is null);
         int exitCode = ExitCodes.Success;
         var notifications = DesktopNotifications.Create(device, reminderTimers: !options.Scripted);
         Device.Notifications = notifications;
@@ -70,13 +72,13 @@ public static class GameWindow
 
             // The start scene only hands over to the game scene at the end of its first frame; that frame
             // runs undrawn, so the first frame on screen already shows the start screen.
-            GameLoop.RunFrame(autoplaying ? AutoplayFrameSeconds : 0f);
+            GameLoop.RunFrame(autoplaying || options.FixedStep ? AutoplayFrameSeconds : 0f);
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
             while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
                 padScript?.BeforeFrame();
-                if (!options.Uncapped)
+                if (!uncapped)
                 {
                     backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
                 }
@@ -84,7 +86,7 @@ public static class GameWindow
                 float measured = backend.BeginFrame();
 
                 // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
-                float frameSeconds = autoplaying ? AutoplayFrameSeconds : measured;
+                float frameSeconds = autoplaying || options.FixedStep ? AutoplayFrameSeconds : measured;
                 GameLoop.RunFrame(frameSeconds);
                 notifications.Pump();
                 backend.EndFrame(frameSeconds);

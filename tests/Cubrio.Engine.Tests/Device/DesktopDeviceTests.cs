@@ -43,7 +43,7 @@ public sealed class DesktopDeviceTests
         using var temp = new TempFolder();
         var home = temp.File("home-is-a-file");
         File.WriteAllText(home, "x");
-        using var log = new LogCapture(home);
+        using var log = new LogRecorder(home);
         var device = DeviceAt(home);
 
         Assert.Equal(Path.Combine(home, ".local", "share", "cubrio"), device.PersistentDataPath);

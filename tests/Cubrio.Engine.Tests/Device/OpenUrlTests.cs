@@ -40,7 +40,7 @@ public sealed class OpenUrlTests
     [InlineData("market://details?id=1com.example")]
     public void Other_addresses_are_refused_with_a_warning(string url)
     {
-        using var log = new LogCapture($"not opening \"{url}\"");
+        using var log = new LogRecorder($"not opening \"{url}\"");
 
         Device().OpenUrl(url);
 
@@ -76,7 +76,7 @@ public sealed class OpenUrlTests
     public void A_missing_opener_is_logged_not_thrown()
     {
         var marker = "https://example.com/" + Guid.NewGuid().ToString("N");
-        using var log = new LogCapture(marker);
+        using var log = new LogRecorder(marker);
         var device = new DesktopDevice("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", _ => throw new Win32Exception(2, "No such file"));
 
         device.OpenUrl(marker);

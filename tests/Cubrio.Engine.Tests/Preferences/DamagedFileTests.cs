@@ -20,7 +20,7 @@ public sealed class DamagedFileTests : IDisposable
         foreach (var (damage, bytes) in DamagedCopies(newest))
         {
             File.WriteAllBytes(path, bytes);
-            using var log = new LogCapture(path);
+            using var log = new LogRecorder(path);
             using var store = PreferenceStore.Open(path);
             if (store.GetInt("coins") != 1 || store.GetString("name") != "first" || log.Count(LogType.Warning) != 1)
             {
@@ -59,7 +59,7 @@ public sealed class DamagedFileTests : IDisposable
     {
         byte[] garbage = [1, 2, 3, 4, 5];
         File.WriteAllBytes(path, garbage);
-        using (var log = new LogCapture(path))
+        using (var log = new LogRecorder(path))
         using (var store = PreferenceStore.Open(path))
         {
             Assert.False(store.HasKey("coins"));
@@ -75,7 +75,7 @@ public sealed class DamagedFileTests : IDisposable
 
         File.WriteAllBytes(path, garbage);
         File.WriteAllBytes(path + ".bak", garbage);
-        using (var log = new LogCapture(path))
+        using (var log = new LogRecorder(path))
         using (var store = PreferenceStore.Open(path))
         {
             Assert.False(store.HasKey("coins"));

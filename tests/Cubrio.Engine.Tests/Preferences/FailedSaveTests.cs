@@ -14,7 +14,7 @@ public sealed class FailedSaveTests : IDisposable
         File.WriteAllText(blocker, "x");
         var path = Path.Combine(blocker, "prefs.dat");
 
-        using var log = new LogCapture(path);
+        using var log = new LogRecorder(path);
         using var store = PreferenceStore.Open(path);
         store.SetInt("coins", 8);
         store.Flush();
@@ -35,7 +35,7 @@ public sealed class FailedSaveTests : IDisposable
     public void A_failed_save_keeps_the_old_file_and_is_retried_only_on_the_next_request()
     {
         var path = folder.File("prefs.dat");
-        using var log = new LogCapture(path);
+        using var log = new LogRecorder(path);
         using var store = PreferenceStore.Open(path);
         store.SetInt("coins", 1);
         store.Flush();

@@ -66,7 +66,7 @@ public sealed class KillTests : IDisposable
 
     private static string? CheckStore(string path, int durable)
     {
-        using var log = new LogCapture(Path.GetDirectoryName(path)!);
+        using var log = new LogRecorder(Path.GetDirectoryName(path)!);
         using var store = PreferenceStore.Open(path);
         var counter = store.GetInt(StressValues.CounterKey);
         if (log.Lines.Count > 0)

@@ -107,7 +107,7 @@ public sealed class StoreCopyTests : IDisposable
         }
 
         // A store that read the device without end, or waited on the pipe, never returns: bound the wait, not the work.
-        using var log = new LogCapture(path);
+        using var log = new LogRecorder(path);
         using (var store = await Task.Run(() => PreferenceStore.Open(path)).WaitAsync(TimeSpan.FromMinutes(1)))
         {
             Assert.Equal(1, store.GetInt("coins"));

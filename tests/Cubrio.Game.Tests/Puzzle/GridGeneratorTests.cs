@@ -8,7 +8,7 @@ public class GridGeneratorTests
     [Fact]
     public void Two_by_two_list_runs_from_all_left_to_all_bottom_and_says_how_many()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         var grids = GridGenerator.GenerateAllSolvableGrids(2);
 
         log.AssertLogged(LogType.Log, $"Generated {grids.Count} solvable grids.");

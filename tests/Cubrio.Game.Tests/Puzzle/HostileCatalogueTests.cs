@@ -15,7 +15,7 @@ public sealed class HostileCatalogueTests : IDisposable
     private const int MutationsPerFormat = 3000;
     private const long AllocationCeiling = 64L * 1024 * 1024;
 
-    private readonly LogCapture log = new();
+    private readonly LogRecorder log = new();
 
     public void Dispose()
     {

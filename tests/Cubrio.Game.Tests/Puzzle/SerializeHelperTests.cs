@@ -5,7 +5,7 @@ namespace Cubrio.Tests.Puzzle;
 public sealed class SerializeHelperTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    private readonly LogRecorder log = new();
 
     private static readonly ISerializeHelper[] AllHelpers =
         [new JsonHelper(), new JsonCollectionHelper(), new XmlHelper(), new BinaryHelper()];

@@ -1,5 +1,3 @@
-using Cubrio.Tests.Puzzle;
-
 namespace Cubrio.Tests.Structure;
 
 /// <summary>The game's folders use each other only as the table beside this file allows, and never in a circle.</summary>

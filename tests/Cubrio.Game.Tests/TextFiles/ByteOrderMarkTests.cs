@@ -1,12 +1,11 @@
 using Cubrio.Engine;
-using Cubrio.Tests.Puzzle;
 
 namespace Cubrio.Tests.TextFiles;
 
 /// <summary>Every packaged text file reads the same with a UTF-8 byte-order mark in front, as editors often save it.</summary>
 public sealed class ByteOrderMarkTests : IDisposable
 {
-    private readonly LogCapture log = new();
+    private readonly LogRecorder log = new();
     private readonly List<string> added = [];
 
     public void Dispose()

@@ -35,27 +35,17 @@ public sealed class ProgramRun : IDisposable
     /// <summary>
     /// Runs <c>cubrio</c> with the arguments; fails the test with the program's output when it does not end in time.
     /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input;
-    /// <c>onLine</c> is given every line the program prints, with its process id, one at a time.
+    /// <c>onLine</c> is given every line the program prints, with its process id, one at a time; <c>onState</c> runs like
+    /// <c>onFirstFrame</c>, one after another, for each state the program reports (<c>--report-states</c> is added).
     /// </summary>
-    public Result Run(IEnumerable<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null)
+    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null, Action<string, int>? onState = null)
     {
-        var arguments = args.ToList();
-        var result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame, onLine);
-        for (int retry = 0; retry < MaxDisplayRetries && result.LostTheDisplay; retry++)
+        var args = arguments.ToList();
+        if (onState is not null)
         {
-            // GLFW now and then cannot connect to a busy Xvfb that answered a moment before, and then takes the
-            // process down before the game has run a frame: the machine failed, not the game, so run it again.
-            Console.WriteLine($"cubrio could not connect to the X display and crashed before its first frame; running it again ({result.ExitCode})");
-            result = RunOnce(arguments, withDisplay, timeout, environment, onFirstFrame, onLine);
+            args = [.. args, "--report-states"];
         }
 
-        return result;
-    }
-
-    private const int MaxDisplayRetries = 2;
-
-    private Result RunOnce(List<string> args, bool withDisplay, TimeSpan? timeout, IReadOnlyDictionary<string, string>? environment, Action<int>? onFirstFrame, Action<string, int>? onLine)
-    {
         if (onFirstFrame is not null)
         {
             args = [.. args, "--report-first-frame"];
@@ -118,6 +108,14 @@ public sealed class ProgramRun : IDisposable
                 int id = process.Id;
                 reaction = Task.Run(() => onFirstFrame(id));
             }
+
+            if (onState is not null && e.Data is { } line && line.StartsWith(Desktop.Window.FrameSchedule.StateLinePrefix, StringComparison.Ordinal))
+            {
+                int id = process.Id;
+                string state = line[Desktop.Window.FrameSchedule.StateLinePrefix.Length..].Split(' ')[0];
+                var previous = reaction ?? Task.CompletedTask;
+                reaction = previous.ContinueWith(_ => onState(state, id), TaskScheduler.Default);
+            }
         };
         process.ErrorDataReceived += (_, e) =>
         {
@@ -174,9 +172,6 @@ public sealed class ProgramRun : IDisposable
 
     public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed)
     {
-        /// <summary>The process died at the X connection (raylib's "Failed to open display") before the game ran.</summary>
-        public bool LostTheDisplay => ExitCode is 134 or 139 && (Output + Errors).Contains("Failed to open display", StringComparison.Ordinal);
-
         public override string ToString() => $"exit {ExitCode} after {Elapsed.TotalSeconds:0.0} s\nstdout:\n{Output}\nstderr:\n{Errors}";
     }
 }

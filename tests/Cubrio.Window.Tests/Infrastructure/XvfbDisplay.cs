@@ -119,9 +119,10 @@ public static class XvfbDisplay
     {
         public string Name { get; } = name;
 
+        // SIGTERM lets Xvfb remove its socket and lock file; a kill would leave them behind in /tmp.
         public void Dispose()
         {
-            if (!process.HasExited)
+            if (!process.HasExited && (Terminate(process.Id, SIGTERM) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
@@ -129,5 +130,10 @@ public static class XvfbDisplay
 
             process.Dispose();
         }
+
+        private const int SIGTERM = 15;
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+        private static extern int Terminate(int pid, int signal);
     }
 }

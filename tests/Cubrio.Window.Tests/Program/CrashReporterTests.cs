@@ -4,7 +4,7 @@ using Cubrio.Window.Tests.Infrastructure;
 namespace Cubrio.Window.Tests.Program;
 
 // Shares the static log with other log-reading tests.
-[Collection(nameof(LogLines))]
+[Collection(nameof(LogRecorder))]
 public sealed class CrashReporterTests : IDisposable
 {
     private readonly ProgramRun run = new();
@@ -37,7 +37,7 @@ public sealed class CrashReporterTests : IDisposable
         Assert.Contains("InvalidOperationException: the board lost a tile", text);
         Assert.Contains(nameof(A_report_names_the_version_the_system_the_renderer_and_the_exception_and_is_announced_once_at_the_next_start), text);
 
-        using var log = new LogLines();
+        using var log = new LogRecorder();
         var nextStart = new CrashReporter(run.CacheFolder);
         Assert.Equal(path, nextStart.AnnouncePrevious());
         Assert.Null(nextStart.AnnouncePrevious());
@@ -83,5 +83,5 @@ public sealed class CrashReporterTests : IDisposable
     }
 }
 
-[CollectionDefinition(nameof(LogLines), DisableParallelization = true)]
+[CollectionDefinition(nameof(LogRecorder), DisableParallelization = true)]
 public sealed class LogCollection;

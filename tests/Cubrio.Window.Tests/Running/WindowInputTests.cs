@@ -48,7 +48,7 @@ public sealed class WindowInputTests : IDisposable
     {
         // Where things are is read from the program's own pictures: first the main screen, then the board after play.
         string menu = run.File("menu.png");
-        var first = run.Run(["--quit-after", "40", "--screenshot", menu, "--screenshot-after", "40"]);
+        var first = run.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "16"]);
         Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
         var menuPicture = Picture.Load(menu);
 
@@ -56,15 +56,17 @@ public sealed class WindowInputTests : IDisposable
         var play = Centre(menuPicture, new SKRectI(0, menuPicture.Height / 2, menuPicture.Width, menuPicture.Height), IsCoral);
 
         string board = run.File("board.png");
-        var second = run.Run(["--quit-after", "260", "--screenshot", board, "--screenshot-after", "260"], onFirstFrame: program => XdoTool.Send(DisplayName, program, Clicks(play, 1.5)));
+        var second = run.Run(["--screenshot", board, "--screenshot-when", ProgramStates.Board], onState: (state, program) => ClickOn(state, program, (ProgramStates.StartScreen, play)));
         Assert.True(second.ExitCode == ExitCodes.Success, second.ToString());
         var boardPicture = Picture.Load(board);
 
         // The left layout's tiles: coral in the left half, above where the play button was (and the hint panel's coral edge is).
         var tiles = Centre(boardPicture, new SKRectI(0, boardPicture.Height / 5, boardPicture.Width / 2, play.Y - 60), IsCoral);
 
-        // Several presses, a tenth of a second each as a person's: on a busy machine the board may still be coming in at the first.
-        var result = run.Run(["--quit-after", "450"], onFirstFrame: program => XdoTool.Send(DisplayName, program, [.. Clicks(play, 1.5), .. Clicks(tiles, 3.5), .. Clicks(tiles, 2)]));
+        // One click each, sent when the program says its screen is up.
+        var result = run.Run(
+            ["--quit-when", ProgramStates.TutorialLevelPassed],
+            onState: (state, program) => ClickOn(state, program, (ProgramStates.StartScreen, play), (ProgramStates.Board, tiles)));
 
         // The first tutorial board is one slide of the left layout; clearing it passes the first tutorial level.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
@@ -74,9 +76,20 @@ public sealed class WindowInputTests : IDisposable
     [InputFact]
     public void With_the_keyboard_enter_starts_play_and_the_left_arrow_clears_the_first_tutorial_board()
     {
+        // Each key goes when the program says the screen it is for is up; the run ends when the level is passed.
         var result = run.Run(
-            ["--quit-after", "400"],
-            onFirstFrame: program => XdoTool.Send(DisplayName, program, "sleep", "1.5", "key", "Return", "sleep", "3.5", "key", "Left", "sleep", "2", "key", "Left"));
+            ["--quit-when", ProgramStates.TutorialLevelPassed],
+            onState: (state, program) =>
+            {
+                if (state == ProgramStates.StartScreen)
+                {
+                    XdoTool.Send(DisplayName, program, "key", "Return");
+                }
+                else if (state == ProgramStates.Board)
+                {
+                    XdoTool.Send(DisplayName, program, "key", "Left");
+                }
+            });
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"Enter then Left did not clear the board\n{result}");
@@ -98,10 +111,21 @@ public sealed class WindowInputTests : IDisposable
 
     private static bool IsCoral(SKColor c) => c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40;
 
-    private static string[] Clicks((int X, int Y) at, double afterSeconds) =>
+    private void ClickOn(string state, int program, params (string State, (int X, int Y) At)[] targets)
+    {
+        foreach (var (when, at) in targets)
+        {
+            if (state == when)
+            {
+                XdoTool.Send(DisplayName, program, Click(at));
+            }
+        }
+    }
+
+    private static string[] Click((int X, int Y) at) =>
     [
-        "sleep", afterSeconds.ToString(CultureInfo.InvariantCulture),
         "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
+        // Held a tenth of a second, as a person presses; a click of no length was missed.
         "mousedown", "1", "sleep", "0.1", "mouseup", "1",
     ];
 

@@ -1,17 +1,21 @@
 using System.Globalization;
 using Cubrio.Desktop;
+using Cubrio.Desktop.Window;
 using Cubrio.Window.Tests.Infrastructure;
 
 namespace Cubrio.Window.Tests.Screens;
 
 /// <summary>
 /// The screens as the window draws them: the start screen, a board in play with its read-outs, the lose
-/// screen with its continue ring, and the game-over card. The runs past the start screen are autoplayed on
-/// the stepped clock with a slow, careless player (seed 3, six seconds to react, every move a mistake), so
-/// the board's clock runs out and each screen stands for seconds around the frame that is captured.
+/// screen with its continue ring, and the game-over card. Every run steps the clock a sixtieth of a second
+/// per frame, drawn as fast as the machine can, and is captured a fixed number of frames after the program
+/// reports the screen up. The runs past the start screen are autoplayed with a slow, careless player
+/// (seed 3, six seconds to react, every move a mistake), so the board's clock runs out and each screen
+/// stands for seconds around the frame that is captured.
 /// </summary>
 public sealed class ScreenScreenshotTests : IDisposable
 {
+    // A bound for a machine running much else at once, not a wait: the run ends at its screenshot.
     private static readonly TimeSpan LongRun = TimeSpan.FromSeconds(150);
     private readonly ProgramRun run = new();
 
@@ -20,7 +24,7 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void The_start_screen_shows_the_title_the_play_button_and_the_coins()
     {
-        var shot = Capture("start", frame: 150, autoplay: false);
+        var shot = Capture("start", ProgramStates.StartScreen, framesAfter: 126, autoplay: false);
 
         Assert.True(shot.Share(200, 330, 320, 150, ScreenShots.White, tolerance: 40) > 0.1, "no title");
         Assert.True(shot.Share(180, 800, 360, 116, ScreenShots.Coral) > 0.6, "no play button");
@@ -31,7 +35,7 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void A_board_in_play_shows_the_score_and_the_best_and_no_start_screen()
     {
-        var shot = Capture("play", frame: 560);
+        var shot = Capture("play", ProgramStates.Board, framesAfter: 160);
 
         Assert.True(shot.Share(290, 30, 140, 100, ScreenShots.White, tolerance: 40) > 0.05, "no score");
         Assert.True(shot.Share(36, 44, 56, 52, ScreenShots.Gold, tolerance: 40) > 0.15, "no star beside the best score");
@@ -42,7 +46,7 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void The_lose_screen_offers_the_continue_inside_its_ring_on_a_card()
     {
-        var shot = Capture("lose", frame: 1410, timeout: LongRun);
+        var shot = Capture("lose", ProgramStates.LoseScreen, framesAfter: 28);
 
         Assert.True(shot.Share(90, 290, 540, 60, ScreenShots.Card, tolerance: 10) > 0.6, "no lose card");
         Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) > 0.3, "no continue button");
@@ -55,25 +59,25 @@ public sealed class ScreenScreenshotTests : IDisposable
     [WindowFact]
     public void The_game_over_card_shows_the_score_and_the_restart_button()
     {
-        var shot = Capture("game-over", frame: 1750, timeout: LongRun);
+        var shot = Capture("game-over", ProgramStates.GameOver, framesAfter: 169);
 
         Assert.True(shot.Share(100, 380, 520, 40, ScreenShots.Card, tolerance: 10) > 0.6, "no game-over card");
         Assert.True(shot.Share(200, 750, 320, 96, ScreenShots.Coral) > 0.5, "no restart button");
         Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) < 0.05, "the lose screen is still up");
     }
 
-    private ScreenShots Capture(string name, int frame, bool autoplay = true, TimeSpan? timeout = null)
+    private ScreenShots Capture(string name, string state, int framesAfter, bool autoplay = true)
     {
         StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
         var path = run.File(name + ".png");
-        var frames = frame.ToString(CultureInfo.InvariantCulture);
-        List<string> args = ["--seed", "3", "--screenshot", path, "--screenshot-after", frames, "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture)];
+        var frames = framesAfter.ToString(CultureInfo.InvariantCulture);
+        List<string> args = ["--seed", "3", "--fixed-step", "--screenshot", path, "--screenshot-when", state, "--screenshot-after", frames];
         if (autoplay)
         {
             args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "6"]);
         }
 
-        var result = run.Run(args, timeout: timeout);
+        var result = run.Run(args, timeout: LongRun);
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.DoesNotContain("[Error]", result.Errors);
         return new ScreenShots(Picture.Load(path));

@@ -43,6 +43,9 @@ public partial class BoardMovement : Component
 
     public void SetCanMovable(bool value) => canMovable = value;
 
+    /// <summary>The board takes moves now: its input is on.</summary>
+    public bool CanMove => canMovable;
+
     /// <summary>The board takes taps now: its tiles all stand and the run is being played.</summary>
     public bool AcceptsMoves => canMovable && GameManager.Instance?.GameState == GameState.Playing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cubrio.Engine.Raylib.Scene;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class SoftLightTests
 {

@@ -1,6 +1,6 @@
 using Cubrio.Desktop.CommandLine;
 
-namespace Cubrio.Window.Tests.Program;
+namespace Cubrio.Desktop.Tests.Program;
 
 public sealed class WindowOptionTests
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Input;
 using Cubrio.Engine.Raylib.Scene;
 using Cubrio.Engine.Raylib.Window;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class CoordinateTests
 {

@@ -1,7 +1,6 @@
-using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Input;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 /// <summary>The pad's buttons and stick as the engine receives them: one press per push, plugging reported.</summary>
 public sealed class GamepadFeedTests : IDisposable
@@ -25,14 +24,14 @@ public sealed class GamepadFeedTests : IDisposable
         pad.Connected = true;
         pad.Down.Add(button);
         Frame();
-        Assert.True(Input.GetKeyDown(key));
+        Assert.True(Engine.Input.GetKeyDown(key));
         Frame();
-        Assert.False(Input.GetKeyDown(key));
-        Assert.True(Input.GetKey(key));
+        Assert.False(Engine.Input.GetKeyDown(key));
+        Assert.True(Engine.Input.GetKey(key));
         pad.Down.Remove(button);
         Frame();
-        Assert.True(Input.GetKeyUp(key));
-        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        Assert.True(Engine.Input.GetKeyUp(key));
+        Assert.Equal(InputDevice.Gamepad, Engine.Input.LastDevice);
     }
 
     [Theory]
@@ -45,19 +44,19 @@ public sealed class GamepadFeedTests : IDisposable
         pad.Connected = true;
         pad.Stick = (x, y);
         Frame();
-        Assert.True(Input.GetKeyDown(key));
+        Assert.True(Engine.Input.GetKeyDown(key));
 
         // Still pushed, or eased back only part way: no second press.
         pad.Stick = (x * 0.6f, y * 0.6f);
         Frame();
         Frame();
-        Assert.False(Input.GetKeyDown(key));
+        Assert.False(Engine.Input.GetKeyDown(key));
 
         pad.Stick = (0f, 0f);
         Frame();
         pad.Stick = (x, y);
         Frame();
-        Assert.True(Input.GetKeyDown(key));
+        Assert.True(Engine.Input.GetKeyDown(key));
     }
 
     [Fact]
@@ -66,7 +65,7 @@ public sealed class GamepadFeedTests : IDisposable
         pad.Connected = true;
         pad.Stick = (0.5f, 0.4f);
         Frame();
-        Assert.DoesNotContain(Enum.GetValues<Key>(), key => key != Key.None && Input.GetKey(key));
+        Assert.DoesNotContain(Enum.GetValues<Key>(), key => key != Key.None && Engine.Input.GetKey(key));
     }
 
     [Fact]
@@ -75,17 +74,17 @@ public sealed class GamepadFeedTests : IDisposable
         pad.Connected = true;
         pad.Down.Add(PadButton.A);
         Frame();
-        Assert.True(Input.GamepadConnected);
+        Assert.True(Engine.Input.GamepadConnected);
 
         pad.Connected = false;
         Frame();
-        Assert.False(Input.GamepadConnected);
-        Assert.False(Input.GetKey(Key.PadA));
+        Assert.False(Engine.Input.GamepadConnected);
+        Assert.False(Engine.Input.GetKey(Key.PadA));
 
         pad.Connected = true;
         Frame();
-        Assert.True(Input.GamepadConnected);
-        Assert.True(Input.GetKeyDown(Key.PadA));
+        Assert.True(Engine.Input.GamepadConnected);
+        Assert.True(Engine.Input.GetKeyDown(Key.PadA));
     }
 
     private void Frame()

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Cubrio.Engine.Raylib.Text;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed unsafe class NativeTextCacheTests
 {

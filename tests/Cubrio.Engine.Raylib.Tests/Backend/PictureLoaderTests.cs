@@ -1,16 +1,14 @@
 using Cubrio.Engine.Raylib.Images;
-using Cubrio.Window.Tests.Infrastructure;
 using SkiaSharp;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
-[Collection(nameof(LogLines))]
 public sealed class PictureLoaderTests
 {
     [Fact]
     public async Task Pictures_decode_on_a_worker_and_arrive_on_the_delivering_thread_refusals_with_a_logged_reason()
     {
-        using var log = new LogLines();
+        using var log = new LogRecorder();
         var loader = new PictureLoader();
         var arrived = new List<(string Name, Cubrio.Engine.Texture2D? Picture)>();
         int deliveringThread = -1;

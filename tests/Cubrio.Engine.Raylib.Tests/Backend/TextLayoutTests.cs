@@ -1,7 +1,6 @@
-using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Widgets;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class TextLayoutTests
 {

@@ -1,10 +1,9 @@
 using System.Text.Json;
 using Cubrio.Desktop.CommandLine;
-using Cubrio.Desktop;
 using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Platform;
 
-namespace Cubrio.Window.Tests.CommandLine;
+namespace Cubrio.Desktop.Tests.CommandLine;
 
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;

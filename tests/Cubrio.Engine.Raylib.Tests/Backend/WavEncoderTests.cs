@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Cubrio.Engine.Raylib.Audio;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class WavEncoderTests
 {

@@ -1,6 +1,6 @@
 using Cubrio.Desktop.CommandLine;
 
-namespace Cubrio.Window.Tests.CommandLine;
+namespace Cubrio.Desktop.Tests.CommandLine;
 
 public sealed class GameOptionsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cubrio.Engine.Raylib.Window;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class ScreenJoltTests
 {

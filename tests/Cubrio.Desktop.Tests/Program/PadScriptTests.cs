@@ -1,6 +1,6 @@
 using Cubrio.Desktop.Window;
 
-namespace Cubrio.Window.Tests.Program;
+namespace Cubrio.Desktop.Tests.Program;
 
 /// <summary>The virtual pad's script is read strictly: a line it cannot carry out is named with its place.</summary>
 public sealed class PadScriptTests : IDisposable

@@ -1,6 +1,6 @@
 using Cubrio.Engine.Raylib.Window;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class FramePacingTests
 {

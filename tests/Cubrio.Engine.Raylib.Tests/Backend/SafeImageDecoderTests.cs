@@ -1,7 +1,7 @@
 using Cubrio.Engine.Raylib.Images;
 using SkiaSharp;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class SafeImageDecoderTests
 {

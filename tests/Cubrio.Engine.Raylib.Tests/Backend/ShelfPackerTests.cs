@@ -1,6 +1,6 @@
 using Cubrio.Engine.Raylib.Text;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class ShelfPackerTests
 {

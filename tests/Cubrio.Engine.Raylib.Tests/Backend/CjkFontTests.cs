@@ -1,15 +1,14 @@
 using System.Buffers.Binary;
 using Cubrio.Engine.Raylib.Text;
-using Cubrio.Window.Tests.Infrastructure;
 
-namespace Cubrio.Window.Tests.Backend;
+namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class CjkFontTests
 {
     [Fact]
     public void Without_a_CJK_font_it_says_so_once_and_only_texts_of_the_main_font_can_be_drawn()
     {
-        using var log = new LogLines();
+        using var log = new LogRecorder();
 
         var font = CjkFont.Locate(32, () => null);
 
