@@ -67,5 +67,5 @@ public sealed class AutoplayRunTests : IDisposable
     private static HeadlessHost NewHost(int seed) => new(seed) { KeepLog = false };
 
     private static RunSummary Timeless(RunSummary summary) =>
-        summary with { WallMs = 0, LogicMsPerFrame = 0, LogicMsP99 = 0, LogicMsMax = 0, Gen0 = 0, MeanAllocatedBytesPerFrame = 0 };
+        summary with { WallMs = 0, LogicMsPerFrame = 0, LogicMsP99 = 0, LogicMsMax = 0, Gen0 = 0, AllocatedBytesPerFrame = 0, MeanAllocatedBytesPerFrame = 0 };
 }
