@@ -1,55 +1,29 @@
-using System.ComponentModel;
 using System.Diagnostics;
+using Cubrio.Engine;
 
 namespace Cubrio.Notifications.FreeDesktop;
 
 /// <summary>
-/// Runs a program with its arguments as separate strings, never through a shell: both streams read as it
-/// runs, and killed with its children when the deadline passes.
+/// The engine's bounded runner for systemd's tools: arguments as separate strings, never a shell, both streams
+/// read as it runs, killed at the deadline. Async so the scheduler never blocks the frame.
 /// </summary>
 public static class ChildProcess
 {
-    public static async Task<ChildResult> RunAsync(string program, IEnumerable<string> arguments, TimeSpan deadline)
+    public static Task<ChildResult> RunAsync(string program, IEnumerable<string> arguments, TimeSpan deadline)
     {
-        var start = new ProcessStartInfo(program)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
+        var start = new ProcessStartInfo(program);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        using var process = new Process { StartInfo = start };
-        try
-        {
-            process.Start();
-        }
-        catch (Win32Exception exception)
-        {
-            return new ChildResult(-1, string.Empty, exception.Message, TimedOut: false, Started: false);
-        }
-
-        process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(deadline);
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync(CancellationToken.None).ConfigureAwait(false);
-            return new ChildResult(-1, await output.ConfigureAwait(false), await errors.ConfigureAwait(false), TimedOut: true, Started: true);
-        }
-
-        return new ChildResult(process.ExitCode, await output.ConfigureAwait(false), await errors.ConfigureAwait(false), TimedOut: false, Started: true);
+        return Task.Run(() => ResultOf(BoundedProcess.Run(start, deadline)));
     }
+
+    private static ChildResult ResultOf(BoundedProcess.Outcome outcome) =>
+        outcome.StartProblem is { } problem
+            ? new ChildResult(-1, string.Empty, problem, TimedOut: false, Started: false)
+            : new ChildResult(outcome.ExitCode ?? -1, outcome.Output, outcome.Errors, outcome.TimedOut, Started: true);
 }
 
 /// <summary>How a child process ended and what it printed.</summary>
