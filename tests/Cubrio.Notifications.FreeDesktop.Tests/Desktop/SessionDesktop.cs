@@ -102,8 +102,10 @@ public sealed class SessionDesktop : IAsyncDisposable
         server = null;
         if (owner is not null)
         {
-            using var gone = CancellationTokenSource.CreateLinkedTokenSource(watcher.GetOwnerChangedCancellationToken(owner));
-            await Task.Delay(Timeout.InfiniteTimeSpan, gone.Token).ContinueWith(_ => { }, TaskScheduler.Default).WaitAsync(StartLimit);
+            // The bus reports the owner's departure; the limit only stops a broken server from hanging the test.
+            var gone = new TaskCompletionSource();
+            using var registration = watcher.GetOwnerChangedCancellationToken(owner).Register(() => gone.TrySetResult());
+            await gone.Task.WaitAsync(StartLimit);
         }
     }
 
