@@ -15,12 +15,14 @@ public static class ProgramStates
     public const string GameOver = ScreenViewStates.GAME_OVER;
     public const string CharacterScreen = "character-screen";
     public const string TutorialLevelPassed = "tutorial-level-passed";
+    public const string BlockedCue = "blocked-cue";
 
     private static readonly IReadOnlyDictionary<string, Func<bool>> all = new Dictionary<string, Func<bool>>(KitViewStates.All.Concat(ScreenViewStates.All), StringComparer.Ordinal)
     {
         [Board] = static () => GameManager.Instance is { GameState: GameState.Playing } && SceneObject.FindFirstOfType<BoardMovement>() is { CanMove: true },
         [CharacterScreen] = static () => CharacterSelectionScreen.Instance is { } screen && screen.IsAlive() && screen.SceneObject.ActiveInHierarchy,
         [TutorialLevelPassed] = static () => Prefs.TutorLevelsPassed >= 1,
+        [BlockedCue] = static () => SceneObject.FindFirstOfType<BlockedLayoutCue>() is { IsShowing: true },
     };
 
     public static IReadOnlyCollection<string> Names => [.. all.Keys];
