@@ -31,9 +31,10 @@ public sealed class WindowInputTests : IDisposable
     {
         string shot = run.File("after-keys.png");
 
+        // M once the start screen is up, F11 once the game has muted; the picture is taken when the window fills the screen.
         var result = run.Run(
-            ["--quit-after", "120", "--screenshot", shot, "--screenshot-after", "110"],
-            onFirstFrame: program => XdoTool.Send(DisplayName, program, "key", "m", "key", "F11"));
+            ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Fullscreen],
+            onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "m"), (ProgramStates.Muted, "F11")));
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Equal(0, StoredPreferences.Read(run.PreferencesPath, SoundManager.MUSIC_PREF_KEY));
@@ -100,16 +101,29 @@ public sealed class WindowInputTests : IDisposable
     {
         string shot = run.File("after-escape.png");
 
+        // Escape twice, then Enter for play: a board only comes many frames after the keys, so a window that
+        // Escape closed never shows one.
         var result = run.Run(
-            ["--quit-after", "90", "--screenshot", shot, "--screenshot-after", "80"],
-            onFirstFrame: program => XdoTool.Send(DisplayName, program, "key", "Escape", "key", "Escape"));
+            ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Board],
+            onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "Escape Escape Return")));
 
-        // Had Escape closed the window, the run would have ended before frame 80's screenshot.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.True(File.Exists(shot), $"the window closed before its 80th frame\n{result}");
+        Assert.True(File.Exists(shot), $"the window closed before a board came\n{result}");
     }
 
     private static bool IsCoral(SKColor c) => c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40;
+
+    /// <summary>Sends the keys (xdotool key names, space-separated) given for the state the program reports.</summary>
+    private void Press(string state, int program, params (string State, string Keys)[] keys)
+    {
+        foreach (var (when, names) in keys)
+        {
+            if (state == when)
+            {
+                XdoTool.Send(DisplayName, program, ["key", .. names.Split(' ')]);
+            }
+        }
+    }
 
     private void ClickOn(string state, int program, params (string State, (int X, int Y) At)[] targets)
     {
