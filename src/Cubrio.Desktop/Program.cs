@@ -42,13 +42,9 @@ if (options.DeliverNotification is { } notification)
     return DesktopNotifications.Deliver(notification);
 }
 
-if (options.Board is not null || options.Daily)
-{
-    RunPlanStarter.Requested = (options.Board, options.Daily);
-}
-
 if (options.Headless)
 {
+    RunPlanStarter.Request(options.Board, options.Daily);
     return HeadlessRun.Run(options, Console.Out, Console.Error);
 }
 

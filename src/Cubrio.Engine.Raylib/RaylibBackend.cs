@@ -153,6 +153,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         cjk.Dispose();
         atlas.Dispose();
         texts.Dispose();
+        input.Dispose();
         Shell.Dispose();
     }
 }

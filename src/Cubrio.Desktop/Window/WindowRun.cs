@@ -19,6 +19,7 @@ public static class WindowRun
     {
         // The window loop's engine: everything the game does from this thread on acts on it.
         new EngineInstance().MakeCurrent();
+        RunPlanStarter.Request(options.Board, options.Daily);
         LocalizationService.LanguageOverride = options.Language;
         if (options.ServicesUrl is { } services)
         {

@@ -7,9 +7,10 @@ namespace Cubrio.Engine.Raylib.Input;
 /// <summary>
 /// Turns the window's mouse and keys into the engine's queued input, in reference pixels. A touch
 /// screen reaches us as the same pointer (the windowing system emulates the mouse). A press on the
-/// letterbox bars is ignored, but a release anywhere ends a press that began in the picture.
+/// letterbox bars is ignored, but a release anywhere ends a press that began in the picture. A click
+/// raylib lost (press and release in one event poll) is added from the display's raw button counts.
 /// </summary>
-public sealed class InputFeed
+public sealed class InputFeed : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
     [
@@ -29,6 +30,8 @@ public sealed class InputFeed
 
     private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(pair => (int)pair.Raylib, pair => pair.Engine);
 
+    private readonly RawButtonReader? rawButtons = RawButtonReader.TryOpen();
+    private readonly TapMerger taps = new();
     private bool pressing;
     private Vector2 lastPoint = new(float.NaN);
 
@@ -53,6 +56,8 @@ public sealed class InputFeed
             Engine.Input.QueuePointerUp(point);
             pressing = false;
         }
+
+        QueueLostClicks(letterbox, mouse, point);
 
         lastPoint = point;
         float wheel = Rl.GetMouseWheelMove();
@@ -96,6 +101,25 @@ public sealed class InputFeed
 
         return toggleFullscreen;
     }
+
+    private void QueueLostClicks(PortraitLetterbox letterbox, Vector2 mouse, Vector2 point)
+    {
+        if (rawButtons is null)
+        {
+            return;
+        }
+
+        bool windowSawChange = Rl.IsMouseButtonPressed(MouseButton.Left) || Rl.IsMouseButtonReleased(MouseButton.Left);
+        bool ours = Rl.IsWindowFocused() && Rl.IsCursorOnScreen() && letterbox.Contains(mouse);
+        int lost = taps.Missed(rawButtons.Drain(), windowSawChange, Rl.IsMouseButtonDown(MouseButton.Left), ours);
+        for (int i = 0; i < lost; i++)
+        {
+            Engine.Input.QueuePointerDown(point);
+            Engine.Input.QueuePointerUp(point);
+        }
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     /// <summary>A window point in the engine's reference pixels.</summary>
     public static Vector2 ToReference(Vector2 window, PortraitLetterbox letterbox) =>

@@ -109,18 +109,28 @@ public sealed unsafe class UiAtlas : IDisposable
     public bool TryAddSprite(ReadOnlySpan<byte> rgba, int width, int height, out Rectangle where)
     {
         where = default;
-        if (rgba.Length != width * height * 4 || !sprites.TryPlace(width, height, out int x, out int y))
+        int gutters = 2 * SpriteGutter.Width;
+        if (rgba.Length != width * height * 4 || !sprites.TryPlace(width + gutters, height + gutters, out int x, out int y))
         {
             return false;
         }
 
-        where = new Rectangle(x, y, width, height);
-        fixed (byte* pixels = rgba)
-        {
-            Rl.UpdateTextureRec(Texture, where, pixels);
-        }
-
+        where = new Rectangle(x + SpriteGutter.Width, y + SpriteGutter.Width, width, height);
+        WriteSprite(rgba, where);
         return true;
+    }
+
+    /// <summary>Writes a placed picture's pixels again, with its gutter, at the place <see cref="TryAddSprite"/> gave it.</summary>
+    public void WriteSprite(ReadOnlySpan<byte> rgba, Rectangle where)
+    {
+        int width = (int)where.Width;
+        int height = (int)where.Height;
+        var framed = SpriteGutter.Extrude(rgba, width, height);
+        var outer = new Rectangle(where.X - SpriteGutter.Width, where.Y - SpriteGutter.Width, width + (2 * SpriteGutter.Width), height + (2 * SpriteGutter.Width));
+        fixed (byte* pixels = framed)
+        {
+            Rl.UpdateTextureRec(Texture, outer, pixels);
+        }
     }
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace Cubrio.Engine.Raylib.Widgets;
 /// Where each interface picture is drawn from: its place in the shared atlas, or its own texture when
 /// the atlas is full. A picture whose pixels change is written again in place.
 /// </summary>
-public sealed unsafe class SpriteSheet(UiAtlas atlas, TextureCache textures)
+public sealed class SpriteSheet(UiAtlas atlas, TextureCache textures)
 {
     private readonly Dictionary<Texture2D, (Rectangle Where, int Version)> placed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture2D> outside = new(ReferenceEqualityComparer.Instance);
@@ -20,11 +20,7 @@ public sealed unsafe class SpriteSheet(UiAtlas atlas, TextureCache textures)
         {
             if (entry.Version != sprite.Version)
             {
-                fixed (byte* pixels = sprite.Pixels)
-                {
-                    Rl.UpdateTextureRec(atlas.Texture, entry.Where, pixels);
-                }
-
+                atlas.WriteSprite(sprite.Pixels, entry.Where);
                 placed[sprite] = (entry.Where, sprite.Version);
             }
 

@@ -7,12 +7,11 @@ using Cubrio.Engine;
 /// shows them on request and reports each outcome to the caller's handlers, and puts up or takes down the
 /// banner. While a full-screen advert is up the game is silent and its clock stands still. A development
 /// build never requests full-screen adverts: it reports success at once and shows a placeholder.
+/// The rules of a request, the hold on the game and the network's events are helpers of their own; this
+/// class keeps the settings, the pending handlers and the placeholder.
 /// </summary>
-public sealed partial class OrxAdsManager : Component
+public sealed class OrxAdsManager : Component, IAdvertOutcomes
 {
-    /// <summary>Game-time seconds between a used or failed advert and the next load of its kind.</summary>
-    public const float RELOAD_DELAY_SEC = 2f;
-
     private static readonly EngineLocal<OrxAdsManager?> instance = new();
 
     public bool isNeedBanner;
@@ -33,7 +32,7 @@ public sealed partial class OrxAdsManager : Component
     private Action? interstitialClicked;
 
     private string sdkKey = string.Empty;
-    private AdFormat? onScreen;
+    private FullScreenHold hold = null!;
 
     public static OrxAdsManager? Instance => instance.Value;
 
@@ -60,6 +59,10 @@ public sealed partial class OrxAdsManager : Component
 
     public bool IsFakeAdShown => adCanvasGO.ActiveSelf;
 
+    Action? IAdvertOutcomes.InterstitialClicked => interstitialClicked;
+
+    Action? IAdvertOutcomes.RewardedClicked => rewardClicked;
+
     /// <summary>Makes the persistent manager when the process has none yet.</summary>
     public static void CreateIfMissing()
     {
@@ -73,29 +76,22 @@ public sealed partial class OrxAdsManager : Component
     {
         this.interstitialCompleted = interstitialCompleted;
         this.interstitialClicked = interstitialClicked;
-        if (Device.IsDebugBuild)
+        switch (AdvertRequests.ForInterstitial(Device.IsDebugBuild, hold.OnScreen, IsAvailableInterstitial))
         {
-            ClearInterstitialEvents();
-            interstitialCompleted?.Invoke();
-            InterstitialsShown++;
-            ShowFakeAd("Interstitial Ads");
-            return;
+            case AdvertRequest.Placeholder:
+                ClearInterstitialEvents();
+                interstitialCompleted?.Invoke();
+                InterstitialsShown++;
+                ShowFakeAd("Interstitial Ads");
+                break;
+            case AdvertRequest.Show:
+                hold.Take(AdFormat.Interstitial);
+                Network.Interstitial.Show(interstitialUnitId);
+                break;
+            case AdvertRequest.Dropped:
+                ClearInterstitialEvents();
+                break;
         }
-
-        if (onScreen == AdFormat.Interstitial)
-        {
-            // The interstitial already up reports to the newest handlers.
-            return;
-        }
-
-        if (onScreen is null && IsAvailableInterstitial)
-        {
-            SilenceGame(AdFormat.Interstitial);
-            Network.Interstitial.Show(interstitialUnitId);
-            return;
-        }
-
-        ClearInterstitialEvents();
     }
 
     public void ShowRewarded(Action? rewardCompleted, Action? rewardUnCompleted, Action? rewardClicked)
@@ -103,30 +99,23 @@ public sealed partial class OrxAdsManager : Component
         rewardComplited = rewardCompleted;
         rewardUnComplited = rewardUnCompleted;
         this.rewardClicked = rewardClicked;
-        if (Device.IsDebugBuild)
+        switch (AdvertRequests.ForRewarded(Device.IsDebugBuild, hold.OnScreen))
         {
-            ClearRewardEvents();
-            rewardCompleted?.Invoke();
-            RewardedShown++;
-            ShowFakeAd("Rewarded Video Ads");
-            return;
+            case AdvertRequest.Placeholder:
+                ClearRewardEvents();
+                rewardCompleted?.Invoke();
+                RewardedShown++;
+                ShowFakeAd("Rewarded Video Ads");
+                break;
+            case AdvertRequest.NotRewarded:
+                ClearRewardEvents();
+                rewardUnCompleted?.Invoke();
+                break;
+            case AdvertRequest.Show:
+                hold.Take(AdFormat.Rewarded);
+                Network.Rewarded.Show(rewardedUnitId);
+                break;
         }
-
-        if (onScreen == AdFormat.Rewarded)
-        {
-            return;
-        }
-
-        if (onScreen == AdFormat.Interstitial)
-        {
-            // Only one full-screen advert fits at a time; the caller hears at once that there was no reward.
-            ClearRewardEvents();
-            rewardUnCompleted?.Invoke();
-            return;
-        }
-
-        SilenceGame(AdFormat.Rewarded);
-        Network.Rewarded.Show(rewardedUnitId);
     }
 
     public void ShowBanner()
@@ -172,6 +161,32 @@ public sealed partial class OrxAdsManager : Component
         interstitialClicked = null;
     }
 
+    Action? IAdvertOutcomes.TakeInterstitialCompleted()
+    {
+        var completed = interstitialCompleted;
+        ClearInterstitialEvents();
+        return completed;
+    }
+
+    Action? IAdvertOutcomes.TakeRewardedOutcome(bool earned)
+    {
+        var outcome = earned ? rewardComplited : rewardUnComplited;
+        ClearRewardEvents();
+        return outcome;
+    }
+
+    void IAdvertOutcomes.CountShown(AdFormat format)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            InterstitialsShown++;
+        }
+        else
+        {
+            RewardedShown++;
+        }
+    }
+
     protected override void Awake()
     {
         if (!PersistentInstance.Claim(this, instance.Value))
@@ -180,7 +195,7 @@ public sealed partial class OrxAdsManager : Component
         }
 
         instance.Value = this;
-
+        hold = new FullScreenHold(this);
         ApplySettings(AdsSettings.Load());
         (adCanvasGO, fakeAdevertText, fakeAdevertButton, fakeAdvertAnimator) = AdPlaceholder.Build(Transform, CloseFakeAd);
         CloseFakeAd();
@@ -190,7 +205,7 @@ public sealed partial class OrxAdsManager : Component
     {
         if (useAdSdk)
         {
-            InitAdSdk();
+            new AdNetworkEvents(this, Network, hold, this, interstitialUnitId, rewardedUnitId).InitAdSdk(sdkKey);
         }
     }
 
@@ -212,25 +227,5 @@ public sealed partial class OrxAdsManager : Component
         bannerUnitId = settings.BannerUnitId;
         bannerPosition = settings.BannerPosition;
         Network = new AdNetwork(this, settings.Network);
-    }
-
-    private void SilenceGame(AdFormat format)
-    {
-        onScreen = format;
-        Audio.GlobalVolume = 0f;
-        GameTimeHolds.Hold(this);
-    }
-
-    private void ResumeGame(AdFormat format)
-    {
-        if (onScreen is { } shown && shown != format)
-        {
-            // A handler has already put the next advert up; the game stays paused for it.
-            return;
-        }
-
-        onScreen = null;
-        Audio.GlobalVolume = 1f;
-        GameTimeHolds.Release(this);
     }
 }

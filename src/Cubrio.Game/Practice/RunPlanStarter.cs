@@ -17,6 +17,15 @@ public sealed class RunPlanStarter : Component
         set => requested.Value = value;
     }
 
+    /// <summary>Asks for a practice run on <paramref name="board"/> or today's daily run, if either; on the engine the run plays on.</summary>
+    public static void Request(BoardId? board, bool daily)
+    {
+        if (board is not null || daily)
+        {
+            Requested = (board, daily);
+        }
+    }
+
     /// <summary>Today's daily run over the regular levels.</summary>
     public static RunPlan TodaysDaily(BoardSetting setting) =>
         RunPlan.Daily(Calendar.Today, setting.BoardLevels, BoardDataProvider.Instance.Count);

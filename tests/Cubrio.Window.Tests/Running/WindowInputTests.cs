@@ -48,13 +48,7 @@ public sealed class WindowInputTests : IDisposable
     public void With_the_mouse_play_is_pressed_and_a_click_on_the_left_layout_clears_the_first_tutorial_board()
     {
         // Where things are is read from the program's own pictures: first the main screen, then the board after play.
-        string menu = run.File("menu.png");
-        var first = run.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "16"]);
-        Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
-        var menuPicture = Picture.Load(menu);
-
-        // The play button is the coral one in the lower half (the logo above has coral in it too).
-        var play = Centre(menuPicture, new SKRectI(0, menuPicture.Height / 2, menuPicture.Width, menuPicture.Height), IsCoral);
+        var play = PlayButton();
 
         string board = run.File("board.png");
         var second = run.Run(["--screenshot", board, "--screenshot-when", ProgramStates.Board], onState: (state, program) => ClickOn(state, program, (ProgramStates.StartScreen, play)));
@@ -72,6 +66,26 @@ public sealed class WindowInputTests : IDisposable
         // The first tutorial board is one slide of the left layout; clearing it passes the first tutorial level.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"clicks at {play} then {tiles} did not clear the board\n{result}");
+    }
+
+    [InputFact]
+    public void A_click_whose_press_and_release_come_together_presses_play()
+    {
+        var play = PlayButton();
+
+        // xdotool's click sends the release right after the press, so both reach the window in one event poll, as a touchpad tap does.
+        var result = run.Run(
+            ["--quit-when", ProgramStates.Board],
+            onState: (state, program) =>
+            {
+                if (state == ProgramStates.StartScreen)
+                {
+                    XdoTool.Send(DisplayName, program, "mousemove", "--window", "%1", Text(play.X), Text(play.Y), "click", "1");
+                }
+            });
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.Contains($"{FrameSchedule.StateLinePrefix}{ProgramStates.Board} ", result.Output, StringComparison.Ordinal);
     }
 
     [InputFact]
@@ -110,6 +124,20 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(File.Exists(shot), $"the window closed before a board came\n{result}");
     }
+
+    /// <summary>Where the play button is drawn, read from a picture of the start screen.</summary>
+    private (int X, int Y) PlayButton()
+    {
+        string menu = run.File("menu.png");
+        var first = run.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "16"]);
+        Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
+        var menuPicture = Picture.Load(menu);
+
+        // The play button is the coral one in the lower half (the logo above has coral in it too).
+        return Centre(menuPicture, new SKRectI(0, menuPicture.Height / 2, menuPicture.Width, menuPicture.Height), IsCoral);
+    }
+
+    private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsCoral(SKColor c) => c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40;
 

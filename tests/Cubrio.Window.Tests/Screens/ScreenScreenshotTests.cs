@@ -57,6 +57,25 @@ public sealed class ScreenScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void The_countdown_ring_has_no_square_frame_around_it()
+    {
+        var shot = Capture("lose-ring", ProgramStates.LoseScreen, framesAfter: 28);
+
+        // The ring's pictures are square (200, 500) to (520, 820); toward its corners, far from the ring itself,
+        // every pixel across each side of the square is the card's.
+        (string Side, float X, float Y, float Width, float Height)[] edges =
+        [
+            ("left", 194, 506, 12, 50), ("left", 194, 764, 12, 50), ("right", 514, 506, 12, 50), ("right", 514, 764, 12, 50),
+            ("top", 206, 494, 50, 12), ("top", 464, 494, 50, 12), ("bottom", 206, 814, 50, 12), ("bottom", 464, 814, 50, 12),
+        ];
+        foreach (var (side, x, y, width, height) in edges)
+        {
+            var darkest = shot.Darkest(x, y, width, height);
+            Assert.True(ScreenShots.Card.Red - darkest.Red < 14 && ScreenShots.Card.Blue - darkest.Blue < 14, $"a line {darkest} runs along the ring's {side} side");
+        }
+    }
+
+    [WindowFact]
     public void The_game_over_card_shows_the_score_and_the_restart_button()
     {
         var shot = Capture("game-over", ProgramStates.GameOver, framesAfter: 169);

@@ -68,6 +68,7 @@ public static partial class BoardAssembly
 
         Part(root, "BoardSounds").AddComponent<BoardSoundEffectPlayer>().boardSetting = boardSetting;
         Part(root, "Player").AddComponent<PlayerController>().boardSetting = boardSetting;
+        Part(root, "MiddleTarget").AddComponent<MiddleTarget>().boardSetting = boardSetting;
 
         FillBoardSetting(boardSetting, data, board, levelHandler, movement, sizeUpdater, spawner);
         boardSetting.inputTilesHolder = holders.Input;

@@ -1,16 +1,21 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// The 3D carousel of the character screen: copies of every roster entry in a line or on a circle,
 /// dragged with the pointer (or stepped with the arrow keys), snapped to the nearest character, the
-/// centred one spinning; with the coin and price read-outs and the select and unlock buttons.
+/// centred one spinning; with the coin and price read-outs and the select and unlock buttons. The work is
+/// done by its helpers (layout, drag, snap, spin, read-outs); this class holds the tuning and the state
+/// they share, and ties them to the frame.
 /// Interface time: it runs on the unscaled clock, so it never stalls while game time is frozen.
 /// </summary>
-public sealed partial class CharacterScroller : Component
+public sealed class CharacterScroller : Component
 {
     public const string LAYER = "CharacterSelectionUI";
+    public const string SELECT_CAPTION = "characters.select";
+    public const string SELECTED_CAPTION = "characters.selected";
 
     public Camera? characterScrollerCamera;
     public float minScale = 1f;
@@ -29,7 +34,24 @@ public sealed partial class CharacterScroller : Component
     public Vector3 originalRotation;
     public CharacterManager? characterManager;
 
-    private readonly List<Transform> listCharacter = [];
+    public Text? totalCoins;
+    public Text? priceText;
+    public Image? priceImg;
+    public Text? characterNameText;
+    public Button? selectButon;
+    public Button? unlockButton;
+    public Button? lockButton;
+
+    /// <summary>The halo that floats over the current character's copy.</summary>
+    public SceneObject? selectedBadge;
+    public UILocalization? selectCaption;
+
+    // Made on waking, so an instantiated copy of the carousel gets helpers of its own.
+    private CarouselDrag drag = null!;
+    private ChosenMark chosenMark = null!;
+    private CarouselSnap snap = null!;
+    private CarouselSpin spin = null!;
+    private List<Transform> listCharacter = [];
     private Transform? currentCharacter;
     private Transform? lastCurrentCharacter;
     private Vector3 localCentre;
@@ -46,7 +68,13 @@ public sealed partial class CharacterScroller : Component
     /// <summary>The carousel's centre in the world; set when the carousel starts.</summary>
     public Vector3 CentreInWorld => started ? centerPoint : Transform.TransformPoint(centerPoint);
 
-    public bool IsSnapping => snapRoutine is { IsRunning: true };
+    public bool IsSnapping => snap.IsSnapping;
+
+    public bool IsCurrentCharacterRotating => spin.IsCurrentCharacterRotating;
+
+    private CarouselLayout Layout => new(localCentre, originalScale, minScale, maxScale, characterSpace, moveForwardAmount, characterScrollerRadius, characterAngleSpace);
+
+    private CarouselWidgets Widgets => new(totalCoins, priceText, priceImg, characterNameText, selectButon, unlockButton, lockButton);
 
     /// <summary>Takes the designer's carousel tuning.</summary>
     public void Apply(CarouselSettings settings)
@@ -62,6 +90,45 @@ public sealed partial class CharacterScroller : Component
         resetRotateSpeed = settings.ResetRotateSpeed;
         characterScrollerRadius = settings.CharacterScrollerRadius;
         scrollSpeedFactor = settings.ScrollSpeedFactor;
+    }
+
+    /// <summary>Buys the centred character when the balance allows.</summary>
+    public void UnlockCharacter()
+    {
+        var character = CurrentCharacter;
+        if (character is null || !character.Unlock())
+        {
+            return;
+        }
+
+        CarouselReadOuts.ShowButtons(Widgets, unlocked: true);
+        BoardFeedback.PlaySound(RewardSoundNames.UNLOCK);
+    }
+
+    /// <summary>Makes the centred character the current one.</summary>
+    public void SelectCharacter()
+    {
+        if (currentCharacter is null)
+        {
+            return;
+        }
+
+        var character = CurrentCharacter;
+        if (character is null)
+        {
+            Log.Error("There is no Character component in this GameObject: " + currentCharacter.SceneObject.Name);
+            return;
+        }
+
+        characterManager?.SelectCharacter(character);
+    }
+
+    protected override void Awake()
+    {
+        drag = new CarouselDrag();
+        chosenMark = new ChosenMark();
+        snap = new CarouselSnap(this);
+        spin = new CarouselSpin(this);
     }
 
     protected override void Start()
@@ -81,7 +148,14 @@ public sealed partial class CharacterScroller : Component
             return;
         }
 
-        PlaceCopies(roster);
+        characterAngleSpace = 2f * MathF.PI / Math.Max(CarouselCopies.CountShown(roster), 1);
+        listCharacter = CarouselCopies.Make(roster, Transform, centerPoint, CharacterTemplates.EulerDegrees(originalRotation), originalScale);
+        var layout = Layout;
+        for (var k = 0; k < listCharacter.Count; k++)
+        {
+            layout.Place(listCharacter[k], k, scrollerStyle, currentAngle);
+        }
+
         const int startIndex = 0;
         if (listCharacter.Count == 0)
         {
@@ -105,7 +179,7 @@ public sealed partial class CharacterScroller : Component
             return;
         }
 
-        hasMoved = false;
+        drag.Cancel();
         CentreAt(listCharacter.IndexOf(currentCharacter));
         var facing = CharacterTemplates.EulerDegrees(originalRotation);
         foreach (var copy in listCharacter)
@@ -119,100 +193,144 @@ public sealed partial class CharacterScroller : Component
         StartSpin();
     }
 
-    protected override void OnDisable()
-    {
-        isCurrentCharacterRotating = false;
-        spinning = null;
-    }
+    protected override void OnDisable() => spin.Forget();
 
     protected override void Update()
     {
-        if (listCharacter.Count == 0)
+        if (listCharacter.Count > 0)
         {
-            UpdateReadOuts();
+            HandleDrag();
+            HandleArrowKeys();
+        }
+
+        var coins = CoinManager.Instance.IsAlive() ? CoinManager.Instance.Coins : 0;
+        var centred = CurrentCharacter;
+        CarouselReadOuts.Show(Widgets, centred, currentCharacter != lastCurrentCharacter, coins);
+        if (centred is not null)
+        {
+            chosenMark.Show(selectedBadge, selectCaption, centred, listCharacter);
+        }
+    }
+
+    private void HandleDrag()
+    {
+        if (Input.PointerPressed)
+        {
+            drag.Press(Input.PointerPosition, Time.UnscaledElapsed);
+        }
+
+        if (Input.PointerHeld
+            && drag.TryFollow(Input.PointerPosition, Time.UnscaledElapsed, Time.UnscaledDeltaTime, swipeThresholdX, scrollSpeedFactor, out var move))
+        {
+            Scroll(move);
+        }
+
+        if (Input.PointerReleased && drag.Release())
+        {
+            SnapTo(scrollerStyle == ScrollerStyle.Circle
+                ? SnapTargets.CircleEntryAt(currentAngle, characterAngleSpace, listCharacter.Count)
+                : SnapTargets.NearestTo(listCharacter, centerPoint));
+        }
+    }
+
+    /// <summary>Desktop players step one character at a time with the side keys or the pad's shoulder buttons.</summary>
+    private void HandleArrowKeys()
+    {
+        var step = KeyBindings.Pressed(GameAction.SlideRight) || Input.GetKeyDown(Key.PadRightShoulder) ? 1
+            : KeyBindings.Pressed(GameAction.SlideLeft) || Input.GetKeyDown(Key.PadLeftShoulder) ? -1 : 0;
+        if (step == 0 || drag.HasMoved)
+        {
             return;
         }
 
-        HandleDrag();
-        HandleArrowKeys();
-        UpdateReadOuts();
+        var next = SnapTargets.Stepped(listCharacter.IndexOf(currentCharacter!), step, listCharacter.Count);
+        spin.Stop(reset: true, originalRotation, resetRotateSpeed);
+        SnapTo(next);
     }
 
-    private void PlaceCopies(Character[] roster)
+    private void Scroll(float move)
     {
-        var shown = 0;
-        foreach (var template in roster)
+        snap.Stop();
+        if (spin.IsCurrentCharacterRotating)
         {
-            shown += template.IsAlive() && !template.NotShowInShop ? 1 : 0;
+            spin.Stop(reset: true, originalRotation, resetRotateSpeed);
         }
 
-        // Only the characters that scroll share the circle, so hidden entries leave no gap in it.
-        characterAngleSpace = 2f * MathF.PI / Math.Max(shown, 1);
-        var rotation = CharacterTemplates.EulerDegrees(originalRotation);
-        for (var i = 0; i < roster.Length; i++)
+        currentAngle = CircleAngles.Wrap(currentAngle + (characterAngleSpace * move / -5f));
+        if (scrollerStyle == ScrollerStyle.Line)
         {
-            if (!roster[i].IsAlive())
-            {
-                continue;
-            }
-
-            var copy = SceneObject.Instantiate(roster[i].SceneObject, centerPoint, rotation);
-            copy.GetComponent<Character>()!.characterSequenceNumber = i;
-            copy.Transform.LocalScale = originalScale;
-            copy.Transform.SetParent(Transform, keepWorldPose: true);
-            PrepareForDisplay(copy);
-            if (roster[i].NotShowInShop)
-            {
-                // Made and placed like the others, but out of sight: it never scrolls and is never centred.
-                copy.SetActive(false);
-                continue;
-            }
-
-            listCharacter.Add(copy.Transform);
-            Place(copy.Transform, listCharacter.Count - 1);
+            ShiftLine(move);
+        }
+        else
+        {
+            PlaceCircle();
         }
     }
 
-    private void Place(Transform copy, int index)
+    private void SnapTo(int index)
+    {
+        snap.Stop();
+        lastCurrentCharacter = currentCharacter;
+        currentCharacter = listCharacter[index];
+        BoardFeedback.PlaySound(RewardSoundNames.REWARD_TICK);
+        if (scrollerStyle == ScrollerStyle.Circle)
+        {
+            var turn = CircleAngles.ShortestTurn((characterAngleSpace * index) - currentAngle);
+            snap.Start(new CircleGlide(turn, snapTime, characterAngleSpace), TurnCircle, RestartSpinIfNeeded);
+        }
+        else
+        {
+            snap.Start(new LineGlide(localCentre.X - currentCharacter.LocalPosition.X, snapTime), ShiftLine, RestartSpinIfNeeded);
+        }
+    }
+
+    /// <summary>Puts the entry on the centre at once.</summary>
+    private void CentreAt(int index)
     {
         if (scrollerStyle == ScrollerStyle.Circle)
         {
-            PlaceOnCircle(copy, index);
+            currentAngle = characterAngleSpace * index;
+            PlaceCircle();
             return;
         }
 
-        copy.LocalPosition = localCentre + new Vector3(characterSpace * index, 0f, 0f);
-        MoveAndScale(copy, Vector3.Zero);
+        ShiftLine(localCentre.X - listCharacter[index].LocalPosition.X);
     }
 
-    /// <summary>
-    /// On the carousel's layer, spinning about its own centre rather than the tile corner it stands on in
-    /// play, and with its tile collider off: a copy on show is never tapped or touched as a tile.
-    /// </summary>
-    private static void PrepareForDisplay(SceneObject copy)
+    private void ShiftLine(float dx)
     {
-        SetLayer(copy.Transform);
-        var colliders = new List<BoxCollider>();
-        copy.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (var collider in colliders)
+        var layout = Layout;
+        var move = new Vector3(dx, 0f, 0f);
+        foreach (var copy in listCharacter)
         {
-            collider.Enabled = false;
-        }
-
-        if (copy.Transform.Find(CharacterTemplates.LOOK_NAME) is { } look)
-        {
-            look.LocalPosition = Vector3.Zero;
+            layout.MoveAndScale(copy, move);
         }
     }
+
+    private void TurnCircle(float turn)
+    {
+        currentAngle = CircleAngles.Wrap(currentAngle + turn);
+        PlaceCircle();
+    }
+
+    private void PlaceCircle()
+    {
+        var layout = Layout;
+        for (var k = 0; k < listCharacter.Count; k++)
+        {
+            layout.PlaceOnCircle(listCharacter[k], k, currentAngle);
+        }
+    }
+
+    private void RestartSpinIfNeeded()
+    {
+        if (currentCharacter != lastCurrentCharacter || !spin.IsCurrentCharacterRotating)
+        {
+            StartSpin();
+        }
+    }
+
+    private void StartSpin() => spin.Start(currentCharacter, rotateSpeed);
 
     private static bool IsAlive([NotNullWhen(true)] Transform? transform) => transform is not null && transform.SceneObject.IsAlive();
-
-    private static void SetLayer(Transform transform)
-    {
-        transform.SceneObject.Layer = LAYER;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            SetLayer(transform.GetChild(i));
-        }
-    }
 }
