@@ -115,14 +115,14 @@ public sealed class WindowInputTests : IDisposable
     {
         string shot = run.File("after-escape.png");
 
-        // Escape twice, then Enter for play: a board only comes many frames after the keys, so a window that
-        // Escape closed never shows one.
+        // Escape twice, then M, which the game hears whatever else comes in the same frame; the picture is taken
+        // half a second after the game has muted, which a window that Escape closed never lives to see.
         var result = run.Run(
-            ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Board],
-            onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "Escape Escape Return")));
+            ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Muted, "--screenshot-after", "30"],
+            onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "Escape Escape m")));
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.True(File.Exists(shot), $"the window closed before a board came\n{result}");
+        Assert.True(File.Exists(shot), $"the window closed before the game had muted\n{result}");
     }
 
     /// <summary>Where the play button is drawn, read from a picture of the start screen.</summary>
@@ -166,9 +166,7 @@ public sealed class WindowInputTests : IDisposable
 
     private static string[] Click((int X, int Y) at) =>
     [
-        "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
-        // Held a tenth of a second, as a person presses; a click of no length was missed.
-        "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1",
     ];
 
     /// <summary>The centre of the region's pixels that pass <paramref name="test"/>, in window pixels.</summary>
