@@ -113,7 +113,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     {
         // Before anything is drawn, so a language change shows its own characters in its first frame.
         cjk.Refresh();
-        Shell.BeginPicture(Backdrop);
+        Shell.BeginPicture(Backdrop, shifted: jolt.IsShaking);
         scene.Draw(Shell.PictureWidth, Shell.PictureHeight, drawWorldText);
         widgets.Draw(Shell.PictureHeight / (float)Screen.Height);
         Shell.EndPicture();

@@ -23,6 +23,9 @@ public readonly record struct PortraitLetterbox(int X, int Y, int Width, int Hei
         return new PortraitLetterbox((width - fittedWidth) / 2, (height - fittedHeight) / 2, fittedWidth, fittedHeight);
     }
 
+    /// <summary>Whether the picture covers a window of this size with no bars.</summary>
+    public bool Fills(int windowWidth, int windowHeight) => X == 0 && Y == 0 && Width == windowWidth && Height == windowHeight;
+
     /// <summary>A window point in picture pixels; points on the bars fall outside 0..Width, 0..Height.</summary>
     public Vector2 ToPicture(Vector2 windowPoint) => new(windowPoint.X - X, windowPoint.Y - Y);
 

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
-/// The native window: opens it, keeps a portrait
-/// render target the size of the letterboxed picture so it stays crisp at any window size, goes
+/// The native window: opens it, draws the portrait picture straight onto the screen when it fills the
+/// window and otherwise through a render target the size of the letterboxed picture, so it stays crisp at
+/// any window size, goes
 /// fullscreen and back, and holds the frame-rate cap itself whenever vsync does not (ignored, off, or a
 /// display faster than the cap).
 /// Everything here runs on the main thread, which owns the GL context.
@@ -19,6 +20,7 @@ public sealed class WindowShell : IDisposable
     private readonly bool vsync;
     private readonly Stopwatch frameClock = new();
     private RenderTexture2D picture;
+    private bool drawsDirect;
     private int windowedWidth;
     private int windowedHeight;
     private bool closed;
@@ -155,23 +157,50 @@ public sealed class WindowShell : IDisposable
         return target;
     }
 
-    /// <summary>Starts drawing the portrait picture; everything until <see cref="EndPicture"/> lands in it.</summary>
-    public void BeginPicture(Color background)
+    /// <summary>
+    /// Starts drawing the portrait picture; everything until <see cref="EndPicture"/> lands in it. A picture
+    /// that fills the window unshifted is drawn straight onto the screen; one with bars or a shift goes
+    /// through the picture texture, which costs a whole extra pass (and a flush of the renderer) each frame.
+    /// </summary>
+    public void BeginPicture(Color background, bool shifted = false)
     {
-        Rl.BeginTextureMode(picture);
+        drawsDirect = !shifted && Letterbox.Fills(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (drawsDirect)
+        {
+            Rl.BeginDrawing();
+        }
+        else
+        {
+            Rl.BeginTextureMode(picture);
+        }
+
         Rl.ClearBackground(Scene.Colours.ToRaylib(background));
     }
 
-    public void EndPicture() => Rl.EndTextureMode();
+    public void EndPicture()
+    {
+        if (drawsDirect)
+        {
+            SeeThroughOverBlack.Darken(Letterbox.Width, Letterbox.Height);
+        }
+        else
+        {
+            Rl.EndTextureMode();
+        }
+    }
 
     /// <summary>Puts the picture on screen between its bars and swaps, then waits for the frame's deadline when vsync does not pace.</summary>
     public void Present(Vector2 jolt = default)
     {
-        Rl.BeginDrawing();
-        Rl.ClearBackground(RlColor.Black);
-        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
-        var target = new Rectangle(Letterbox.X + jolt.X, Letterbox.Y + jolt.Y, Letterbox.Width, Letterbox.Height);
-        Rl.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0, RlColor.White);
+        if (!drawsDirect)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(RlColor.Black);
+            var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+            var target = new Rectangle(Letterbox.X + jolt.X, Letterbox.Y + jolt.Y, Letterbox.Width, Letterbox.Height);
+            Rl.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0, RlColor.White);
+        }
+
         Rl.EndDrawing();
 
         // Measured present to present, so the swap's wait for the display is inside the figure.

@@ -30,4 +30,16 @@ public sealed class PortraitLetterboxTests
         Assert.False(box.Contains(new Vector2(100, 512)));
         Assert.False(box.Contains(new Vector2(352 + 576, 512)));
     }
+
+    [Theory]
+    [InlineData(450, 800, true)] // exactly portrait: drawn straight onto the screen
+    [InlineData(900, 1600, true)]
+    [InlineData(451, 800, false)] // a one-pixel bar still needs the picture texture
+    [InlineData(450, 1000, false)]
+    [InlineData(1280, 1024, false)]
+    [InlineData(0, 0, false)] // minimised: the smallest picture is larger than the window
+    public void Only_a_picture_without_bars_fills_the_window(int windowWidth, int windowHeight, bool fills)
+    {
+        Assert.Equal(fills, PortraitLetterbox.Fit(windowWidth, windowHeight).Fills(windowWidth, windowHeight));
+    }
 }
