@@ -166,7 +166,9 @@ public sealed class WindowInputTests : IDisposable
 
     private static string[] Click((int X, int Y) at) =>
     [
-        "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1",
+        "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
+        // Held a tenth of a second, as a person presses: a press and release within one frame reach buttons, but a layout missed one.
+        "mousedown", "1", "sleep", "0.1", "mouseup", "1",
     ];
 
     /// <summary>The centre of the region's pixels that pass <paramref name="test"/>, in window pixels.</summary>
