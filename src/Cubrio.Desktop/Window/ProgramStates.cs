@@ -17,6 +17,7 @@ public static class ProgramStates
     public const string GameOver = ScreenViewStates.GAME_OVER;
     public const string CharacterScreen = "character-screen";
     public const string TutorialLevelPassed = "tutorial-level-passed";
+    public const string BlockedCue = "blocked-cue";
     public const string Muted = "muted";
     public const string Fullscreen = "fullscreen";
 
@@ -28,6 +29,7 @@ public static class ProgramStates
         [Board] = static _ => GameManager.Instance is { GameState: GameState.Playing } && SceneObject.FindFirstOfType<BoardMovement>() is { CanMove: true },
         [CharacterScreen] = static _ => CharacterSelectionScreen.Instance is { } screen && screen.IsAlive() && screen.SceneObject.ActiveInHierarchy && CarouselAtRest(screen.scroller),
         [TutorialLevelPassed] = static _ => Prefs.TutorLevelsPassed >= 1,
+        [BlockedCue] = static _ => SceneObject.FindFirstOfType<BlockedLayoutCue>() is { IsShowing: true },
         [Muted] = static _ => SoundManager.Instance is { } sound && sound.IsMusicOff() && sound.IsSoundOff(),
 
         // The picture only fills the screen once the display has given the window the monitor's size.
