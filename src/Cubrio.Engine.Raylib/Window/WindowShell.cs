@@ -39,6 +39,9 @@ public sealed class WindowShell : IDisposable
 
     public PortraitLetterbox Letterbox { get; private set; }
 
+    /// <summary>The display's refresh rate, 60 when the system does not say.</summary>
+    public int DisplayHz => pacing.DisplayHz;
+
     /// <summary>The most frames a second the window shows (0: no cap); the game may change it while running.</summary>
     public int FrameRateCap
     {
