@@ -96,7 +96,7 @@ public static class GameWindow
                 notifications.Pump();
                 backend.EndFrame(frameSeconds);
                 padScript?.AfterPresent(backend.Shell);
-                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state);
+                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state, backend.Shell);
                 if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
                 {
                     break;

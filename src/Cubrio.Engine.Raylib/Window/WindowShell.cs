@@ -65,6 +65,9 @@ public sealed class WindowShell : IDisposable
 
     public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>The window has taken the whole of its monitor, as fullscreen does once the display has followed.</summary>
+    public bool FillsMonitor => Rl.GetScreenWidth() == Rl.GetMonitorWidth(Rl.GetCurrentMonitor()) && Rl.GetScreenHeight() == Rl.GetMonitorHeight(Rl.GetCurrentMonitor());
+
     /// <summary>The size to remember: the windowed size even while fullscreen.</summary>
     public (int Width, int Height) WindowedSize => (windowedWidth, windowedHeight);
 
