@@ -30,7 +30,7 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
         Frame++;
         if (options.ReportStates)
         {
-            ReportNewStates();
+            ReportNewStates(shell);
         }
 
         if (stateHolds && stateFirstFrame == 0)
@@ -76,7 +76,7 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
             }
         }
 
-        if (options.QuitWhen is { } quitState && ProgramStates.Holds(quitState))
+        if (options.QuitWhen is { } quitState && ProgramStates.Holds(quitState, shell))
         {
             return true;
         }
@@ -84,11 +84,11 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
         return options.QuitAfterFrames > 0 && Frame >= options.QuitAfterFrames;
     }
 
-    private void ReportNewStates()
+    private void ReportNewStates(WindowShell shell)
     {
         foreach (var name in ProgramStates.Names)
         {
-            if (!reported.Contains(name) && ProgramStates.Holds(name))
+            if (!reported.Contains(name) && ProgramStates.Holds(name, shell))
             {
                 reported.Add(name);
                 Console.Out.WriteLine($"{StateLinePrefix}{name} at frame {Frame}");

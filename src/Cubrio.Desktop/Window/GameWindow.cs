@@ -67,6 +67,7 @@ public static class GameWindow
             // An autoplayed or seeded run repeats from its seed; a player gets new boards each start.
             GameRandom.Seed(options.Seed ?? (autoplaying ? GameOptions.DefaultSeed : Environment.TickCount));
             GameScenes.Register();
+            FrameRate.DisplayRate = backend.Shell.DisplayHz;
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
             GameLoop.Boot(GameScenes.START);
 
@@ -75,12 +76,16 @@ public static class GameWindow
             GameLoop.RunFrame(autoplaying || options.FixedStep ? AutoplayFrameSeconds : 0f);
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
+            int pacedAt = 0;
             while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
                 padScript?.BeforeFrame();
-                if (!uncapped)
+                // Until the game asks for a rate, the window keeps its default cap.
+                if (!uncapped && Time.TargetFrameRate > 0 && Time.TargetFrameRate != pacedAt)
                 {
-                    backend.Shell.FrameRateCap = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRateCap;
+                    pacedAt = Time.TargetFrameRate;
+                    Log.Info($"Drawing at {pacedAt} frames a second");
+                    backend.Shell.FrameRateCap = pacedAt;
                 }
 
                 float measured = backend.BeginFrame();
@@ -91,7 +96,7 @@ public static class GameWindow
                 notifications.Pump();
                 backend.EndFrame(frameSeconds);
                 padScript?.AfterPresent(backend.Shell);
-                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state);
+                bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state, backend.Shell);
                 if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
                 {
                     break;

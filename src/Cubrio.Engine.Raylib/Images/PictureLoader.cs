@@ -13,11 +13,14 @@ public sealed class PictureLoader
 
     public int Pending { get; private set; }
 
-    /// <summary>Starts decoding; <paramref name="done"/> runs later on the main thread (null when the picture was refused, with the reason logged).</summary>
-    public void Decode(byte[] bytes, string name, Action<Texture2D?> done)
+    /// <summary>
+    /// Starts decoding; <paramref name="done"/> runs later on the main thread (null when the picture was refused, with the reason
+    /// logged). The task ends once the result waits for <see cref="DeliverFinished"/>.
+    /// </summary>
+    public Task Decode(byte[] bytes, string name, Action<Texture2D?> done)
     {
         Pending++;
-        _ = Task.Run(() =>
+        return Task.Run(() =>
         {
             var picture = SafeImageDecoder.TryDecode(bytes, name, out string error);
             finished.Enqueue((picture, picture is null ? $"Picture {name} refused: {error}" : string.Empty, done));

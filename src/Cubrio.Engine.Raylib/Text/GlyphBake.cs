@@ -90,10 +90,11 @@ public sealed unsafe class GlyphBake
             return null;
         }
 
+        // raylib sizes the sheet in powers of two; the atlas keeps only the rows the glyphs reach.
+        int glyphRows = RowsUsed(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), sheet.Height);
         int width = Math.Max(sheet.Width, 1024);
-        int height = sheet.Height + SpriteRows;
-        byte[] rgba = ToWhiteOnAlpha(sheet, width, height);
-        int glyphRows = sheet.Height;
+        int height = glyphRows + SpriteRows;
+        byte[] rgba = ToWhiteOnAlpha(sheet, glyphRows, width, height);
         Rl.UnloadImage(sheet);
         return new GlyphBake(path, size, codepoints.Length, glyphs, recs, glyphRows, rgba, width, height);
     }
@@ -105,12 +106,24 @@ public sealed unsafe class GlyphBake
         Rl.MemFree(Recs);
     }
 
+    /// <summary>The sheet's rows down to the lowest glyph and its padding.</summary>
+    public static int RowsUsed(ReadOnlySpan<Rectangle> recs, int sheetHeight)
+    {
+        float bottom = 0;
+        foreach (var rec in recs)
+        {
+            bottom = Math.Max(bottom, rec.Y + rec.Height);
+        }
+
+        return Math.Min(sheetHeight, (int)MathF.Ceiling(bottom) + Padding);
+    }
+
     /// <summary>raylib lays glyphs out as grey-and-alpha; the shared atlas is RGBA, white with the glyph's alpha.</summary>
-    private static byte[] ToWhiteOnAlpha(RlImage sheet, int width, int height)
+    private static byte[] ToWhiteOnAlpha(RlImage sheet, int rows, int width, int height)
     {
         var rgba = new byte[width * height * 4];
         byte* source = (byte*)sheet.Data;
-        for (int y = 0; y < sheet.Height; y++)
+        for (int y = 0; y < rows; y++)
         {
             for (int x = 0; x < sheet.Width; x++)
             {

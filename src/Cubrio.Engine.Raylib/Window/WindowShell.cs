@@ -40,6 +40,9 @@ public sealed class WindowShell : IDisposable
 
     public PortraitLetterbox Letterbox { get; private set; }
 
+    /// <summary>The display's refresh rate, 60 when the system does not say.</summary>
+    public int DisplayHz => pacing.DisplayHz;
+
     /// <summary>The most frames a second the window shows (0: no cap); the game may change it while running.</summary>
     public int FrameRateCap
     {
@@ -62,6 +65,9 @@ public sealed class WindowShell : IDisposable
     public int PictureHeight => Letterbox.Height;
 
     public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window has taken the whole of its monitor, as fullscreen does once the display has followed.</summary>
+    public bool FillsMonitor => Rl.GetScreenWidth() == Rl.GetMonitorWidth(Rl.GetCurrentMonitor()) && Rl.GetScreenHeight() == Rl.GetMonitorHeight(Rl.GetCurrentMonitor());
 
     /// <summary>The size to remember: the windowed size even while fullscreen.</summary>
     public (int Width, int Height) WindowedSize => (windowedWidth, windowedHeight);

@@ -56,6 +56,7 @@ internal static class World
         }
 
         S.pendingStart.Add(component);
+        S.startsDue = true;
         component.Awoken = true;
         Hooks.Run(component, static c => c.Awake());
         RefreshEnableState(component);
@@ -71,6 +72,11 @@ internal static class World
         var shouldRun = component.IsActiveAndEnabled;
         if (shouldRun && !component.EnableHookRan)
         {
+            if (!component.Started)
+            {
+                S.startsDue = true;
+            }
+
             component.EnableHookRan = true;
             Hooks.Run(component, static c => c.OnEnable());
         }
@@ -125,12 +131,33 @@ internal static class World
 
     public static void RunStarts()
     {
+        // Components waiting on an inactive object can only start once something makes them active, and every
+        // such change passes through Awaken or RefreshEnableState, which mark the starts due; a frame without
+        // one skips the scan.
+        var s = S;
+        if (!s.startsDue)
+        {
+            return;
+        }
+
+        s.startsDue = false;
         var frame = Time.FrameCount;
         var startedAny = false;
-        for (var i = 0; i < S.pendingStart.Count; i++)
+        for (var i = 0; i < s.pendingStart.Count; i++)
         {
-            var component = S.pendingStart[i];
-            if (component.Started || component.IsDestroyed || component.CreatedFrame >= frame || !component.IsActiveAndEnabled)
+            var component = s.pendingStart[i];
+            if (component.Started || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (component.CreatedFrame >= frame)
+            {
+                s.startsDue = true;
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -140,18 +167,19 @@ internal static class World
             Hooks.Run(component, static c => c.Start());
         }
 
-        if (startedAny || S.anyDestroyed)
+        if (startedAny || s.anyDestroyed)
         {
-            S.pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+            s.pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
         }
     }
 
     public static void RunUpdates()
     {
-        var count = S.updaters.Count;
+        var s = S;
+        var count = s.updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = S.updaters[i];
+            var component = s.updaters[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
                 Hooks.Run(component, static c => c.Update());
@@ -161,10 +189,11 @@ internal static class World
 
     public static void RunGui()
     {
-        var count = S.guiUsers.Count;
+        var s = S;
+        var count = s.guiUsers.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = S.guiUsers[i];
+            var component = s.guiUsers[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
                 Hooks.Run(component, static c => c.OnGui());
@@ -174,10 +203,11 @@ internal static class World
 
     public static void Broadcast(Action<Component> hook)
     {
-        var count = S.components.Count;
+        var s = S;
+        var count = s.components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = S.components[i];
+            var component = s.components[i];
             if (!component.IsDestroyed)
             {
                 Hooks.Run(component, hook);
@@ -188,37 +218,39 @@ internal static class World
     /// <summary>Carries out queued destroys (which may queue more) and compacts the lists.</summary>
     public static void FlushDestroyed()
     {
-        for (var i = 0; i < S.destroyQueue.Count; i++)
+        var s = S;
+        for (var i = 0; i < s.destroyQueue.Count; i++)
         {
-            var target = S.destroyQueue[i];
+            var target = s.destroyQueue[i];
             if (!target.IsDestroyed)
             {
                 DestroyNow(target);
             }
         }
 
-        S.destroyQueue.Clear();
-        if (!S.anyDestroyed)
+        s.destroyQueue.Clear();
+        if (!s.anyDestroyed)
         {
             return;
         }
 
-        S.anyDestroyed = false;
-        S.objects.RemoveAll(static o => o.IsDestroyed);
-        S.components.RemoveAll(static c => c.IsDestroyed);
-        S.updaters.RemoveAll(static c => c.IsDestroyed);
-        S.guiUsers.RemoveAll(static c => c.IsDestroyed);
-        S.pendingStart.RemoveAll(static c => c.IsDestroyed);
+        s.anyDestroyed = false;
+        s.objects.RemoveAll(static o => o.IsDestroyed);
+        s.components.RemoveAll(static c => c.IsDestroyed);
+        s.updaters.RemoveAll(static c => c.IsDestroyed);
+        s.guiUsers.RemoveAll(static c => c.IsDestroyed);
+        s.pendingStart.RemoveAll(static c => c.IsDestroyed);
         Routines.Compact();
     }
 
     /// <summary>Disables and destroys every object that does not persist across loads.</summary>
     public static void DestroySceneObjects()
     {
-        var count = S.objects.Count;
+        var s = S;
+        var count = s.objects.Count;
         for (var i = 0; i < count; i++)
         {
-            var sceneObject = S.objects[i];
+            var sceneObject = s.objects[i];
             if (!sceneObject.IsDestroyed && sceneObject.Transform.Parent is null && !sceneObject.IsPersistent)
             {
                 DestroyNow(sceneObject);
@@ -286,6 +318,7 @@ internal static class World
         S.updaters.Clear();
         S.guiUsers.Clear();
         S.pendingStart.Clear();
+        S.startsDue = false;
         S.destroyQueue.Clear();
         S.anyDestroyed = false;
     }
@@ -346,6 +379,9 @@ internal static class World
         public readonly List<Component> updaters = [];
         public readonly List<Component> guiUsers = [];
         public readonly List<Component> pendingStart = [];
+
+        /// <summary>Some waiting component may start this frame: one was made, or one became active and enabled.</summary>
+        public bool startsDue;
         public readonly List<EngineObject> destroyQueue = [];
         public bool anyDestroyed;
     }

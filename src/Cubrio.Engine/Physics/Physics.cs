@@ -41,7 +41,8 @@ public static class Physics
     /// <summary>Finds pairs that started to overlap since the last step and tells both sides.</summary>
     internal static void Step()
     {
-        S.colliders.Clear();
+        var s = S;
+        s.colliders.Clear();
         var all = World.AllComponents;
         for (var i = 0; i < all.Count; i++)
         {
@@ -49,25 +50,25 @@ public static class Physics
             {
                 // Bounds and the body flag are read once per step, not once per pair.
                 var (min, max) = collider.WorldBounds();
-                S.colliders.Add(new Entry(collider, min, max, collider.SceneObject.GetComponent<PhysicsBody>() is not null));
+                s.colliders.Add(new Entry(collider, min, max, collider.SceneObject.GetComponent<PhysicsBody>() is not null));
             }
         }
 
-        S.touchingNow.Clear();
-        for (var i = 0; i < S.colliders.Count; i++)
+        s.touchingNow.Clear();
+        for (var i = 0; i < s.colliders.Count; i++)
         {
-            var a = S.colliders[i];
-            for (var j = i + 1; j < S.colliders.Count; j++)
+            var a = s.colliders[i];
+            for (var j = i + 1; j < s.colliders.Count; j++)
             {
-                var b = S.colliders[j];
+                var b = s.colliders[j];
                 if ((!a.HasBody && !b.HasBody) || b.Collider.SceneObject == a.Collider.SceneObject || !Overlap(a, b))
                 {
                     continue;
                 }
 
                 var key = PairKey(a.Collider, b.Collider);
-                S.touchingNow.Add(key);
-                if (!S.touching.Contains(key))
+                s.touchingNow.Add(key);
+                if (!s.touching.Contains(key))
                 {
                     Report(a.Collider, b.Collider);
                     Report(b.Collider, a.Collider);
@@ -76,7 +77,7 @@ public static class Physics
         }
 
         // Swapping keeps both sets' storage, so a steady frame allocates nothing.
-        (S.touching, S.touchingNow) = (S.touchingNow, S.touching);
+        (s.touching, s.touchingNow) = (s.touchingNow, s.touching);
     }
 
     internal static void Reset()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cubrio;
 using Cubrio.Engine;
 
@@ -10,6 +9,8 @@ using Cubrio.Engine;
 public sealed class SideMarks : Component
 {
     public const string MARK_NAME = "SideMark";
+
+    private static readonly TileDecalLook Look = new(Height: 1.03f, Size: 0.92f, Glow: 0.2f);
 
     internal BoardSetting boardSetting = null!;
 
@@ -39,7 +40,7 @@ public sealed class SideMarks : Component
             {
                 if (tile.IsAlive() && marked.Add(tile))
                 {
-                    marks.Add(Mark(tile.SceneObject, side));
+                    marks.Add(TileDecal.Lay(tile.SceneObject, MARK_NAME, Look, SidePalette.MarkOf(side)));
                 }
             }
         }
@@ -54,30 +55,10 @@ public sealed class SideMarks : Component
 
     protected override void OnDisable() => Clear();
 
-    private static SceneObject Mark(SceneObject tile, LayoutPosition side)
-    {
-        var mark = new SceneObject(MARK_NAME);
-        mark.Transform.SetParent(tile.Transform, keepWorldPose: false);
-        mark.Transform.LocalPosition = new Vector3(0.5f, 1.03f, -0.5f);
-        mark.Transform.LocalScale = new Vector3(0.92f, 1f, 0.92f);
-        var renderer = mark.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.Plane;
-        renderer.Material = new Material(Color.White, SidePalette.MarkOf(side)) { Emission = 0.2f };
-        return mark;
-    }
-
     private void Clear()
     {
         shown = false;
-        foreach (var mark in marks)
-        {
-            if (mark.IsAlive())
-            {
-                SceneObject.Destroy(mark);
-            }
-        }
-
-        marks.Clear();
+        TileDecal.RemoveAll(marks);
         marked.Clear();
     }
 }

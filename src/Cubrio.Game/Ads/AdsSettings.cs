@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
@@ -11,33 +10,28 @@ namespace Cubrio.Ads;
 /// The advert set-up packaged as "AdsSettings": the network key, the ad units and how the network behaves.
 /// Kept out of code so a build can change account or units without a recompile. A missing or malformed file,
 /// or a bad value in it, is logged and the safe default (no adverts, or the value's default) is used.
+/// Settable rather than init-only: the compile-time JSON reader sets init-only members
+/// through a constructor and so loses the defaults of members a file leaves out.
 /// </summary>
 public sealed partial record AdsSettings
 {
     public const string RESOURCE_NAME = "AdsSettings";
 
-    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web)
-    {
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    public string SdkKey { get; set; } = string.Empty;
 
-    public string SdkKey { get; init; } = string.Empty;
+    public bool UseAdSdk { get; set; }
 
-    public bool UseAdSdk { get; init; }
+    public bool IsNeedBanner { get; set; }
 
-    public bool IsNeedBanner { get; init; }
+    public string InterstitialUnitId { get; set; } = string.Empty;
 
-    public string InterstitialUnitId { get; init; } = string.Empty;
+    public string RewardedUnitId { get; set; } = string.Empty;
 
-    public string RewardedUnitId { get; init; } = string.Empty;
+    public string BannerUnitId { get; set; } = string.Empty;
 
-    public string BannerUnitId { get; init; } = string.Empty;
+    public BannerPosition BannerPosition { get; set; } = BannerPosition.BottomCenter;
 
-    public BannerPosition BannerPosition { get; init; } = BannerPosition.BottomCenter;
-
-    public AdNetworkSettings Network { get; init; } = new();
+    public AdNetworkSettings Network { get; set; } = new();
 
     /// <summary>An 86-character key of letters, digits, hyphens and underscores.</summary>
     public static bool IsWellFormedSdkKey(string key) => SdkKeyPattern().IsMatch(key);
@@ -52,7 +46,7 @@ public sealed partial record AdsSettings
 
         try
         {
-            var read = JsonSerializer.Deserialize<AdsSettings>(text, jsonOptions);
+            var read = JsonSerializer.Deserialize(text, AdsSettingsJson.Default.AdsSettings);
             if (read is null)
             {
                 Log.Warning("Ads settings are empty; adverts are off");

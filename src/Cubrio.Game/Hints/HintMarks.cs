@@ -12,6 +12,9 @@ public sealed class HintMarks : Component
     public const string MARK_NAME = "HintMark";
     private const float BreatheSeconds = 0.9f;
 
+    // Just over the colour-blind side mark, so both show when both are on.
+    private static readonly TileDecalLook Look = new(Height: 1.06f, Size: 0.8f, Glow: 0.5f);
+
     internal HintManager hints = null!;
     internal BoardSetting boardSetting = null!;
 
@@ -38,7 +41,7 @@ public sealed class HintMarks : Component
         }
 
         phase += Time.UnscaledDeltaTime / BreatheSeconds;
-        var size = 0.8f + (0.08f * MathF.Sin(phase * MathF.Tau));
+        var size = Look.Size + (0.08f * MathF.Sin(phase * MathF.Tau));
         foreach (var mark in marks)
         {
             if (mark.IsAlive())
@@ -61,21 +64,9 @@ public sealed class HintMarks : Component
         {
             if (tile.IsAlive())
             {
-                marks.Add(Mark(tile.SceneObject, side));
+                marks.Add(TileDecal.Lay(tile.SceneObject, MARK_NAME, Look, Picture(side)));
             }
         }
-    }
-
-    private static SceneObject Mark(SceneObject tile, LayoutPosition side)
-    {
-        var mark = new SceneObject(MARK_NAME);
-        mark.Transform.SetParent(tile.Transform, keepWorldPose: false);
-        mark.Transform.LocalPosition = new Vector3(0.5f, 1.06f, -0.5f);
-        mark.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
-        var renderer = mark.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.Plane;
-        renderer.Material = new Material(Color.White, Picture(side)) { Emission = 0.5f };
-        return mark;
     }
 
     // A gold top with a dark arrow toward the middle: seen by its shape and its brightness, not its hue alone.
@@ -105,16 +96,5 @@ public sealed class HintMarks : Component
         Sdf.Box(q, new Vector2(0.5f, 0.36f), new Vector2(0.09f, 0.2f)),
         Sdf.Polygon(q, [new(0.24f, 0.5f), new(0.76f, 0.5f), new(0.5f, 0.82f)]));
 
-    private void Clear()
-    {
-        foreach (var mark in marks)
-        {
-            if (mark.IsAlive())
-            {
-                SceneObject.Destroy(mark);
-            }
-        }
-
-        marks.Clear();
-    }
+    private void Clear() => TileDecal.RemoveAll(marks);
 }

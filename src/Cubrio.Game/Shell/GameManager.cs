@@ -150,7 +150,7 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
-        Time.TargetFrameRate = targetFrameRate;
+        Time.TargetFrameRate = FrameRate.Target(targetFrameRate);
         ScoreManager.Instance?.Reset();
         PrepareGame();
     }

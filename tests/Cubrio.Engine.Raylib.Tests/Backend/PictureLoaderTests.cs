@@ -17,17 +17,17 @@ public sealed class PictureLoaderTests
         bitmap.Erase(SKColors.Orange);
         byte[] good = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
 
-        loader.Decode(good, "promo-a", picture => { callbackThreads.Add(Environment.CurrentManagedThreadId - deliveringThread); arrived.Add(("promo-a", picture)); });
-        loader.Decode("not a picture"u8.ToArray(), "promo-b", picture => { callbackThreads.Add(Environment.CurrentManagedThreadId - deliveringThread); arrived.Add(("promo-b", picture)); });
+        var decodes = new[]
+        {
+            loader.Decode(good, "promo-a", picture => { callbackThreads.Add(Environment.CurrentManagedThreadId - deliveringThread); arrived.Add(("promo-a", picture)); }),
+            loader.Decode("not a picture"u8.ToArray(), "promo-b", picture => { callbackThreads.Add(Environment.CurrentManagedThreadId - deliveringThread); arrived.Add(("promo-b", picture)); }),
+        };
         Assert.Equal(2, loader.Pending);
 
-        for (int attempt = 0; attempt < 200 && loader.Pending > 0; attempt++)
-        {
-            // Real workers decode here, so the test waits for them; the game's clock is not involved.
-            await Task.Delay(10);
-            deliveringThread = Environment.CurrentManagedThreadId;
-            loader.DeliverFinished();
-        }
+        // The workers decode here; their results wait until the delivering thread asks for them.
+        await Task.WhenAll(decodes);
+        deliveringThread = Environment.CurrentManagedThreadId;
+        loader.DeliverFinished();
 
         Assert.Equal(0, loader.Pending);
         Assert.All(callbackThreads, offset => Assert.Equal(0, offset)); // each callback ran inside DeliverFinished, on its caller's thread

@@ -44,6 +44,40 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["p.Awake", "p.OnEnable", "p.Start@3", "p.Update@3"], probe.Journal);
     }
 
+    public static TheoryData<string> WaysToWake => ["enabled", "parent activated", "moved under an active parent"];
+
+    // Frames pass with nothing changing first, so a start cannot come from a scan that another change set off.
+    [Theory]
+    [MemberData(nameof(WaysToWake))]
+    public void A_waiting_component_starts_the_frame_after_it_becomes_active_and_enabled_whatever_made_it(string way)
+    {
+        var hiddenParent = new SceneObject("hidden");
+        hiddenParent.SetActive(false);
+        var shownParent = new SceneObject("shown");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(way == "enabled" ? shownParent.Transform : hiddenParent.Transform);
+        var probe = child.AddComponent<Probe>();
+        probe.Enabled = way != "enabled";
+        host.Step(3);
+        Assert.DoesNotContain("p.Start@", string.Join(' ', probe.Journal), StringComparison.Ordinal);
+
+        switch (way)
+        {
+            case "enabled":
+                probe.Enabled = true;
+                break;
+            case "parent activated":
+                hiddenParent.SetActive(true);
+                break;
+            default:
+                child.Transform.SetParent(shownParent.Transform);
+                break;
+        }
+
+        host.Step(1);
+        Assert.Equal(["p.Start@4", "p.Update@4"], probe.Journal.Where(entry => entry.StartsWith("p.Start", StringComparison.Ordinal) || entry.StartsWith("p.Update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_the_children_components()
     {

@@ -69,6 +69,18 @@ public sealed class AdsSettingsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void What_the_file_leaves_out_keeps_its_default_at_the_top_and_inside_the_network()
+    {
+        Resources.AddText(AdsSettings.RESOURCE_NAME, """{ "useAdSdk": true, "network": { "fillRate": 0.5 } }""");
+        var settings = AdsSettings.Load();
+
+        Assert.True(settings.UseAdSdk);
+        Assert.False(settings.IsNeedBanner);
+        Assert.Equal(BannerPosition.BottomCenter, settings.BannerPosition);
+        Assert.Equal(new AdNetworkSettings() with { FillRate = 0.5f }, settings.Network);
+    }
+
     [Theory]
     [InlineData("short-key")]
     [InlineData("")]

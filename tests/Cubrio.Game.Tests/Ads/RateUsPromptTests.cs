@@ -45,6 +45,17 @@ public sealed class RateUsPromptTests : IDisposable
         Assert.Empty(Opened);
     }
 
+    [Fact]
+    public void Rating_data_the_file_leaves_out_reads_as_empty_text()
+    {
+        Resources.AddText(RateUsData.RESOURCE_NAME, """{ "E_Mail": "feedback@cubrio.games" }""");
+
+        Assert.True(RateUsData.TryLoad(out var data));
+        Assert.Equal(string.Empty, data.Get_iD_iOS());
+        Assert.Equal(string.Empty, data.Get_Bundle_ID_Android());
+        Assert.Equal("feedback@cubrio.games", data.Get_E_Mail());
+    }
+
     [Theory]
     [InlineData("com.cubrio puzzle; rm -rf", "feedback@cubrio.games", 5, "is not a package name")]
     [InlineData("com.cubrio.puzzle", "feedback@cubrio.games?bcc=all@example.com", 2, "is not a mail address")]

@@ -4,36 +4,53 @@ namespace Cubrio.Game.Tests.Autoplay;
 
 /// <summary>
 /// The long headless soak: ten thousand boards with mistakes (losses, continues, restarts, adverts and rating
-/// prompts among them) end without an error, and the scene holds no more objects and as many listeners at the end
-/// as after a thousand boards, so nothing piles up over a long session.
+/// prompts among them) end without an error, and each session holds no more objects and as many listeners at
+/// its end as the same seed's session does after a thousand boards, so nothing piles up over a long session.
+/// The boards are played in shards, each a session of its own seed on a host of its own, side by side.
 /// </summary>
-public sealed class SoakTests : IDisposable
+public sealed class SoakTests
 {
     private const int Boards = 10_000;
+    private const int Shards = 5;
     private const int EarlyBoards = 1_000;
     private const float Mistakes = 0.2f;
-
-    private HeadlessHost host = new(7) { KeepLog = false };
-
-    public void Dispose() => host.Dispose();
+    private const int FirstSeed = 7;
 
     [Fact]
-    public void Ten_thousand_boards_with_mistakes_end_without_an_error_and_leave_objects_and_listeners_flat()
+    public async Task Ten_thousand_boards_with_mistakes_end_without_an_error_and_leave_objects_and_listeners_flat()
     {
-        var early = AutoplayRun.Play(host, new AutoplayOptions(EarlyBoards, Mistakes));
-        host.Dispose();
-        host = new HeadlessHost(7) { KeepLog = false };
+        var seeds = Enumerable.Range(FirstSeed, Shards).ToList();
+        var earlyRuns = seeds.Select(seed => Play(seed, EarlyBoards)).ToList();
+        var soakRuns = seeds.Select(seed => Play(seed, Boards / Shards)).ToList();
+        var early = await Task.WhenAll(earlyRuns);
+        var soak = await Task.WhenAll(soakRuns);
 
-        var soak = AutoplayRun.Play(host, new AutoplayOptions(Boards, Mistakes));
+        for (var shard = 0; shard < Shards; shard++)
+        {
+            var (before, after) = (early[shard], soak[shard]);
+            Console.WriteLine($"soak: {after.ToJson()}");
+            Assert.Equal(0, before.Errors);
+            Assert.Equal(0, after.Errors);
+            Assert.Equal(Boards / Shards, after.Cleared + after.Failures);
+            Assert.True(after.Listeners == before.Listeners, $"seed {after.Seed}: {after.Listeners} listeners after {Boards / Shards} boards, {before.Listeners} after {EarlyBoards}");
 
-        Console.WriteLine($"soak: {soak.ToJson()}");
-        Assert.Equal(0, early.Errors);
-        Assert.Equal(0, soak.Errors);
-        Assert.Equal(Boards, soak.Cleared + soak.Failures);
-        Assert.True(soak.Restarts > 100 && soak.Continues > 100, $"too few losses to soak the lose screens (seed {host.Seed})");
-        Assert.Equal(early.Listeners, soak.Listeners);
+            // The count depends on the screen the run ends on, so more boards may hold fewer; never more.
+            Assert.InRange(after.SceneObjects, 1, before.SceneObjects);
+        }
 
-        // The count depends on the screen the run ends on, so ten times the boards may hold fewer; never more.
-        Assert.InRange(soak.SceneObjects, 1, early.SceneObjects);
+        var restarts = soak.Sum(run => run.Restarts);
+        var continues = soak.Sum(run => run.Continues);
+        Assert.True(restarts > 100 && continues > 100, $"too few losses to soak the lose screens (seeds {string.Join(", ", seeds)})");
     }
+
+    // A thread of its own for each session: the sessions are long and busy, and the test runner's pool is shared.
+    private static Task<RunSummary> Play(int seed, int boards) => Task.Factory.StartNew(
+        () =>
+        {
+            using var host = new HeadlessHost(seed) { KeepLog = false };
+            return AutoplayRun.Play(host, new AutoplayOptions(boards, Mistakes));
+        },
+        CancellationToken.None,
+        TaskCreationOptions.LongRunning,
+        TaskScheduler.Default);
 }

@@ -97,14 +97,14 @@ public sealed class MovesTests : IDisposable
     }
 
     [Fact]
-    public void The_tiles_of_a_failed_move_vanish_into_effects_turned_along_their_way_in()
+    public void The_tiles_of_a_failed_move_vanish_after_the_blocked_cue_into_effects_turned_along_their_way_in()
     {
         play.Play();
         var failing = play.PlayUntilALayoutIsBlocked();
         var tiles = play.Board.GetMovableTilesFromLayoutPosition(failing).Cast<Tile?>().Where(t => t is not null).Select(t => t!).ToList();
 
         play.Tap(failing);
-        play.Advance(play.Setting.MoveTime + (tiles.Count * play.Setting.MoveDelayTime) + 0.05f);
+        play.Advance(play.Setting.MoveTime + (tiles.Count * play.Setting.MoveDelayTime) + BlockedLayoutCue.CueSeconds + 0.05f);
 
         Assert.All(tiles, tile => Assert.False(tile.SceneObject.ActiveSelf));
         Assert.Equal(tiles.Count, SceneObject.CountOfType<ParticleBurst>());

@@ -72,6 +72,25 @@ public sealed class PauseTests : IDisposable
         ExpectPlaying();
     }
 
+    public static TheoryData<string> Interruptions => ["Escape", "focus"];
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void Escape_or_focus_loss_under_an_advert_not_yet_closable_pauses_and_its_end_leaves_the_pause(string interruption)
+    {
+        run.TapPlay();
+        run.Ads.ShowInterstitial(null, null);
+        run.Step();
+        Assert.NotNull(run.Advert);
+        Interrupt(interruption);
+        Assert.NotNull(run.Advert);
+
+        GameLoop.SetFocus(true);
+        run.WatchTheAdvertToTheEnd();
+        run.Advance(1f);
+        ExpectPaused();
+    }
+
     [Fact]
     public void A_pause_that_ends_under_an_advert_leaves_the_clock_to_the_advert()
     {
@@ -154,6 +173,19 @@ public sealed class PauseTests : IDisposable
         }
 
         run.Step();
+    }
+
+    private void Interrupt(string interruption)
+    {
+        if (interruption == "focus")
+        {
+            GameLoop.SetFocus(false);
+            run.Step();
+        }
+        else
+        {
+            Give(interruption);
+        }
     }
 
     private void ExpectPaused()

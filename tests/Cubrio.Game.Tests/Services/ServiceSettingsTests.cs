@@ -54,4 +54,19 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal("com.cubrio.game", settings.PackageIdentifier);
         Assert.Empty(settings.PrivacyPages);
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "webServer": "" }""")]
+    public void What_the_file_leaves_out_keeps_its_default_without_a_warning(string json)
+    {
+        Resources.AddText(ServiceSettings.RESOURCE_NAME, json);
+        var settings = ServiceSettings.Load();
+
+        Assert.Equal(ServiceSettings.DEFAULT_PACKAGE_IDENTIFIER, settings.PackageIdentifier);
+        Assert.Equal(ServiceSettings.DEFAULT_DISPLAY_NAME, settings.DisplayName);
+        Assert.False(settings.ServersConfigured);
+        Assert.Empty(settings.PrivacyPages);
+        Assert.DoesNotContain(host.LogLines, l => l.Type == LogType.Warning);
+    }
 }

@@ -105,7 +105,7 @@ public sealed class ExtrasWindowTests : IDisposable
     {
         var path = run.File("pad-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllLines(path, script);
-        var result = run.Run(["--pad-script", path]);
+        var result = run.Run(["--fixed-step", "--pad-script", path]);
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Contains(PadScript.DoneLine, result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", result.Errors);

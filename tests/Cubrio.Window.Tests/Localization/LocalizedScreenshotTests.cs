@@ -54,7 +54,7 @@ public sealed class LocalizedScreenshotTests : IDisposable
     {
         StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
         var path = run.File($"{name}-{language}.png");
-        List<string> args = ["--language", language, "--seed", "3", "--screenshot", path, "--screenshot-when", name, "--quit-after", FrameLimit.ToString(CultureInfo.InvariantCulture)];
+        List<string> args = ["--language", language, "--seed", "3", "--fixed-step", "--screenshot", path, "--screenshot-when", name, "--quit-after", FrameLimit.ToString(CultureInfo.InvariantCulture)];
         if (autoplay)
         {
             args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "3"]);

@@ -83,6 +83,15 @@ public sealed partial class DesktopEntryTests
         }
     }
 
+    [Fact]
+    public void The_man_page_names_every_state_a_run_can_wait_for()
+    {
+        string manPage = File.ReadAllText(PackagingFiles.ManPage);
+        string states = manPage[manPage.IndexOf(".SH STATES", StringComparison.Ordinal)..manPage.IndexOf(".SH FILES", StringComparison.Ordinal)];
+
+        Assert.All(Desktop.Window.ProgramStates.Names, name => Assert.Contains(name.Replace("-", "\\-", StringComparison.Ordinal), states, StringComparison.Ordinal));
+    }
+
     [GeneratedRegex(@"(?<=^  )--[a-z][a-z-]*", RegexOptions.Multiline)]
     private static partial Regex OptionName();
 }

@@ -4,7 +4,7 @@ using Cubrio.Window.Tests.Screens;
 
 namespace Cubrio.Window.Tests.Play;
 
-/// <summary>The pause in the real window: by a key and by the window losing focus, each waited for by the program's own reports.</summary>
+/// <summary>The pause in the real window: by a key, by the window losing focus and under an advert, each waited for by the program's own reports.</summary>
 public sealed class PauseWindowTests : IDisposable
 {
     private const string Playing = "Game state Prepare -> Playing";
@@ -40,6 +40,36 @@ public sealed class PauseWindowTests : IDisposable
     public void The_window_losing_focus_during_play_pauses_the_game() =>
         ExpectPausePanel(program => XdoTool.FocusAway(DisplayName));
 
+    [InputFact]
+    public void Focus_lost_under_the_continue_advert_pauses_and_closing_the_advert_leaves_the_game_paused()
+    {
+        string shot = run.File("paused-after-advert.png");
+        string state = Desktop.Window.FrameSchedule.StateLinePrefix;
+        var script = new LineScript(
+        [
+            (Desktop.Window.FrameSchedule.FirstFrameLine, program => XdoTool.Send(DisplayName, program, "key", "Return")),
+
+            // The board runs out by itself; Enter on the lose screen takes the continue, whose advert comes up over the board in play.
+            (state + ScreenViewStates.LOSE_SCREEN, program => XdoTool.Send(DisplayName, program, "key", "Return")),
+            (state + ScreenViewStates.ADVERT, _ => XdoTool.FocusAway(DisplayName)),
+
+            // Back in the window, Escape closes the advert; the pause taken under it must stay.
+            (Paused, program => XdoTool.Send(DisplayName, program, "key", "Escape")),
+            (state + ScreenViewStates.PAUSED, _ => { }),
+        ]);
+
+        var result = run.Run(
+            ["--report-first-frame", "--report-states", "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED],
+            timeout: TimeSpan.FromSeconds(120),
+            onLine: script.OnLine);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.True(script.Finished, $"{script}\n{result}");
+        Assert.Contains("ContinueGame", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Game resumed", result.Errors, StringComparison.Ordinal);
+        ExpectPauseCard(shot);
+    }
+
     private void ExpectPausePanel(Action<int> interrupt)
     {
         string shot = run.File("paused.png");
@@ -56,6 +86,11 @@ public sealed class PauseWindowTests : IDisposable
         Assert.True(script.Finished, $"{script}\n{result}");
         Assert.DoesNotContain("Playing -> PreGameOver", result.Errors, StringComparison.Ordinal);
 
+        ExpectPauseCard(shot);
+    }
+
+    private static void ExpectPauseCard(string shot)
+    {
         var picture = new ScreenShots(Picture.Load(shot));
         Assert.True(picture.Share(140, 340, 440, 100, ScreenShots.Card, tolerance: 10) > 0.6, "no pause card");
         Assert.True(picture.Share(200, 480, 320, 76, ScreenShots.Coral) > 0.5, "no resume button");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cubrio.Desktop.Window;
 using Cubrio.Window.Tests.Infrastructure;
 using SkiaSharp;
 
@@ -8,11 +9,11 @@ namespace Cubrio.Window.Tests.Rewards;
 public sealed class BoardRewardsScreenshotTests : IDisposable
 {
     // The autoplayer waits this long before pressing play and before its first tap on the board, so the first
-    // board stands still long enough to look at. Frames are 1/60 s: play comes at 2 s, the board's tiles
-    // stand by about 3 s and a coin half a second later, and the first tap not before 4.5 s.
+    // board stands still long enough to look at. Counted in frames of 1/60 s from the first frame of play: the
+    // board's tiles stand by about one second, a coin half a second later, and the first tap not before 2.5 s.
     private const string Reaction = "2";
-    private const int BeforeAnyCoin = 140;
-    private const int CoinStanding = 250;
+    private const int BeforeAnyCoin = 17;
+    private const int CoinStanding = 127;
 
     private readonly ProgramRun run = new();
 
@@ -54,12 +55,12 @@ public sealed class BoardRewardsScreenshotTests : IDisposable
         Assert.True(coral < looks / 10, $"plain coral tiles still cover {coral:P2} of the board");
     }
 
-    private Picture Shoot(int seed, int frame) => RewardShots.Take(
+    private Picture Shoot(int seed, int framesIntoPlay) => RewardShots.Take(
         run,
-        $"board-{seed}-{frame}.png",
+        $"board-{seed}-{framesIntoPlay}.png",
         [
             "--autoplay", "1", "--reaction", Reaction, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--screenshot-after", frame.ToString(CultureInfo.InvariantCulture), "--quit-after", (frame + 1).ToString(CultureInfo.InvariantCulture),
+            "--fixed-step", "--screenshot-when", ProgramStates.Playing, "--screenshot-after", framesIntoPlay.ToString(CultureInfo.InvariantCulture),
         ]);
 
     /// <summary>Sampled gold pixels over the middle grid; the gold wall pieces stand at the board's corners, outside it.</summary>

@@ -1,3 +1,4 @@
+using Cubrio.Desktop.Window;
 using Cubrio.Window.Tests.Infrastructure;
 using SkiaSharp;
 
@@ -16,7 +17,7 @@ public sealed class CarouselScreenshotTests : IDisposable
         var picture = RewardShots.Take(
             run,
             "carousel.png",
-            ["--development", "--screenshot-after", "30"],
+            ["--development", "--fixed-step", "--screenshot-when", ProgramStates.CharacterScreen],
             new Dictionary<string, string> { [CharacterScreenPreview.VARIABLE] = CharacterScreenPreview.CHARACTERS });
         int w = picture.Width;
         int h = picture.Height;

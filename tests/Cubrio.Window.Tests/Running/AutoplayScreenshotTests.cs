@@ -1,4 +1,5 @@
 using Cubrio.Desktop;
+using Cubrio.Desktop.Window;
 using Cubrio.Window.Tests.Infrastructure;
 using SkiaSharp;
 
@@ -10,14 +11,15 @@ public sealed class AutoplayScreenshotTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
+    // Frames after the first board takes moves: as its first slide lands, and a second later on the board after it.
     [WindowTheory]
-    [InlineData(60)]
-    [InlineData(120)]
-    public void The_autoplayed_board_is_drawn_with_its_cells_tiles_time_bar_score_and_backdrop(int frame)
+    [InlineData(2)]
+    [InlineData(62)]
+    public void The_autoplayed_board_is_drawn_with_its_cells_tiles_time_bar_score_and_backdrop(int framesAfterBoard)
     {
-        string shot = run.File($"autoplay-{frame}.png");
+        string shot = run.File($"autoplay-{framesAfterBoard}.png");
 
-        var result = run.Run(["--autoplay", "2", "--screenshot", shot, "--screenshot-after", frame.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var result = run.Run(["--autoplay", "2", "--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Board, "--screenshot-after", framesAfterBoard.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.DoesNotContain("[Error]", result.Errors);

@@ -31,9 +31,10 @@ public sealed class WindowInputTests : IDisposable
     {
         string shot = run.File("after-keys.png");
 
+        // M once the start screen is up, F11 once the game has muted; the picture is taken when the window fills the screen.
         var result = run.Run(
-            ["--quit-after", "120", "--screenshot", shot, "--screenshot-after", "110"],
-            onFirstFrame: program => XdoTool.Send(DisplayName, program, "key", "m", "key", "F11"));
+            ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Fullscreen],
+            onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "m"), (ProgramStates.Muted, "F11")));
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Equal(0, StoredPreferences.Read(run.PreferencesPath, SoundManager.MUSIC_PREF_KEY));
@@ -114,13 +115,14 @@ public sealed class WindowInputTests : IDisposable
     {
         string shot = run.File("after-escape.png");
 
+        // Escape twice, then M, which the game hears whatever else comes in the same frame; the picture is taken
+        // half a second after the game has muted, which a window that Escape closed never lives to see.
         var result = run.Run(
-            ["--quit-after", "90", "--screenshot", shot, "--screenshot-after", "80"],
-            onFirstFrame: program => XdoTool.Send(DisplayName, program, "key", "Escape", "key", "Escape"));
+            ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Muted, "--screenshot-after", "30"],
+            onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "Escape Escape m")));
 
-        // Had Escape closed the window, the run would have ended before frame 80's screenshot.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.True(File.Exists(shot), $"the window closed before its 80th frame\n{result}");
+        Assert.True(File.Exists(shot), $"the window closed before the game had muted\n{result}");
     }
 
     /// <summary>Where the play button is drawn, read from a picture of the start screen.</summary>
@@ -139,6 +141,18 @@ public sealed class WindowInputTests : IDisposable
 
     private static bool IsCoral(SKColor c) => c.Red > 150 && c.Red > c.Green + 50 && c.Red > c.Blue + 50 && c.Green > 40;
 
+    /// <summary>Sends the keys (xdotool key names, space-separated) given for the state the program reports.</summary>
+    private void Press(string state, int program, params (string State, string Keys)[] keys)
+    {
+        foreach (var (when, names) in keys)
+        {
+            if (state == when)
+            {
+                XdoTool.Send(DisplayName, program, ["key", .. names.Split(' ')]);
+            }
+        }
+    }
+
     private void ClickOn(string state, int program, params (string State, (int X, int Y) At)[] targets)
     {
         foreach (var (when, at) in targets)
@@ -153,7 +167,7 @@ public sealed class WindowInputTests : IDisposable
     private static string[] Click((int X, int Y) at) =>
     [
         "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
-        // Held a tenth of a second, as a person presses; a click of no length was missed.
+        // Held a tenth of a second, as a person presses: a press and release within one frame reach buttons, but a layout missed one.
         "mousedown", "1", "sleep", "0.1", "mouseup", "1",
     ];
 

@@ -17,7 +17,7 @@ public sealed class WindowStartupTests : IDisposable
     {
         string shot = run.File("first.png");
 
-        var result = run.Run(["--screenshot", shot, "--screenshot-after", "20"]);
+        var result = run.Run(["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.StartScreen]);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         var picture = Picture.Load(shot);
@@ -33,7 +33,7 @@ public sealed class WindowStartupTests : IDisposable
         StoredPreferences.Write(run.PreferencesPath, (WindowPlacement.WidthKey, 360), (WindowPlacement.HeightKey, 640));
         string shot = run.File("remembered.png");
 
-        var result = run.Run(["--screenshot", shot, "--screenshot-after", "5"]);
+        var result = run.Run(["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.StartScreen]);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         var picture = Picture.Load(shot);
@@ -49,7 +49,7 @@ public sealed class WindowStartupTests : IDisposable
         StoredPreferences.Write(run.PreferencesPath, (WindowPlacement.FullscreenKey, 1));
         string shot = run.File("fullscreen.png");
 
-        var result = run.Run(["--screenshot", shot, "--screenshot-after", "5"]);
+        var result = run.Run(["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.StartScreen]);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         var picture = Picture.Load(shot);
@@ -71,7 +71,7 @@ public sealed class WindowStartupTests : IDisposable
             ["PULSE_SERVER"] = "unix:" + run.File("no-pulse"),
         };
 
-        var result = run.Run(["--quit-after", "10"], environment: noAudio);
+        var result = run.Run(["--fixed-step", "--quit-when", ProgramStates.StartScreen], environment: noAudio);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         int said = result.Errors.Split(AudioDevice.SilentMessage).Length - 1;

@@ -1,16 +1,20 @@
 using System.Text.Json;
 using Cubrio.Engine;
 
-/// <summary>The rating prompt's store identifiers and feedback address, packaged as "RateUsData".</summary>
+/// <summary>
+/// The rating prompt's store identifiers and feedback address, packaged as "RateUsData".
+/// Settable rather than init-only: the compile-time JSON reader sets init-only members
+/// through a constructor and so loses the defaults of members a file leaves out.
+/// </summary>
 public sealed class RateUsData
 {
     public const string RESOURCE_NAME = "RateUsData";
 
-    public string iD_iOS { get; init; } = string.Empty;
+    public string iD_iOS { get; set; } = string.Empty;
 
-    public string Bundle_ID_Android { get; init; } = string.Empty;
+    public string Bundle_ID_Android { get; set; } = string.Empty;
 
-    public string E_Mail { get; init; } = string.Empty;
+    public string E_Mail { get; set; } = string.Empty;
 
     public string Get_iD_iOS() => iD_iOS;
 
@@ -30,7 +34,7 @@ public sealed class RateUsData
 
         try
         {
-            data = JsonSerializer.Deserialize<RateUsData>(text) ?? new RateUsData();
+            data = JsonSerializer.Deserialize(text, RateUsJson.Default.RateUsData) ?? new RateUsData();
             return true;
         }
         catch (JsonException exception)

@@ -69,6 +69,9 @@ public static partial class BoardAssembly
         Part(root, "BoardSounds").AddComponent<BoardSoundEffectPlayer>().boardSetting = boardSetting;
         Part(root, "Player").AddComponent<PlayerController>().boardSetting = boardSetting;
         Part(root, "MiddleTarget").AddComponent<MiddleTarget>().boardSetting = boardSetting;
+        var blockedCue = Part(root, "BlockedCue").AddComponent<BlockedLayoutCue>();
+        blockedCue.boardSetting = boardSetting;
+        boardSetting.blockedLayoutCue = blockedCue;
 
         FillBoardSetting(boardSetting, data, board, levelHandler, movement, sizeUpdater, spawner);
         boardSetting.inputTilesHolder = holders.Input;

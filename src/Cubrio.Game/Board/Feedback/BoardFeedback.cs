@@ -1,9 +1,9 @@
 using Cubrio.Engine;
 
 /// <summary>
-/// The board's way to the sound and vibration managers, which are not part of the game yet: every board
-/// sound and vibration goes through here, so only this file changes when they arrive. Until then each
-/// request is announced, which is also how tests hear it.
+/// The board's way to sound and vibration: every board sound (by its name in the sound table) and vibration
+/// is raised here, and <see cref="FeedbackBridge"/> plays it through the sound and vibration managers, so the
+/// board knows neither. Tests hear the requests here too.
 /// </summary>
 public static class BoardFeedback
 {

@@ -122,10 +122,15 @@ public sealed class BoardLevelHandler : Component
         onNextBoardRequestHandlers.Value(Levels[boardLevelsIndex]);
     }
 
-    /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported.</summary>
+    /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported, the blocked cue included.</summary>
     public IEnumerator CallBoardFailedEvent()
     {
         yield return new WaitForSeconds(boardSetting.GameOverDelayTime);
+        if (boardSetting.blockedLayoutCue is { } cue && cue.IsAlive() && cue.IsPlaying)
+        {
+            yield return new WaitWhile(() => cue.IsAlive() && cue.IsPlaying);
+        }
+
         RaiseBoardFail(FailReason.FailMove);
     }
 

@@ -25,6 +25,9 @@ public sealed class BoardSetting : Component
     internal float nextBoardRequestDelayTime;
     internal float gameOverDelayTime;
 
+    // The failure waits for it, when the board has one.
+    internal BlockedLayoutCue? blockedLayoutCue;
+
     // Spawner's setting
     internal Transform inputTilesHolder = null!;
     internal Transform movableTilesHolder = null!;

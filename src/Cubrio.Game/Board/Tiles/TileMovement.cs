@@ -16,6 +16,20 @@ public partial class TileMovement : Component
 
     public float MoveTime { get; set; }
 
+    /// <summary>Set by the blocked-layout cue: a failed slide then ends waiting for the cue instead of vanishing at once.</summary>
+    public bool HoldsFailEffect { get; set; }
+
+    /// <summary>The failed slide has ended and the tile waits for <see cref="ReleaseFailEffect"/>.</summary>
+    public bool WaitsForFailEffect { get; private set; }
+
+    /// <summary>Ends the wait for the cue with the failure effect.</summary>
+    public void ReleaseFailEffect()
+    {
+        HoldsFailEffect = false;
+        WaitsForFailEffect = false;
+        PlayFailedMoveEffect();
+    }
+
     public bool CanEnterMiddleLayout(int moveStep, int gridSizeMaxIndex)
     {
         var coordinate = tile.Coordinate;
@@ -94,6 +108,9 @@ public partial class TileMovement : Component
 
         switch (moveType)
         {
+            case MoveType.Fail when HoldsFailEffect:
+                WaitsForFailEffect = true;
+                break;
             case MoveType.Fail:
                 PlayFailedMoveEffect();
                 break;

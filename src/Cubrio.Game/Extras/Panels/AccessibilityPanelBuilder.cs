@@ -2,8 +2,8 @@ using System.Globalization;
 using Cubrio.Engine;
 
 /// <summary>
-/// The accessibility popup: switches for the colour-blind palette, reduced motion and sound cues, the three
-/// text sizes, and the way into key remapping, which is built here too.
+/// The accessibility popup: switches for the colour-blind palette, reduced motion, sound cues and smooth
+/// motion, the three text sizes, and the way into key remapping, which is built here too.
 /// </summary>
 public static class AccessibilityPanelBuilder
 {
@@ -11,20 +11,21 @@ public static class AccessibilityPanelBuilder
 
     public static SceneObject Build(Canvas canvas, ExtraPanels panels, out KeyRemapPanel remap)
     {
-        var (dim, card) = UiKit.Popup("AccessibilityUI", canvas, new RectF(50, 250, 620, 720));
+        var (dim, card) = UiKit.Popup("AccessibilityUI", canvas, new RectF(50, 230, 620, 770));
         UiKit.Text("Heading", card, new RectF(0, 30, 620, 70), Texts.Get("a11y.title"), 52, Palette.Ink);
         var close = UiKit.IconButton("CloseButton", card, new RectF(536, 24, 64, 64), Icons.Close, Palette.CoralDeep);
         Bind.Click(close, () => panels.Close(dim.SceneObject));
 
         var panel = dim.SceneObject.AddComponent<AccessibilityPanel>();
-        Toggle(panel, card, 130, "a11y.colourBlind", () => AccessibilitySettings.ColourBlindPalette, value => AccessibilitySettings.ColourBlindPalette = value);
-        Toggle(panel, card, 230, "a11y.reducedMotion", () => AccessibilitySettings.ReducedMotion, value => AccessibilitySettings.ReducedMotion = value);
-        Toggle(panel, card, 330, "a11y.soundCues", () => AccessibilitySettings.SoundCues, value => AccessibilitySettings.SoundCues = value);
-        TextSizes(panel, card, 430);
+        Toggle(panel, card, 120, "a11y.colourBlind", () => AccessibilitySettings.ColourBlindPalette, value => AccessibilitySettings.ColourBlindPalette = value);
+        Toggle(panel, card, 210, "a11y.reducedMotion", () => AccessibilitySettings.ReducedMotion, value => AccessibilitySettings.ReducedMotion = value);
+        Toggle(panel, card, 300, "a11y.soundCues", () => AccessibilitySettings.SoundCues, value => AccessibilitySettings.SoundCues = value);
+        Toggle(panel, card, 390, "a11y.smoothMotion", () => FrameRate.SmoothMotion, value => FrameRate.SmoothMotion = value);
+        TextSizes(panel, card, 480);
 
         remap = KeyRemapBuilder.Build(canvas, panels);
         var remapPanel = remap;
-        var (keys, _) = UiKit.Button("KeysButton", card, new RectF(110, 590, 400, 90), Texts.Get("a11y.keys"), Palette.Coral, 40);
+        var (keys, _) = UiKit.Button("KeysButton", card, new RectF(110, 640, 400, 90), Texts.Get("a11y.keys"), Palette.Coral, 40);
         Bind.Click(keys, () => panels.Open(remapPanel.SceneObject));
         return dim.SceneObject;
     }

@@ -13,17 +13,10 @@ namespace Cubrio;
 /// loaded. A list that is missing, unreadable or cannot be played (no levels, a board size without a catalogue, no
 /// time to play a board) is logged with the file and the field and comes back empty, and the program then refuses to start.
 /// </summary>
-public sealed class BoardLevelCatalog
+public sealed partial class BoardLevelCatalog
 {
     public const string TutorLevelsResource = "Levels/TutorLevels";
     public const string BoardLevelsResource = "Levels/BoardLevels";
-
-    private static readonly JsonSerializerOptions options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectRequiredConstructorParameters = true,
-        RespectNullableAnnotations = true,
-    };
 
     private BoardLevelCatalog(IReadOnlyList<BoardLevel> tutorLevels, IReadOnlyList<BoardLevel> boardLevels)
     {
@@ -61,7 +54,7 @@ public sealed class BoardLevelCatalog
     /// <summary>Reads a level list and validates each level; malformed text throws.</summary>
     public static IReadOnlyList<BoardLevel> Parse(byte[] utf8Json)
     {
-        var entries = JsonSerializer.Deserialize<List<LevelEntry?>>(Utf8Text.WithoutBom(utf8Json), options)
+        var entries = JsonSerializer.Deserialize(Utf8Text.WithoutBom(utf8Json), LevelListJson.Default.ListLevelEntry)
             ?? throw new InvalidDataException("The list is empty.");
         var levels = entries
             .Select(entry => entry ?? throw new InvalidDataException("A level entry is empty."))
@@ -107,4 +100,12 @@ public sealed class BoardLevelCatalog
     /// <summary>One level as written in the file; the defaults are those of a new level.</summary>
     private sealed record LevelEntry(
         string name, float totalTime = 10, int gridSize = 2, int length = 1, bool randomGrid = true, int gridIndex = 0);
+
+    /// <summary>The level lists' reader, made at compile time: the lists are checked before the window opens.</summary>
+    [JsonSourceGenerationOptions(
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(List<LevelEntry?>))]
+    private sealed partial class LevelListJson : JsonSerializerContext;
 }

@@ -12,6 +12,7 @@ public static class ScreenViewStates
     public const string PAUSED = "paused";
     public const string GAME_OVER = "game-over";
     public const string TUTORIAL_HINT = "tutorial-hint";
+    public const string ADVERT = "advert";
 
     public static IReadOnlyDictionary<string, Func<bool>> All { get; } = new Dictionary<string, Func<bool>>(StringComparer.Ordinal)
     {
@@ -20,6 +21,7 @@ public static class ScreenViewStates
         [PAUSED] = Paused,
         [GAME_OVER] = GameOverShown,
         [TUTORIAL_HINT] = TutorialHintShown,
+        [ADVERT] = AdvertShown,
     };
 
     private static bool StartScreenShown() =>
@@ -34,7 +36,14 @@ public static class ScreenViewStates
         && ui.LoseScreen.GetComponent<ScreenLose>() is { } lose && lose.continueButton.SceneObject.ActiveInHierarchy
         && lose.restartButton.SceneObject.ActiveInHierarchy;
 
-    private static bool Paused() => PauseController.Instance is { IsPaused: true } pause && CardAtRest(pause.panel);
+    // The pause panel as the player sees it: no advert over it.
+    private static bool Paused() => PauseController.Instance is { IsPaused: true } pause && CardAtRest(pause.panel) && !AdvertUp();
+
+    // A full-screen advert (placeholder or network) that has arrived and can be closed.
+    private static bool AdvertShown() =>
+        OrxAdsManager.Instance?.CloseButtonOnScreen is { Widget: { } close } button && button.Interactable && AtRest(close);
+
+    private static bool AdvertUp() => OrxAdsManager.Instance is { } ads && (ads.IsFakeAdShown || ads.Network.OpenAdvert is not null);
 
     // The card as the player sees it: no advert over it.
     private static bool GameOverShown() =>

@@ -3,9 +3,10 @@ using Cubrio.Engine;
 /// <summary>
 /// The game's main screen: which panels show in each phase of a run, the score, best-score and coin
 /// read-outs, the advert-for-coins button with its cooldown and the reward panel. Button presses go to the
-/// game state machine, the sound service and the ad service.
+/// game state machine, the sound service and the ad service. The panel sets, the read-outs and the
+/// free-coins wait are helpers of their own; this class keeps the screen's elements and ties them to the run.
 /// </summary>
-public sealed partial class UIManager : Component
+public sealed class UIManager : Component
 {
     public const float RESTART_DELAY_SEC = 0.2f;
     public const float RECOVER_SCREEN_DELAY_SEC = 1.0f;
@@ -56,6 +57,11 @@ public sealed partial class UIManager : Component
     public float remainToReward;
 
     private WidgetAnimator? scoreAnimator;
+
+    // Made on waking, so an instantiated copy of the screen gets helpers of its own.
+    private MainScreenPanels panels = null!;
+    private MainScreenReadOuts readOuts = null!;
+    private FreeCoinsCooldown freeCoins = null!;
 
     private static readonly EngineLocal<UIManager?> instanceSlot = new();
 
@@ -130,7 +136,32 @@ public sealed partial class UIManager : Component
     /// <summary>The advert-for-coins flow: an advert, then a reward drawn from the daily-reward range.</summary>
     public void WatchRewardedAd() => OrxAdsManager.Instance?.ShowInterstitial(OnComplete, null);
 
-    protected override void Awake() => Instance = this;
+    public void ShowStartUI() => panels.ShowStartUI();
+
+    public void ShowGameUI() => panels.ShowGameUI();
+
+    /// <summary>The lose screen while a continue is still possible, otherwise straight to the game-over panels.</summary>
+    public void ShowRecoverScreen()
+    {
+        if (GameManager.Instance is { canRevive: true })
+        {
+            panels.ShowLoseScreen();
+        }
+        else
+        {
+            ShowGameOverUI();
+        }
+    }
+
+    public void ShowGameOverUI() => panels.ShowGameOverUI();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        panels = new MainScreenPanels(this);
+        readOuts = new MainScreenReadOuts();
+        freeCoins = new FreeCoinsCooldown();
+    }
 
     protected override void OnEnable()
     {
@@ -151,7 +182,7 @@ public sealed partial class UIManager : Component
     protected override void Start()
     {
         scoreAnimator = score.GetComponent<WidgetAnimator>();
-        Reset();
+        panels.Reset();
 
         // After a restart the game manager may already have started the run in this same frame.
         if (GameManager.Instance is { GameState: GameState.Playing })
@@ -170,6 +201,34 @@ public sealed partial class UIManager : Component
         {
             Instance = null;
         }
+    }
+
+    protected override void Update()
+    {
+        readOuts.Show(this);
+        UpdateAdvertButton();
+        if (settingsUI.ActiveSelf)
+        {
+            var sounds = SoundManager.Instance;
+            var soundOff = sounds is not null && sounds.IsSoundOff();
+            soundOnBtn.SceneObject.SetActive(!soundOff);
+            soundOffBtn.SceneObject.SetActive(soundOff);
+            var musicOff = sounds is not null && sounds.IsMusicOff();
+            musicOnBtn.SceneObject.SetActive(!musicOff);
+            musicOffBtn.SceneObject.SetActive(musicOff);
+        }
+    }
+
+    private void UpdateAdvertButton()
+    {
+        var available = OrxAdsManager.IsAvailableRewarded;
+        (remainToReward, var showButton) = FreeCoinsCooldown.Tick(remainToReward, available, Time.DeltaTime);
+        if (showButton is { } shown)
+        {
+            watchRewardedAdBtn.SceneObject.SetActive(shown);
+        }
+
+        freeCoins.ShowOn(freeCoinsCooldown, available ? remainToReward : 0f);
     }
 
     private void OnComplete()

@@ -7,6 +7,8 @@ namespace OrxUnified;
 /// Who the app is and where the maker's services live, packaged as "ServiceSettings" so a build can change them
 /// without a recompile. With no content or web server (the packaged default) the kit makes no request at all.
 /// A bad value is logged and replaced by its safe default; a bad server address turns that server off.
+/// Settable rather than init-only: the compile-time JSON reader sets init-only members
+/// through a constructor and so loses the defaults of members a file leaves out.
 /// </summary>
 public sealed record ServiceSettings
 {
@@ -15,31 +17,25 @@ public sealed record ServiceSettings
     public const string DEFAULT_DISPLAY_NAME = "Cubrio";
     public const int PRIVACY_PREFIX_LENGTH = 10;
 
-    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web)
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly EngineLocal<ServiceSettings?> current = new();
 
-    public string PackageIdentifier { get; init; } = DEFAULT_PACKAGE_IDENTIFIER;
+    public string PackageIdentifier { get; set; } = DEFAULT_PACKAGE_IDENTIFIER;
 
-    public string DisplayName { get; init; } = DEFAULT_DISPLAY_NAME;
+    public string DisplayName { get; set; } = DEFAULT_DISPLAY_NAME;
 
     /// <summary>Serves the connection test file; empty when off.</summary>
-    public string ContentServer { get; init; } = string.Empty;
+    public string ContentServer { get; set; } = string.Empty;
 
     /// <summary>Serves the consent text and the promo feeds; empty when off.</summary>
-    public string WebServer { get; init; } = string.Empty;
+    public string WebServer { get; set; } = string.Empty;
 
-    public string StoreWebHost { get; init; } = string.Empty;
+    public string StoreWebHost { get; set; } = string.Empty;
 
-    public string FacebookShareHost { get; init; } = string.Empty;
+    public string FacebookShareHost { get; set; } = string.Empty;
 
-    public string VkShareHost { get; init; } = string.Empty;
+    public string VkShareHost { get; set; } = string.Empty;
 
-    public IReadOnlyList<PrivacyPage> PrivacyPages { get; init; } = [];
+    public IReadOnlyList<PrivacyPage> PrivacyPages { get; set; } = [];
 
     /// <summary>The settings of this run: the packaged ones unless the program or a test set others.</summary>
     public static ServiceSettings Current
@@ -67,7 +63,7 @@ public sealed record ServiceSettings
 
         try
         {
-            var read = JsonSerializer.Deserialize<ServiceSettings>(text, jsonOptions);
+            var read = JsonSerializer.Deserialize(text, ServiceSettingsJson.Default.ServiceSettings);
             return (read ?? new ServiceSettings()).Checked();
         }
         catch (JsonException exception)

@@ -13,9 +13,9 @@ internal sealed class BoardPlay : IDisposable
     private BoardLevelHandler? boundHandler;
     private BoardMovement? boundMovement;
 
-    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, BoardSceneData? data = null)
+    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, BoardSceneData? data = null, float frameSeconds = 1f / 60f)
     {
-        Game = new GameTestHost(seed);
+        Game = new GameTestHost(seed, frameSeconds);
         if (data is not null)
         {
             BoardAssembly.LoadData = () => data;

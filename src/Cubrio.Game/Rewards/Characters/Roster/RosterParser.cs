@@ -2,7 +2,6 @@ using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Cubrio.Engine;
 
 /// <summary>
@@ -15,22 +14,13 @@ public static class RosterParser
     private static readonly FrozenSet<string> reservedKeys =
         new[] { CoinManager.PPK_COINS, CharacterManager.CURRENT_CHARACTER_KEY, ScoreManager.HIGHSCORE }.ToFrozenSet();
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>The roster, or null with every problem found listed in <paramref name="problems"/>.</summary>
     public static Roster? Parse(string json, List<string> problems)
     {
         RosterFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<RosterFile>(json, options);
+            file = JsonSerializer.Deserialize(json, RosterJson.Default.RosterFile);
         }
         catch (JsonException exception)
         {
