@@ -35,6 +35,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private readonly InputFeed input = new();
     private GamepadFeed gamepad = new(new RaylibGamepad());
     private readonly ScreenJolt jolt = new();
+    private readonly SeeThroughAreas seeThrough = new();
     private readonly Action<Text3D, Vector2, float> drawWorldText;
     private bool disposed;
 
@@ -114,9 +115,10 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         // Before anything is drawn, so a language change shows its own characters in its first frame.
         cjk.Refresh();
         Shell.BeginPicture(Backdrop, shifted: jolt.IsShaking);
-        scene.Draw(Shell.PictureWidth, Shell.PictureHeight, drawWorldText);
-        widgets.Draw(Shell.PictureHeight / (float)Screen.Height);
-        Shell.EndPicture();
+        seeThrough.Begin(Shell.PictureWidth, Shell.PictureHeight);
+        scene.Draw(Shell.PictureWidth, Shell.PictureHeight, drawWorldText, seeThrough);
+        widgets.Draw(Shell.PictureHeight / (float)Screen.Height, seeThrough);
+        Shell.EndPicture(seeThrough);
     }
 
     /// <summary>Whether the frame just drawn showed this widget.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubrio.Engine.Raylib.Window;
 using Raylib_cs;
 
 namespace Cubrio.Engine.Raylib.Scene;
@@ -19,6 +20,7 @@ public sealed class SceneDrawer
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly RlTexture white;
     private SoftLight light;
+    private SeeThroughAreas seeThroughAreas = new();
 
     public SceneDrawer(TextureCache textures)
     {
@@ -26,15 +28,21 @@ public sealed class SceneDrawer
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Called between the picture's begin and end; texts in the world go through <paramref name="drawText"/>.</summary>
-    public void Draw(int width, int height, Action<Text3D, Vector2, float>? drawText)
+    /// <summary>
+    /// Called between the picture's begin and end; texts in the world go through <paramref name="drawText"/>.
+    /// Anything that may leave see-through pixels (translucent colours, textures with alpha, particles,
+    /// world texts, a see-through clear) marks the whole of <paramref name="areas"/>.
+    /// </summary>
+    public void Draw(int width, int height, Action<Text3D, Vector2, float>? drawText, SeeThroughAreas areas)
     {
+        seeThroughAreas = areas;
         CollectCameras();
         SetLight();
         foreach (var camera in cameras)
         {
             if (camera.ClearColor is { } clear)
             {
+                MarkWholeUnless(clear.A >= 1f);
                 Rl.ClearBackground(Colours.ToRaylib(clear));
             }
 
@@ -134,6 +142,7 @@ public sealed class SceneDrawer
         }
 
         // Translucent meshes last, so what lies behind them is already drawn.
+        MarkWholeUnless(seeThrough.Count == 0);
         foreach (var renderer in seeThrough)
         {
             DrawMesh(renderer);
@@ -144,6 +153,7 @@ public sealed class SceneDrawer
     {
         var look = renderer.Material;
         var texture = look.Texture is null ? white : textures.Get(look.Texture);
+        MarkWholeUnless(look.Texture is null || textures.IsOpaque(look.Texture));
         if (FlatBatch.Handles(renderer.Shape))
         {
             FlatBatch.Add(renderer, texture, light);
@@ -154,7 +164,15 @@ public sealed class SceneDrawer
         }
     }
 
-    private static void DrawParticles(Camera camera)
+    private void MarkWholeUnless(bool opaque)
+    {
+        if (!opaque)
+        {
+            seeThroughAreas.MarkWhole();
+        }
+    }
+
+    private void DrawParticles(Camera camera)
     {
         var all = SceneQuery.Components;
         for (int i = 0; i < all.Count; i++)
@@ -163,6 +181,8 @@ public sealed class SceneDrawer
             {
                 continue;
             }
+
+            seeThroughAreas.MarkWhole();
 
             // Pieces shrink and fade as the burst runs out.
             float left = 1f - burst.Progress;
@@ -175,7 +195,7 @@ public sealed class SceneDrawer
         }
     }
 
-    private static void DrawTexts(Camera camera, Camera3D view, int width, int height, Action<Text3D, Vector2, float> drawText)
+    private void DrawTexts(Camera camera, Camera3D view, int width, int height, Action<Text3D, Vector2, float> drawText)
     {
         var all = SceneQuery.Components;
         float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -197,6 +217,7 @@ public sealed class SceneDrawer
             float span = camera.Orthographic
                 ? camera.OrthographicSize * 2f
                 : 2f * Vector3.Distance(world, camera.Transform.Position) * tan;
+            seeThroughAreas.MarkWhole();
             drawText(text, point, text.Size / span * height);
         }
     }

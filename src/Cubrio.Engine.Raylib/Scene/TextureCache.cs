@@ -8,17 +8,22 @@ namespace Cubrio.Engine.Raylib.Scene;
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version, bool Opaque)> uploaded = new(ReferenceEqualityComparer.Instance);
 
     public int Count => uploaded.Count;
 
-    public RlTexture Get(Texture2D texture)
+    public RlTexture Get(Texture2D texture) => Entry(texture).Gpu;
+
+    /// <summary>Whether every pixel of the texture is fully opaque, as last uploaded.</summary>
+    public bool IsOpaque(Texture2D texture) => Entry(texture).Opaque;
+
+    private (RlTexture Gpu, int Version, bool Opaque) Entry(Texture2D texture)
     {
         if (uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version)
             {
-                return entry.Gpu;
+                return entry;
             }
 
             fixed (byte* pixels = texture.Pixels)
@@ -26,13 +31,27 @@ public sealed unsafe class TextureCache : IDisposable
                 Rl.UpdateTexture(entry.Gpu, pixels);
             }
 
-            uploaded[texture] = (entry.Gpu, texture.Version);
-            return entry.Gpu;
+            entry = (entry.Gpu, texture.Version, Opaque(texture.Pixels));
+            uploaded[texture] = entry;
+            return entry;
         }
 
-        var gpu = Upload(texture);
-        uploaded[texture] = (gpu, texture.Version);
-        return gpu;
+        entry = (Upload(texture), texture.Version, Opaque(texture.Pixels));
+        uploaded[texture] = entry;
+        return entry;
+    }
+
+    private static bool Opaque(byte[] rgba)
+    {
+        for (int at = 3; at < rgba.Length; at += 4)
+        {
+            if (rgba[at] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static RlTexture Upload(Texture2D texture)
@@ -48,7 +67,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values)
+        foreach (var (gpu, _, _) in uploaded.Values)
         {
             Rl.UnloadTexture(gpu);
         }

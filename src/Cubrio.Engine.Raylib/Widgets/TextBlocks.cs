@@ -18,11 +18,12 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
     private readonly List<Engine.Text> departed = [];
     private int frames;
 
-    public void Draw(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing)
+    /// <summary>Draws the text and returns the rectangle its glyphs may touch, which can reach past <paramref name="rect"/>.</summary>
+    public Rectangle Draw(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing)
     {
         if (text.Value.Length == 0)
         {
-            return;
+            return default;
         }
 
         float asked = text.FontSize * scale;
@@ -41,6 +42,9 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
         float y = rect.Y + slack + ((lineHeight - size) / 2f);
         var plain = Colours.ToRaylib(text.Color, alpha);
         float boldShift = MathF.Max(1f, size / 24f);
+        float top = y;
+        float left = float.MaxValue;
+        float right = float.MinValue;
         // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
         for (int l = 0; l < layout.Lines.Count; l++)
         {
@@ -51,6 +55,8 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
                 TextAlignment.Right => rect.X + rect.Width - line.Width,
                 _ => rect.X + ((rect.Width - line.Width) / 2f),
             };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width + boldShift);
             for (int r = 0; r < line.Runs.Count; r++)
             {
                 var run = line.Runs[r];
@@ -66,6 +72,10 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
 
             y += lineHeight;
         }
+
+        // A glyph's quad carries the atlas's padding and may hang a little past its line.
+        float reach = size / 4f;
+        return new Rectangle(left - reach, top - reach, right - left + (2f * reach), y - top + (2f * reach));
     }
 
     // Its own method: a lambda capturing the size would otherwise cost a closure on every draw, not only on a change.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubrio.Engine.Raylib.Scene;
 using Cubrio.Engine.Raylib.Text;
+using Cubrio.Engine.Raylib.Window;
 using Raylib_cs;
 
 namespace Cubrio.Engine.Raylib.Widgets;
@@ -15,13 +16,19 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
     private const float LineSpacing = 1.15f;
     private const float DebugLabelSize = 24f;
 
+    /// <summary>Pixels around a widget's rectangle that its edges may still touch.</summary>
+    private const float Slack = 2f;
+
     private readonly SpriteSheet sprites = new(atlas, textures);
     private readonly TextBlocks blocks = new(atlas, texts);
     private readonly List<Widget> drawList = [];
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
 
-    /// <summary>Draws every canvas; <paramref name="scale"/> is picture pixels per reference pixel.</summary>
-    public void Draw(float scale)
+    /// <summary>
+    /// Draws every canvas; <paramref name="scale"/> is picture pixels per reference pixel. What each widget
+    /// covers goes into <paramref name="seeThrough"/>, since any of it may be see-through.
+    /// </summary>
+    public void Draw(float scale, SeeThroughAreas seeThrough)
     {
         Canvas.CollectDrawList(drawList);
         bool scrolls = drawList.Exists(static widget => widget is ScrollView);
@@ -44,22 +51,30 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
             {
                 case Panel panel:
                     DrawPanel(panel, rect, alpha, scale);
+                    seeThrough.Add(rect, OutlineWidth(scale) + Slack);
                     break;
                 case Image image:
                     DrawImage(image, rect, alpha, scale);
+                    seeThrough.Add(rect, Slack);
                     break;
                 case Engine.Text text:
-                    blocks.Draw(text, rect, alpha, scale, LineSpacing);
+                    seeThrough.Add(blocks.Draw(text, rect, alpha, scale, LineSpacing), Slack);
                     break;
                 case RawImage raw when raw.Texture is not null:
                     var texture = textures.Get(raw.Texture);
                     Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, Colours.ToRaylib(raw.Color, alpha));
+                    seeThrough.Add(rect, Slack);
                     break;
             }
         }
 
         Clip(clipping, null, scale);
         var labels = Gui.Labels;
+        if (labels.Count > 0)
+        {
+            seeThrough.MarkWhole();
+        }
+
         for (int i = 0; i < labels.Count; i++)
         {
             var (labelRect, label, colour) = labels[i];
@@ -116,7 +131,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
         Rl.DrawRectangleRounded(rect, roundness, 8, Colours.ToRaylib(panel.Color, alpha));
         if (panel.OutlineColor is { } outline)
         {
-            Rl.DrawRectangleRoundedLinesEx(rect, roundness, 8, MathF.Max(1f, 2f * scale), Colours.ToRaylib(outline, alpha));
+            Rl.DrawRectangleRoundedLinesEx(rect, roundness, 8, OutlineWidth(scale), Colours.ToRaylib(outline, alpha));
         }
     }
 
@@ -204,6 +219,8 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
         float height = rect.Width / aspect;
         return new Rectangle(rect.X, rect.Y + ((rect.Height - height) / 2f), rect.Width, height);
     }
+
+    private static float OutlineWidth(float scale) => MathF.Max(1f, 2f * scale);
 
     private static float Roundness(float radius, Rectangle rect) =>
         radius <= 0 ? 0 : Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);

@@ -21,6 +21,7 @@ public sealed class WindowShell : IDisposable
     private readonly Stopwatch frameClock = new();
     private RenderTexture2D picture;
     private bool drawsDirect;
+    private static readonly SeeThroughAreas Anywhere = Everywhere();
     private int windowedWidth;
     private int windowedHeight;
     private bool closed;
@@ -153,6 +154,13 @@ public sealed class WindowShell : IDisposable
         }
     }
 
+    private static SeeThroughAreas Everywhere()
+    {
+        var areas = new SeeThroughAreas();
+        areas.MarkWhole();
+        return areas;
+    }
+
     private static RenderTexture2D LoadPicture(PortraitLetterbox letterbox)
     {
         var target = Rl.LoadRenderTexture(letterbox.Width, letterbox.Height);
@@ -180,11 +188,12 @@ public sealed class WindowShell : IDisposable
         Rl.ClearBackground(Scene.Colours.ToRaylib(background));
     }
 
-    public void EndPicture()
+    /// <summary>Ends the picture; <paramref name="seeThrough"/> says where it may hold see-through pixels (null: anywhere).</summary>
+    public void EndPicture(SeeThroughAreas? seeThrough = null)
     {
         if (drawsDirect)
         {
-            SeeThroughOverBlack.Darken(Letterbox.Width, Letterbox.Height);
+            SeeThroughOverBlack.Darken(seeThrough ?? Anywhere, Letterbox.Width, Letterbox.Height);
         }
         else
         {

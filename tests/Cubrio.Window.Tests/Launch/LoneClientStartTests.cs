@@ -6,35 +6,54 @@ namespace Cubrio.Window.Tests.Launch;
 
 /// <summary>
 /// Starts on an X server that has no other client: the display check's connection is then the only one, and an
-/// Xvfb without -noreset resets when its last client leaves. Each start runs once, without a rerun.
+/// Xvfb without -noreset resets when its last client leaves. Each start runs once, without a rerun; the starts
+/// are shared among a few servers of their own, one start at a time on each, so every start is still alone.
 /// </summary>
 public sealed class LoneClientStartTests
 {
     private const int Starts = 40;
+    private const int Servers = 4;
 
     [WindowFact]
-    public void Every_start_on_a_display_with_no_other_client_opens_its_window()
+    public async Task Every_start_on_a_display_with_no_other_client_opens_its_window()
     {
-        using var server = XvfbDisplay.StartPrivate();
-        if (server is null)
-        {
-            // DISPLAY is someone else's server, which has other clients; the case cannot be made here.
-            Console.WriteLine("Xvfb is not installed; the lone-client start was not tried");
-            return;
-        }
+        var servers = Enumerable.Range(0, Servers).Select(_ => XvfbDisplay.StartPrivate()).ToList();
 
-        using var run = new ProgramRun();
-        var failures = new List<string>();
-        for (int start = 0; start < Starts; start++)
+        // A folder for each server: two copies at once would find the player folder taken.
+        var runs = servers.Select(_ => new ProgramRun()).ToList();
+        try
         {
-            var (exitCode, errors) = StartOnce(server.Name, run.Root);
+            if (servers.Any(server => server is null))
+            {
+                // DISPLAY is someone else's server, which has other clients; the case cannot be made here.
+                Console.WriteLine("Xvfb is not installed; the lone-client start was not tried");
+                return;
+            }
+
+            var failures = await Task.WhenAll(servers.Select((server, index) => Task.Run(() => StartsOn(server!.Name, runs[index].Root, index))));
+            var all = failures.SelectMany(list => list).ToList();
+            Assert.True(all.Count == 0, string.Join('\n', all));
+        }
+        finally
+        {
+            runs.ForEach(run => run.Dispose());
+            servers.ForEach(server => server?.Dispose());
+        }
+    }
+
+    private static List<string> StartsOn(string display, string root, int server)
+    {
+        var failures = new List<string>();
+        for (int start = server; start < Starts; start += Servers)
+        {
+            var (exitCode, errors) = StartOnce(display, root);
             if (exitCode != ExitCodes.Success)
             {
-                failures.Add($"start {start}: exit {exitCode}\n{errors}");
+                failures.Add($"start {start} on {display}: exit {exitCode}\n{errors}");
             }
         }
 
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        return failures;
     }
 
     private static (int ExitCode, string Errors) StartOnce(string display, string root)

@@ -84,8 +84,10 @@ public sealed class WindowInputTests : IDisposable
                 }
             });
 
+        // Play, not a button elsewhere: a click put where the pointer was before it moved lands on the daily run.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Contains($"{FrameSchedule.StateLinePrefix}{ProgramStates.Board} ", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Daily run of", result.Errors, StringComparison.Ordinal);
     }
 
     [InputFact]

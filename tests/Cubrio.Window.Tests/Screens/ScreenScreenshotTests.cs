@@ -33,6 +33,16 @@ public sealed class ScreenScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void The_development_read_out_of_the_advert_clock_stays_clear_of_the_gear()
+    {
+        var shot = Capture("development-start", ProgramStates.StartScreen, framesAfter: 10, autoplay: false, development: true);
+
+        // The read-out is pure red text; the gear is a grey disc in the top-left corner.
+        Assert.True(shot.Share(0, 0, 720, 60, ScreenShots.ReadOutRed, tolerance: 60) > 0.002, "no advert clock read-out along the top");
+        Assert.True(shot.Share(28, 30, 84, 84, ScreenShots.ReadOutRed, tolerance: 60) == 0, "the advert clock read-out covers the gear");
+    }
+
+    [WindowFact]
     public void A_board_in_play_shows_the_score_and_the_best_and_no_start_screen()
     {
         var shot = Capture("play", ProgramStates.Board, framesAfter: 160);
@@ -85,7 +95,7 @@ public sealed class ScreenScreenshotTests : IDisposable
         Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) < 0.05, "the lose screen is still up");
     }
 
-    private ScreenShots Capture(string name, string state, int framesAfter, bool autoplay = true)
+    private ScreenShots Capture(string name, string state, int framesAfter, bool autoplay = true, bool development = false)
     {
         StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
         var path = run.File(name + ".png");
@@ -94,6 +104,11 @@ public sealed class ScreenScreenshotTests : IDisposable
         if (autoplay)
         {
             args.AddRange(["--autoplay", "1", "--mistakes", "1", "--reaction", "6"]);
+        }
+
+        if (development)
+        {
+            args.Add("--development");
         }
 
         var result = run.Run(args, timeout: LongRun);

@@ -71,6 +71,7 @@ public sealed class ScreenShots(Picture picture)
     public static readonly SKColor Teal = new(38, 190, 176);
     public static readonly SKColor Gold = new(255, 200, 61);
     public static readonly SKColor White = new(255, 255, 255);
+    public static readonly SKColor ReadOutRed = new(255, 0, 0);
 
     private static bool Near(SKColor c, SKColor target, int tolerance) =>
         Math.Abs(c.Red - target.Red) <= tolerance && Math.Abs(c.Green - target.Green) <= tolerance && Math.Abs(c.Blue - target.Blue) <= tolerance;

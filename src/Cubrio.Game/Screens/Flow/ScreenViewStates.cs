@@ -13,6 +13,8 @@ public static class ScreenViewStates
     public const string GAME_OVER = "game-over";
     public const string TUTORIAL_HINT = "tutorial-hint";
     public const string ADVERT = "advert";
+    public const string SETTINGS = "settings";
+    public const string OPEN_FAILED = "open-failed";
 
     public static IReadOnlyDictionary<string, Func<bool>> All { get; } = new Dictionary<string, Func<bool>>(StringComparer.Ordinal)
     {
@@ -22,6 +24,8 @@ public static class ScreenViewStates
         [GAME_OVER] = GameOverShown,
         [TUTORIAL_HINT] = TutorialHintShown,
         [ADVERT] = AdvertShown,
+        [SETTINGS] = SettingsShown,
+        [OPEN_FAILED] = OpenFailureShown,
     };
 
     private static bool StartScreenShown() =>
@@ -42,6 +46,12 @@ public static class ScreenViewStates
     // A full-screen advert (placeholder or network) that has arrived and can be closed.
     private static bool AdvertShown() =>
         OrxAdsManager.Instance?.CloseButtonOnScreen is { Widget: { } close } button && button.Interactable && AtRest(close);
+
+    private static bool SettingsShown() => UIManager.Instance is { } ui && ui.settingsUI.ActiveInHierarchy && CardAtRest(ui.settingsUI);
+
+    // The note that an address could not be opened, with the address in it.
+    private static bool OpenFailureShown() =>
+        SceneObject.FindFirstOfType<OpenFailureNotice>() is { panel.ActiveInHierarchy: true, message.Value.Length: > 0 };
 
     private static bool AdvertUp() => OrxAdsManager.Instance is { } ads && (ads.IsFakeAdShown || ads.Network.OpenAdvert is not null);
 

@@ -1,16 +1,6 @@
 using System.Globalization;
 using Cubrio.Engine;
 
-/// <summary>The carousel's texts and buttons, as the scroller holds them.</summary>
-public readonly record struct CarouselWidgets(
-    Text? TotalCoins,
-    Text? PriceText,
-    Image? PriceImg,
-    Text? CharacterNameText,
-    Button? SelectButon,
-    Button? UnlockButton,
-    Button? LockButton);
-
 /// <summary>The coin balance, the centred character's name and price (owned ones have none), and the buttons that fit it.</summary>
 public static class CarouselReadOuts
 {

@@ -1,3 +1,5 @@
+using Cubrio.Ads.Network;
+
 namespace Cubrio.Ads;
 
 /// <summary>The pending handlers of the callers waiting on a full-screen advert, as the network's events reach them.</summary>
@@ -13,5 +15,5 @@ public interface IAdvertOutcomes
 
     Action? RewardedClicked { get; }
 
-    void CountShown(Network.AdFormat format);
+    void CountShown(AdFormat format);
 }
