@@ -20,6 +20,9 @@ internal static class World
 
     public static IReadOnlyList<Component> AllComponents => S.components;
 
+    /// <summary>The box colliders among <see cref="AllComponents"/>, in the same order, so physics need not look through every component.</summary>
+    public static IReadOnlyList<BoxCollider> Colliders => S.colliders;
+
     public static int LiveObjectCount
     {
         get
@@ -44,6 +47,11 @@ internal static class World
     {
         component.CreatedFrame = Time.FrameCount;
         S.components.Add(component);
+        if (component is BoxCollider collider)
+        {
+            S.colliders.Add(collider);
+        }
+
         var type = component.GetType();
         if (Overrides(type, nameof(Component.Update)))
         {
@@ -237,6 +245,7 @@ internal static class World
         s.anyDestroyed = false;
         s.objects.RemoveAll(static o => o.IsDestroyed);
         s.components.RemoveAll(static c => c.IsDestroyed);
+        s.colliders.RemoveAll(static c => c.IsDestroyed);
         s.updaters.RemoveAll(static c => c.IsDestroyed);
         s.guiUsers.RemoveAll(static c => c.IsDestroyed);
         s.pendingStart.RemoveAll(static c => c.IsDestroyed);
@@ -315,6 +324,7 @@ internal static class World
 
         S.objects.Clear();
         S.components.Clear();
+        S.colliders.Clear();
         S.updaters.Clear();
         S.guiUsers.Clear();
         S.pendingStart.Clear();
@@ -379,6 +389,8 @@ internal static class World
         public readonly List<Component> updaters = [];
         public readonly List<Component> guiUsers = [];
         public readonly List<Component> pendingStart = [];
+
+        public readonly List<BoxCollider> colliders = [];
 
         /// <summary>Some waiting component may start this frame: one was made, or one became active and enabled.</summary>
         public bool startsDue;

@@ -15,10 +15,11 @@ public static class Physics
     {
         hit = default;
         var best = float.PositiveInfinity;
-        var all = World.AllComponents;
+        var all = World.Colliders;
         for (var i = 0; i < all.Count; i++)
         {
-            if (all[i] is not BoxCollider collider || !collider.IsActiveAndEnabled)
+            var collider = all[i];
+            if (!collider.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -43,10 +44,11 @@ public static class Physics
     {
         var s = S;
         s.colliders.Clear();
-        var all = World.AllComponents;
+        var all = World.Colliders;
         for (var i = 0; i < all.Count; i++)
         {
-            if (all[i] is BoxCollider collider && collider.IsActiveAndEnabled)
+            var collider = all[i];
+            if (collider.IsActiveAndEnabled)
             {
                 // Bounds and the body flag are read once per step, not once per pair.
                 var (min, max) = collider.WorldBounds();

@@ -1,11 +1,13 @@
 using Cubrio.Engine;
 
-/// <summary>The play screen's hint button under the coins, with its key prompt.</summary>
+/// <summary>The play screen's hint button under the coins, with its key prompt, in the slot the read-outs keep for it.</summary>
 public static class HudExtrasBuilder
 {
     public static void Build(SceneObject root, Canvas canvas, HintManager hints)
     {
-        var (button, label) = UiKit.Button("HintButton", canvas, new RectF(496, 126, 196, 68), string.Empty, Palette.Gold, 32);
+        var slot = canvas.Transform.Find(HudBuilder.HINT_SLOT)?.SceneObject.GetComponent<Panel>()
+            ?? throw new InvalidOperationException("The hint button needs the read-outs' slot: build the screens first.");
+        var (button, label) = UiKit.Button("HintButton", slot, new RectF(0, 0, HudBuilder.HintSlotRect.Width, HudBuilder.HintSlotRect.Height), string.Empty, Palette.Gold, 32);
         label.Color = Palette.Ink;
         button.GetComponent<Panel>()!.OutlineColor = Palette.GoldDeep;
         MenuExtrasBuilder.Prompt(button, GameAction.Hint, Palette.OnDark);

@@ -75,6 +75,16 @@ public sealed class NotifierPanel : Component
         {
             panel.SetActive(!panel.ActiveSelf);
             Log.Info(panel.ActiveSelf ? SHOWN_LINE : "Notifier panel hidden");
+
+            // While open, its keys (1 to 4, Escape) are not the screens' too.
+            if (panel.ActiveSelf)
+            {
+                OverlayInput.Hold(this);
+            }
+            else
+            {
+                OverlayInput.Release(this);
+            }
         }
     }
 
@@ -82,6 +92,12 @@ public sealed class NotifierPanel : Component
     {
         if (Input.GetKeyDown(Key.N) || (IsOpen && Input.GetKeyDown(Key.Escape)))
         {
+            // The Escape that closes the panel is spent here, so a screen handled later in the frame does not also back out.
+            if (IsOpen)
+            {
+                Input.UseKeyDown(Key.Escape);
+            }
+
             Toggle();
             return;
         }

@@ -142,6 +142,30 @@ public sealed class KeyBindingsTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    public static TheoryData<GameAction, int, Key, string> ClosingRebinds => new()
+    {
+        { GameAction.Help, 0, Key.K, "K / ? / Esc / Backspace closes this list" },
+        { GameAction.Help, 1, Key.J, "F1 / J / Esc / Backspace closes this list" },
+        { GameAction.Back, 1, Key.Q, "F1 / ? / Esc / Q closes this list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosingRebinds))]
+    public void The_key_lists_closing_line_names_the_keys_as_bound(GameAction action, int slot, Key key, string expected)
+    {
+        using var play = new BoardPlay();
+        play.Boot();
+        var panels = ExtraPanels.Instance!;
+        panels.Open(panels.KeyHelp);
+        var footer = SceneObject.FindFirstOfType<KeyHelpOverlay>()!.footer;
+        Assert.Equal("F1 / ? / Esc / Backspace closes this list", footer.Value);
+        panels.Close(panels.KeyHelp);
+
+        KeyBindings.Bind(action, slot, key);
+        panels.Open(panels.KeyHelp);
+        Assert.Equal(expected, footer.Value);
+    }
+
     [Fact]
     public void Closing_the_key_list_does_not_resume_a_game_another_holder_keeps_frozen()
     {

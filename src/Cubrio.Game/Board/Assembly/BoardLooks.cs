@@ -11,7 +11,7 @@ internal static class BoardLooks
     // The middle is a step darker than the sides, so it stands apart by lightness alone.
     public static readonly Color MiddleLight = Color.FromBytes(118, 146, 184);
     public static readonly Color MiddleDark = Color.FromBytes(100, 128, 168);
-    public static readonly Color MiddleFrame = Color.FromBytes(255, 206, 96);
+    public static readonly Color MiddleFrame = Color.FromBytes(255, 242, 214);
     public static readonly Color MovableTile = Color.FromBytes(250, 114, 96);
     public static readonly Color WallTeal = Color.FromBytes(52, 158, 158);
     public static readonly Color WallGold = Color.FromBytes(242, 190, 76);

@@ -4,7 +4,7 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Makes the middle grid read as the place to fill: its cells sit a little lower in a darker, cooler
-/// checkerboard (a step in lightness, so it reads without colour), and a low gold rim frames it. The rim
+/// checkerboard (a step in lightness, so it reads without colour), and a low pale rim frames it. The rim
 /// stays below the tiles' undersides, so tiles slide over it.
 /// </summary>
 public sealed class MiddleTarget : Component
@@ -89,7 +89,7 @@ public sealed class MiddleTarget : Component
             bar.Transform.LocalScale = scale;
             var renderer = bar.AddComponent<MeshRenderer>();
             renderer.Shape = MeshShape.Box;
-            renderer.Material = new Material(BoardLooks.MiddleFrame) { Emission = 0.25f };
+            renderer.Material = new Material(BoardLooks.MiddleFrame) { Emission = 0.35f };
         }
 
         return root;

@@ -22,7 +22,7 @@ public static class KeyHelpBuilder
             overlay.rows.Add((name, keys));
         }
 
-        UiKit.Text("Footer", card, new RectF(0, 120 + (rows * RowHeight), 660, 50), Texts.Get("help.close"), 26, Palette.InkSoft);
+        overlay.footer = UiKit.Text("Footer", card, new RectF(0, 120 + (rows * RowHeight), 660, 50), string.Empty, 26, Palette.InkSoft);
         return dim.SceneObject;
     }
 }

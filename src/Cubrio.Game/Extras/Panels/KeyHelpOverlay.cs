@@ -1,9 +1,31 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
-/// <summary>The key list: every action with its keys and pad button, and the window's own keys, written afresh each time it opens.</summary>
+/// <summary>The key list: every action with its keys and pad button, the window's own keys, and the keys that close it, written afresh each time it opens.</summary>
 public sealed class KeyHelpOverlay : Component
 {
+    public const string CLOSE_KEY = "help.close";
+
     internal readonly List<(Text Name, Text Keys)> rows = [];
+    internal Text footer = null!;
+
+    /// <summary>The keyboard keys that close the list, as the player has bound them: the list's own, then the back keys.</summary>
+    public static string ClosingKeys()
+    {
+        var keys = new List<string>();
+        foreach (var action in (GameAction[])[GameAction.Help, GameAction.Back])
+        {
+            for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
+            {
+                if (KeyBindings.Get(action, slot) is var key and not Key.None)
+                {
+                    keys.Add(KeyNames.Of(key));
+                }
+            }
+        }
+
+        return string.Join(" / ", keys);
+    }
 
     /// <summary>Each line as shown: the action's name and its keys.</summary>
     public static IReadOnlyList<(string Name, string Keys)> Lines()
@@ -42,5 +64,7 @@ public sealed class KeyHelpOverlay : Component
             rows[i].Name.Value = name;
             rows[i].Keys.Value = keys;
         }
+
+        footer.Value = LocalizedText.Fill(CLOSE_KEY, ClosingKeys());
     }
 }

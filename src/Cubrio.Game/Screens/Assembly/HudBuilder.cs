@@ -4,6 +4,13 @@ using Orx.Localization;
 /// <summary>The read-outs along the top: best score or settings on the left, coins on the right, score and time bar between.</summary>
 public static class HudBuilder
 {
+    /// <summary>
+    /// Where the hint button goes, under the coins: made with the rest of the read-outs, so the popups built
+    /// after them dim it too.
+    /// </summary>
+    public const string HINT_SLOT = "HintSlot";
+    public static readonly RectF HintSlotRect = new(496, 126, 196, 68);
+
     public static void Build(UIManager ui, Canvas canvas)
     {
         var (coinFrame, coinText) = UiKit.Pill("CoinFrame", canvas, new RectF(496, 36, 196, 68), Icons.Coin);
@@ -26,6 +33,7 @@ public static class HudBuilder
         var scorePop = ui.score.SceneObject.AddComponent<WidgetAnimator>();
         scorePop.AddState("NewScore", new WidgetTween(0.35f, FromScale: 1.45f, ToScale: 1f, Ease: Ease.OutBack));
 
+        UiKit.Group(HINT_SLOT, canvas, HintSlotRect);
         BuildTimeBar(ui);
     }
 

@@ -47,6 +47,11 @@ public sealed class GDPRPopup : Component
         onAccept?.Invoke(true, false);
     }
 
+    // Up over every screen, so the screens' keys (Enter on the start screen's play) wait until it is gone.
+    protected override void OnEnable() => OverlayInput.Hold(this);
+
+    protected override void OnDisable() => OverlayInput.Release(this);
+
     protected override void Start()
     {
         var texts = LocalizationService.Instance;
