@@ -50,10 +50,13 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
             switch (widget)
             {
                 case Panel panel:
-                    DrawPanel(panel, rect, alpha, scale);
-                    seeThrough.Add(rect, OutlineWidth(scale) + Slack);
+                    if (DrawPanel(panel, rect, alpha, scale))
+                    {
+                        seeThrough.Add(rect, OutlineWidth(scale) + Slack);
+                    }
+
                     break;
-                case Image image:
+                case Image image when Colours.ToRaylib(image.Color, alpha).A > 0:
                     DrawImage(image, rect, alpha, scale);
                     seeThrough.Add(rect, Slack);
                     break;
@@ -125,14 +128,25 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
 
     private static Rectangle ToPicture(RectF rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
 
-    private static void DrawPanel(Panel panel, Rectangle rect, float alpha, float scale)
+    // A colour whose alpha rounds to nothing leaves every pixel as it was, so it is not drawn: full-screen
+    // panels that only catch taps would otherwise cost a full-screen pass each.
+    private static bool DrawPanel(Panel panel, Rectangle rect, float alpha, float scale)
     {
         float roundness = Roundness(panel.CornerRadius * scale, rect);
-        Rl.DrawRectangleRounded(rect, roundness, 8, Colours.ToRaylib(panel.Color, alpha));
-        if (panel.OutlineColor is { } outline)
+        var fill = Colours.ToRaylib(panel.Color, alpha);
+        bool drawn = fill.A > 0;
+        if (drawn)
         {
-            Rl.DrawRectangleRoundedLinesEx(rect, roundness, 8, OutlineWidth(scale), Colours.ToRaylib(outline, alpha));
+            Rl.DrawRectangleRounded(rect, roundness, 8, fill);
         }
+
+        if (panel.OutlineColor is { } outline && Colours.ToRaylib(outline, alpha) is { A: > 0 } line)
+        {
+            Rl.DrawRectangleRoundedLinesEx(rect, roundness, 8, OutlineWidth(scale), line);
+            drawn = true;
+        }
+
+        return drawn;
     }
 
     private void DrawImage(Image image, Rectangle rect, float alpha, float scale)
