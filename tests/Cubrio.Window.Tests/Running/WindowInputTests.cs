@@ -44,14 +44,17 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal((1280, 1024), (picture.Width, picture.Height));
     }
 
-    [InputFact]
-    public void With_the_mouse_play_is_pressed_and_a_click_on_the_left_layout_clears_the_first_tutorial_board()
+    // Held as a person presses, and quick as a touchpad tap, whose press and release reach the window in one event poll.
+    [InputTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_mouse_play_is_pressed_and_a_click_on_the_left_layout_clears_the_first_tutorial_board(bool held)
     {
         // Where things are is read from the program's own pictures: first the main screen, then the board after play.
         var play = PlayButton();
 
         string board = run.File("board.png");
-        var second = run.Run(["--screenshot", board, "--screenshot-when", ProgramStates.Board], onState: (state, program) => ClickOn(state, program, (ProgramStates.StartScreen, play)));
+        var second = run.Run(["--screenshot", board, "--screenshot-when", ProgramStates.Board], onState: (state, program) => ClickOn(state, program, held, (ProgramStates.StartScreen, play)));
         Assert.True(second.ExitCode == ExitCodes.Success, second.ToString());
         var boardPicture = Picture.Load(board);
 
@@ -61,7 +64,7 @@ public sealed class WindowInputTests : IDisposable
         // One click each, sent when the program says its screen is up.
         var result = run.Run(
             ["--quit-when", ProgramStates.TutorialLevelPassed],
-            onState: (state, program) => ClickOn(state, program, (ProgramStates.StartScreen, play), (ProgramStates.Board, tiles)));
+            onState: (state, program) => ClickOn(state, program, held, (ProgramStates.StartScreen, play), (ProgramStates.Board, tiles)));
 
         // The first tutorial board is one slide of the left layout; clearing it passes the first tutorial level.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
@@ -155,22 +158,21 @@ public sealed class WindowInputTests : IDisposable
         }
     }
 
-    private void ClickOn(string state, int program, params (string State, (int X, int Y) At)[] targets)
+    private void ClickOn(string state, int program, bool held, params (string State, (int X, int Y) At)[] targets)
     {
         foreach (var (when, at) in targets)
         {
             if (state == when)
             {
-                XdoTool.Send(DisplayName, program, Click(at));
+                XdoTool.Send(DisplayName, program, Click(at, held));
             }
         }
     }
 
-    private static string[] Click((int X, int Y) at) =>
+    private static string[] Click((int X, int Y) at, bool held) =>
     [
-        "mousemove", "--window", "%1", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
-        // Held a tenth of a second, as a person presses: a press and release within one frame reach buttons, but a layout missed one.
-        "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        "mousemove", "--window", "%1", Text(at.X), Text(at.Y),
+        .. held ? ["mousedown", "1", "sleep", "0.1", "mouseup", "1"] : new[] { "click", "1" },
     ];
 
     /// <summary>The centre of the region's pixels that pass <paramref name="test"/>, in window pixels.</summary>
