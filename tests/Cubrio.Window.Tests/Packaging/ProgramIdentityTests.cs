@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Cubrio.Desktop;
 using Cubrio.Desktop.Platform;
@@ -27,9 +28,15 @@ public sealed partial class ProgramIdentityTests : IDisposable
     public void The_window_carries_the_title_its_class_and_an_icon_in_every_window_size()
     {
         string properties = "";
+        // The window is read once it is up, then the game is closed as a desktop would, so no frame count can run out first.
         var result = run.Run(
-            ["--quit-after", "120"],
-            onFirstFrame: program => properties = WindowProperties(program));
+            [],
+            onFirstFrame: program =>
+            {
+                properties = WindowProperties(program);
+                using var close = Process.Start("kill", ["-TERM", program.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                close.WaitForExit();
+            });
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(properties.Contains($"_NET_WM_NAME(UTF8_STRING) = \"{ProgramIdentity.DisplayName}\"", StringComparison.Ordinal), Head(properties));
