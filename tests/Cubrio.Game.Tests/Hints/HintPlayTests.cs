@@ -99,4 +99,21 @@ public sealed class HintPlayTests : IDisposable
         Assert.NotEqual(LayoutPosition.None, Hints.LitLayout);
         Assert.Contains((HintManager.HINTS_PER_RUN - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.label.Value, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_hint_button_hides_neither_the_time_bar_nor_its_seconds()
+    {
+        play.Play().WaitForInput();
+        play.Host.Step();
+        var button = SceneObject.FindFirstOfType<HintButton>()!.button.Widget!.ScreenRect;
+        var bar = SceneObject.FindFirstOfType<MiscSetting>()!.TimeSlider;
+        var seconds = UIManager.Instance!.timeRemains;
+
+        foreach (var (name, rect) in new[] { ("time bar", bar.ParentWidget!.ScreenRect), ("seconds", seconds.ScreenRect) })
+        {
+            bool overlaps = button.X < rect.X + rect.Width && rect.X < button.X + button.Width
+                && button.Y < rect.Y + rect.Height && rect.Y < button.Y + button.Height;
+            Assert.False(overlaps, $"the hint button {button} covers the {name} {rect}");
+        }
+    }
 }

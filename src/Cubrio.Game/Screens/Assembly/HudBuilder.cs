@@ -5,11 +5,11 @@ using Orx.Localization;
 public static class HudBuilder
 {
     /// <summary>
-    /// Where the hint button goes, under the coins: made with the rest of the read-outs, so the popups built
-    /// after them dim it too.
+    /// Where the hint button goes, under the coins and below the time bar, so it hides neither the bar's end
+    /// nor its seconds: made with the rest of the read-outs, so the popups built after them dim it too.
     /// </summary>
     public const string HINT_SLOT = "HintSlot";
-    public static readonly RectF HintSlotRect = new(496, 126, 196, 68);
+    public static readonly RectF HintSlotRect = new(496, 196, 196, 68);
 
     public static void Build(UIManager ui, Canvas canvas)
     {
