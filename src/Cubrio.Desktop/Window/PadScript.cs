@@ -8,7 +8,7 @@ namespace Cubrio.Desktop.Window;
 /// <summary>
 /// A virtual gamepad for window tests, where no real pad (nor a kernel's virtual one) is at hand. Each line
 /// of its script waits for a state the game reports, then acts: "start-screen press A", "board press Left",
-/// "hint shot hint.png", "now unplug", "now quit". The pad stands in for the real one at the bottom of the
+/// "lose-screen press A", "hint shot hint.png", "now unplug", "now focus-pauses", "now quit". The pad stands in for the real one at the bottom of the
 /// backend's input feed, so presses take the whole path a real pad's do.
 /// </summary>
 public sealed class PadScript : IGamepadSource
@@ -32,6 +32,7 @@ public sealed class PadScript : IGamepadSource
         Cleared,
         Hint,
         Help,
+        LoseScreen,
     }
 
     public bool IsConnected { get; private set; }
@@ -146,6 +147,10 @@ public sealed class PadScript : IGamepadSource
             case "quit":
                 QuitRequested = true;
                 break;
+            case "focus-pauses":
+                // Scripted runs start with it off; a test on a display of its own turns it back on.
+                PauseController.PausesOnFocusLoss = true;
+                break;
         }
     }
 
@@ -158,6 +163,7 @@ public sealed class PadScript : IGamepadSource
         Condition.Cleared => ScoreManager.Instance is { Score: >= 2 },
         Condition.Hint => SceneObject.FindFirstOfType<HintMarks>() is { Marks.Count: > 0 },
         Condition.Help => ExtraPanels.Instance is { } panels && panels.KeyHelp.ActiveInHierarchy && Entered(panels.KeyHelp.Transform.Find("Card")?.SceneObject),
+        Condition.LoseScreen => ScreenViewStates.All[ScreenViewStates.LOSE_SCREEN](),
         _ => false,
     };
 
@@ -177,6 +183,7 @@ public sealed class PadScript : IGamepadSource
             ["cleared"] = Condition.Cleared,
             ["hint"] = Condition.Hint,
             ["help"] = Condition.Help,
+            ["lose-screen"] = Condition.LoseScreen,
         };
 
         public static bool TryParse(string line, out Step step, out string? problem)
@@ -193,7 +200,7 @@ public sealed class PadScript : IGamepadSource
             var argument = words.Length > 2 ? words[2] : null;
             var valid = words[1] switch
             {
-                "plug" or "unplug" or "quit" => argument is null,
+                "plug" or "unplug" or "quit" or "focus-pauses" => argument is null,
                 "press" => Enum.TryParse<PadButton>(argument, ignoreCase: false, out _),
                 "stick" => argument?.Split(',') is [var x, var y] && IsNumber(x) && IsNumber(y),
                 "shot" => argument is not null,
@@ -201,7 +208,7 @@ public sealed class PadScript : IGamepadSource
             };
             if (!valid)
             {
-                problem = $"\"{line}\" has no action it can carry out (plug, unplug, press BUTTON, stick X,Y, shot FILE, quit)";
+                problem = $"\"{line}\" has no action it can carry out (plug, unplug, press BUTTON, stick X,Y, shot FILE, focus-pauses, quit)";
                 return false;
             }
 

@@ -14,6 +14,7 @@ public sealed class PadScriptTests : IDisposable
     [InlineData("board press Z", ":1: \"board press Z\" has no action it can carry out")]
     [InlineData("board stick 2,0", ":1: \"board stick 2,0\" has no action it can carry out")]
     [InlineData("now plug\n# a note\nnow shot", ":3: \"now shot\" has no action it can carry out")]
+    [InlineData("lose-screen focus-pauses now", ":1: \"lose-screen focus-pauses now\" has no action it can carry out")]
     public void A_line_that_cannot_be_carried_out_is_refused_with_its_line_number(string script, string expected)
     {
         File.WriteAllText(path, script);
@@ -24,13 +25,26 @@ public sealed class PadScriptTests : IDisposable
     [Fact]
     public void A_script_of_known_lines_is_read_and_starts_unplugged()
     {
-        File.WriteAllText(path, "now plug\nstart-screen press A\nboard stick -1,0\nhint shot a.png\nhelp quit\n");
+        File.WriteAllText(path, "now plug\nstart-screen press A\nboard stick -1,0\nlose-screen press A\nhint shot a.png\nhelp quit\n");
         var script = PadScript.Load(path, out var error);
         Assert.Null(error);
         Assert.NotNull(script);
         Assert.False(script.IsConnected);
         script.BeforeFrame();
         Assert.True(script.IsConnected);
+    }
+
+    [Fact]
+    public void A_script_can_turn_the_focus_pause_back_on_that_scripted_runs_start_without()
+    {
+        PauseController.PausesOnFocusLoss = false;
+        File.WriteAllText(path, "now focus-pauses\n");
+        var script = PadScript.Load(path, out var error);
+        Assert.Null(error);
+
+        script!.BeforeFrame();
+
+        Assert.True(PauseController.PausesOnFocusLoss);
     }
 
     [Fact]

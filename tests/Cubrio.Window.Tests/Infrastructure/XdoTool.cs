@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Cubrio.Window.Tests.Infrastructure;
@@ -9,12 +10,17 @@ public static class XdoTool
         XvfbDisplay.UnavailableReason
         ?? (File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool") ? null : "xdotool is not installed (apt-get install xdotool)");
 
+    private static readonly ConcurrentDictionary<string, string> Roots = new(StringComparer.Ordinal);
+
     /// <summary>Gives the keyboard focus to the display's root window, as a click on another program would take it away.</summary>
-    public static void FocusAway(string display)
-    {
-        var root = Run(display, "xwininfo", "-root").Split('\n').First(line => line.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
-        Run(display, "xdotool", "windowfocus", root);
-    }
+    public static void FocusAway(string display) => Run(display, "xdotool", "windowfocus", RootWindow(display));
+
+    /// <summary>
+    /// The display's root window. Looked up once per display, so a test can ask for it before the moment it
+    /// takes the focus away and that moment costs one process, not two.
+    /// </summary>
+    public static string RootWindow(string display) =>
+        Roots.GetOrAdd(display, static name => Run(name, "xwininfo", "-root").Split('\n').First(line => line.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3]);
 
     private static string Run(string display, string tool, params string[] args)
     {

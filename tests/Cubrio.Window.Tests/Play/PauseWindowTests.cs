@@ -45,12 +45,18 @@ public sealed class PauseWindowTests : IDisposable
     {
         string shot = run.File("paused-after-advert.png");
         string state = Desktop.Window.FrameSchedule.StateLinePrefix;
+
+        // The board runs out by itself; the pad's A on the lose screen takes the continue, whose advert comes up over
+        // the board in play. Pressed from within the frame the screen stands in: a key sent from here could land after
+        // the continue's few seconds have run out. A scripted pad turns the focus pause off, so the script turns it on.
+        string pad = run.File("continue.pad");
+        File.WriteAllLines(pad, ["now plug", "now focus-pauses", "lose-screen press A"]);
+
+        // The board's clock runs on under the advert, so the focus goes away as soon as it stands.
+        XdoTool.RootWindow(DisplayName);
         var script = new LineScript(
         [
             (Desktop.Window.FrameSchedule.FirstFrameLine, program => XdoTool.Send(DisplayName, program, "key", "Return")),
-
-            // The board runs out by itself; Enter on the lose screen takes the continue, whose advert comes up over the board in play.
-            (state + ScreenViewStates.LOSE_SCREEN, program => XdoTool.Send(DisplayName, program, "key", "Return")),
             (state + ScreenViewStates.ADVERT, _ => XdoTool.FocusAway(DisplayName)),
 
             // Back in the window, Escape closes the advert; the pause taken under it must stay.
@@ -59,7 +65,7 @@ public sealed class PauseWindowTests : IDisposable
         ]);
 
         var result = run.Run(
-            ["--report-first-frame", "--report-states", "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED],
+            ["--report-first-frame", "--report-states", "--pad-script", pad, "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED],
             timeout: TimeSpan.FromSeconds(120),
             onLine: script.OnLine);
 
