@@ -14,7 +14,8 @@ internal static class World
 
     private static State S => state.Value;
 
-    private static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
+    // Keyed by type alone with a class value, so the start runs shared dictionary code rather than compiling one over a tuple.
+    private static readonly ConcurrentDictionary<Type, Overridden> overridden = new();
 
     public static IReadOnlyList<SceneObject> Objects => S.objects;
 
@@ -52,13 +53,14 @@ internal static class World
             S.colliders.Add(collider);
         }
 
-        var type = component.GetType();
-        if (Overrides(type, nameof(Component.Update)))
+        var hooks = overridden.GetOrAdd(component.GetType(), static type => new Overridden(
+            Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.OnGui))));
+        if (hooks.Update)
         {
             S.updaters.Add(component);
         }
 
-        if (Overrides(type, nameof(Component.OnGui)))
+        if (hooks.OnGui)
         {
             S.guiUsers.Add(component);
         }
@@ -379,8 +381,15 @@ internal static class World
     }
 
     private static bool Overrides(Type type, string method) =>
-        overrides.GetOrAdd((type, method), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component));
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
+
+    /// <summary>Which per-frame hooks a component type fills in.</summary>
+    private sealed class Overridden(bool update, bool onGui)
+    {
+        public bool Update { get; } = update;
+
+        public bool OnGui { get; } = onGui;
+    }
 
     private sealed class State
     {

@@ -34,7 +34,8 @@ public static class TextGlyphs
     public static void Want(IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
-        var characters = new SortedSet<int>();
+        // A plain list sorted once: a sorted set of ints is generic code the start would compile for this alone.
+        var characters = new List<int>();
         foreach (var text in texts)
         {
             foreach (var rune in text.EnumerateRunes())
@@ -43,7 +44,17 @@ public static class TextGlyphs
             }
         }
 
-        var wanted = string.Concat(characters.Select(c => char.ConvertFromUtf32(c)));
+        characters.Sort();
+        var builder = new System.Text.StringBuilder(characters.Count);
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (i == 0 || characters[i] != characters[i - 1])
+            {
+                builder.Append(char.ConvertFromUtf32(characters[i]));
+            }
+        }
+
+        var wanted = builder.ToString();
         if (!string.Equals(wanted, Wanted, StringComparison.Ordinal))
         {
             Wanted = wanted;

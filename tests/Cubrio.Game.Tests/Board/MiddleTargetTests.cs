@@ -61,6 +61,19 @@ public sealed class MiddleTargetTests : IDisposable
     }
 
     [Fact]
+    public void The_rim_stands_only_with_a_board()
+    {
+        play = new BoardPlay().Boot();
+        play.Host.Step(3);
+        var frame = SceneObject.FindFirstOfType<MiddleTarget>()!.Frame!;
+        Assert.False(frame.ActiveInHierarchy, "the rim frames an empty start screen");
+
+        play.Play().WaitForInput();
+        play.Host.Step();
+        Assert.True(frame.ActiveInHierarchy, "no rim around the board in play");
+    }
+
+    [Fact]
     public void The_cells_of_a_new_grid_size_are_restyled_too_and_the_sides_keep_their_looks()
     {
         play = new BoardPlay(data: With([Level("Small", gridSize: 2), Level("Large", gridSize: 3)])).Boot();

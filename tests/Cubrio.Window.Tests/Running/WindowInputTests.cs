@@ -6,40 +6,22 @@ using SkiaSharp;
 
 namespace Cubrio.Window.Tests.Running;
 
-public sealed class WindowInputTests : IDisposable
+public sealed class WindowInputTests : OwnDisplayTest
 {
-    private readonly ProgramRun run = new();
-    private readonly XvfbDisplay.Server? display;
-
-    // A display of its own: the pointer is shared by every window on a display, and other tests' windows would catch the clicks.
-    public WindowInputTests()
-    {
-        display = XdoTool.UnavailableReason is null ? XvfbDisplay.StartPrivate() : null;
-        run.Display = display?.Name;
-    }
-
-    private string DisplayName => run.Display ?? XvfbDisplay.Name;
-
-    public void Dispose()
-    {
-        run.Dispose();
-        display?.Dispose();
-    }
-
     [InputFact]
     public void M_mutes_music_and_effects_and_F11_goes_fullscreen_and_both_are_remembered()
     {
-        string shot = run.File("after-keys.png");
+        string shot = Program.File("after-keys.png");
 
         // M once the start screen is up, F11 once the game has muted; the picture is taken when the window fills the screen.
-        var result = run.Run(
+        var result = Program.Run(
             ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Fullscreen],
             onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "m"), (ProgramStates.Muted, "F11")));
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.Equal(0, StoredPreferences.Read(run.PreferencesPath, SoundManager.MUSIC_PREF_KEY));
-        Assert.Equal(0, StoredPreferences.Read(run.PreferencesPath, SoundManager.SOUND_PREF_KEY));
-        Assert.Equal(1, StoredPreferences.Read(run.PreferencesPath, WindowPlacement.FullscreenKey));
+        Assert.Equal(0, StoredPreferences.Read(Program.PreferencesPath, SoundManager.MUSIC_PREF_KEY));
+        Assert.Equal(0, StoredPreferences.Read(Program.PreferencesPath, SoundManager.SOUND_PREF_KEY));
+        Assert.Equal(1, StoredPreferences.Read(Program.PreferencesPath, WindowPlacement.FullscreenKey));
         var picture = Picture.Load(shot);
         Assert.Equal((1280, 1024), (picture.Width, picture.Height));
     }
@@ -53,8 +35,8 @@ public sealed class WindowInputTests : IDisposable
         // Where things are is read from the program's own pictures: first the main screen, then the board after play.
         var play = PlayButton();
 
-        string board = run.File("board.png");
-        var second = run.Run(["--screenshot", board, "--screenshot-when", ProgramStates.Board], onState: (state, program) => ClickOn(state, program, held, (ProgramStates.StartScreen, play)));
+        string board = Program.File("board.png");
+        var second = Program.Run(["--screenshot", board, "--screenshot-when", ProgramStates.Board], onState: (state, program) => ClickOn(state, program, held, (ProgramStates.StartScreen, play)));
         Assert.True(second.ExitCode == ExitCodes.Success, second.ToString());
         var boardPicture = Picture.Load(board);
 
@@ -62,13 +44,13 @@ public sealed class WindowInputTests : IDisposable
         var tiles = Centre(boardPicture, new SKRectI(0, boardPicture.Height / 5, boardPicture.Width / 2, play.Y - 60), IsCoral);
 
         // One click each, sent when the program says its screen is up.
-        var result = run.Run(
+        var result = Program.Run(
             ["--quit-when", ProgramStates.TutorialLevelPassed],
             onState: (state, program) => ClickOn(state, program, held, (ProgramStates.StartScreen, play), (ProgramStates.Board, tiles)));
 
         // The first tutorial board is one slide of the left layout; clearing it passes the first tutorial level.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"clicks at {play} then {tiles} did not clear the board\n{result}");
+        Assert.True(StoredPreferences.Read(Program.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"clicks at {play} then {tiles} did not clear the board\n{result}");
     }
 
     [InputFact]
@@ -77,7 +59,7 @@ public sealed class WindowInputTests : IDisposable
         var play = PlayButton();
 
         // xdotool's click sends the release right after the press, so both reach the window in one event poll, as a touchpad tap does.
-        var result = run.Run(
+        var result = Program.Run(
             ["--quit-when", ProgramStates.Board],
             onState: (state, program) =>
             {
@@ -87,7 +69,7 @@ public sealed class WindowInputTests : IDisposable
                 }
             });
 
-        // Play, not a button elsewhere: a click put where the pointer was before it moved lands on the daily run.
+        // Play, not a button elsewhere: a click put where the pointer was before it moved lands on the daily Program.
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Contains($"{FrameSchedule.StateLinePrefix}{ProgramStates.Board} ", result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Daily run of", result.Errors, StringComparison.Ordinal);
@@ -97,7 +79,7 @@ public sealed class WindowInputTests : IDisposable
     public void With_the_keyboard_enter_starts_play_and_the_left_arrow_clears_the_first_tutorial_board()
     {
         // Each key goes when the program says the screen it is for is up; the run ends when the level is passed.
-        var result = run.Run(
+        var result = Program.Run(
             ["--quit-when", ProgramStates.TutorialLevelPassed],
             onState: (state, program) =>
             {
@@ -112,17 +94,17 @@ public sealed class WindowInputTests : IDisposable
             });
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        Assert.True(StoredPreferences.Read(run.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"Enter then Left did not clear the board\n{result}");
+        Assert.True(StoredPreferences.Read(Program.PreferencesPath, "tutor_passed_levels", 0) >= 1, $"Enter then Left did not clear the board\n{result}");
     }
 
     [InputFact]
     public void Escape_does_not_close_the_window_it_belongs_to_the_game()
     {
-        string shot = run.File("after-escape.png");
+        string shot = Program.File("after-escape.png");
 
         // Escape twice, then M, which the game hears whatever else comes in the same frame; the picture is taken
         // half a second after the game has muted, which a window that Escape closed never lives to see.
-        var result = run.Run(
+        var result = Program.Run(
             ["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.Muted, "--screenshot-after", "30"],
             onState: (state, program) => Press(state, program, (ProgramStates.StartScreen, "Escape Escape m")));
 
@@ -133,8 +115,8 @@ public sealed class WindowInputTests : IDisposable
     /// <summary>Where the play button is drawn, read from a picture of the start screen.</summary>
     private (int X, int Y) PlayButton()
     {
-        string menu = run.File("menu.png");
-        var first = run.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "16"]);
+        string menu = Program.File("menu.png");
+        var first = Program.Run(["--fixed-step", "--screenshot", menu, "--screenshot-when", ProgramStates.StartScreen, "--screenshot-after", "16"]);
         Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
         var menuPicture = Picture.Load(menu);
 

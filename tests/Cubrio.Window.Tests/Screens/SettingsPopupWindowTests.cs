@@ -6,35 +6,17 @@ using Cubrio.Window.Tests.Infrastructure;
 namespace Cubrio.Window.Tests.Screens;
 
 /// <summary>The settings popup opened by a click on the gear: its dim over the corner icons, and a share address the desktop cannot open.</summary>
-public sealed class SettingsPopupWindowTests : IDisposable
+public sealed class SettingsPopupWindowTests : OwnDisplayTest
 {
     // Reference pixels of the gear and of the settings card's Facebook share button.
     private static readonly (int X, int Y) Gear = (70, 72);
     private static readonly (int X, int Y) FacebookShare = (360, 909);
 
-    private readonly ProgramRun run = new();
-    private readonly XvfbDisplay.Server? display;
-
-    // A display of its own: the pointer is shared by every window on a display.
-    public SettingsPopupWindowTests()
-    {
-        display = XdoTool.UnavailableReason is null ? XvfbDisplay.StartPrivate() : null;
-        run.Display = display?.Name;
-    }
-
-    private string DisplayName => run.Display ?? XvfbDisplay.Name;
-
-    public void Dispose()
-    {
-        run.Dispose();
-        display?.Dispose();
-    }
-
     [InputFact]
     public void The_popups_dim_covers_the_gear_in_the_corner()
     {
-        string shot = run.File("settings.png");
-        var result = run.Run(
+        string shot = Program.File("settings.png");
+        var result = Program.Run(
             ["--screenshot", shot, "--screenshot-when", ScreenViewStates.SETTINGS],
             onState: (state, program) => ClickWhen(state, ProgramStates.StartScreen, program, Gear));
 
@@ -51,15 +33,15 @@ public sealed class SettingsPopupWindowTests : IDisposable
     public void An_address_the_desktop_cannot_open_is_named_to_the_player()
     {
         // An opener that fails as xdg-open does without a browser, first on the program's PATH.
-        string tools = run.File("bin");
+        string tools = Program.File("bin");
         Directory.CreateDirectory(tools);
         string opener = Path.Combine(tools, "xdg-open");
         File.WriteAllText(opener, "#!/bin/sh\necho \"no method available for opening '$1'\" >&2\nexit 3\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var environment = new Dictionary<string, string> { ["PATH"] = tools + ":" + Environment.GetEnvironmentVariable("PATH") };
 
-        string shot = run.File("open-failed.png");
-        var result = run.Run(
+        string shot = Program.File("open-failed.png");
+        var result = Program.Run(
             ["--screenshot", shot, "--screenshot-when", ScreenViewStates.OPEN_FAILED],
             environment: environment,
             onState: (state, program) =>

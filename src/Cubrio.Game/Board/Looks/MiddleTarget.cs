@@ -30,12 +30,25 @@ public sealed class MiddleTarget : Component
 
     protected override void Update()
     {
+        bool boardStands = false;
         foreach (var cell in boardSetting.Board.GetInputLayoutFromLayoutPosition(LayoutPosition.Middle))
         {
-            if (cell.IsAlive() && restyled.Add(cell))
+            if (!cell.IsAlive() || !cell.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            boardStands = true;
+            if (restyled.Add(cell))
             {
                 Restyle(cell);
             }
+        }
+
+        // The rim frames a board's middle; with no board standing (the start screen) it would frame nothing.
+        if (frame.IsAlive() && frame.ActiveSelf != boardStands)
+        {
+            frame.SetActive(boardStands);
         }
 
         // Cells of the other grid size are gone once the board changes size.

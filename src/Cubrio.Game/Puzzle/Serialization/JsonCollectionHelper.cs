@@ -16,6 +16,12 @@ public class JsonCollectionHelper : ISerializeHelper
 
     private static T? ReadDatas<T>(byte[] utf8)
     {
+        // The grid catalogues are large and read while the first screen is up: they have a reader of their own.
+        if (typeof(T) == typeof(List<Grid>))
+        {
+            return (T?)(object?)GridListJson.Read(utf8);
+        }
+
         var holder = JsonRecordContract.Read<DataHolder<T>>(utf8);
         return holder is null ? default : holder.datas;
     }

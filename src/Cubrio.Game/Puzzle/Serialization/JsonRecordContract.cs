@@ -21,7 +21,10 @@ internal static class JsonRecordContract
     public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
     /// <summary>Reads UTF-8 bytes (a leading byte-order mark is allowed); malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
-    public static T? Read<T>(byte[] bytes)
+    public static T? Read<T>(byte[] bytes) => JsonSerializer.Deserialize<T>(ValidText(bytes), Options);
+
+    /// <summary>The text after a leading byte-order mark; malformed UTF-8 throws.</summary>
+    public static ReadOnlySpan<byte> ValidText(byte[] bytes)
     {
         var utf8 = Utf8Text.WithoutBom(bytes);
         // The reader only checks the text it decodes; skipped members could hide broken bytes.
@@ -30,7 +33,7 @@ internal static class JsonRecordContract
             throw new InvalidDataException("The text is not valid UTF-8.");
         }
 
-        return JsonSerializer.Deserialize<T>(utf8, Options);
+        return utf8;
     }
 
     private static void UseRecordFields(JsonTypeInfo typeInfo)

@@ -18,8 +18,8 @@ public static class StartPanelBuilder
             UiKit.Panel("Tile" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), title, new RectF(258 + (i * 72), 0, 60, 60), tiles[i], 14);
         }
 
-        UiKit.Text("Name", title, new RectF(0, 80, 720, 150), "CUBRIO", 140, Palette.OnDark);
-        UiKit.Text("Tagline", title, new RectF(0, 240, 720, 50), string.Empty, 38, Palette.Card.WithAlpha(0.85f)).Localized("start.tagline", keepCase: true);
+        UiKit.Text("Name", title, new RectF(30, 80, 660, 150), "CUBRIO", 140, Palette.OnDark);
+        UiKit.Text("Tagline", title, new RectF(40, 240, 640, 50), string.Empty, 38, Palette.Card.WithAlpha(0.85f)).Localized("start.tagline", keepCase: true);
         ui.currentCharacterText = UiKit.Text("CurrentCharacter", title, new RectF(0, 330, 720, 50), string.Empty, 34, Palette.Gold);
         var titleDrop = title.SceneObject.AddComponent<WidgetAnimator>();
         titleDrop.AddState("Enter", UiKit.SlideIn(-80));
