@@ -5,29 +5,12 @@ using Cubrio.Window.Tests.Screens;
 namespace Cubrio.Window.Tests.Play;
 
 /// <summary>The pause in the real window: by a key, by the window losing focus and under an advert, each waited for by the program's own reports.</summary>
-public sealed class PauseWindowTests : IDisposable
+public sealed class PauseWindowTests : OwnDisplayTest
 {
     private const string Playing = "Game state Prepare -> Playing";
     private const string Paused = "Game paused";
 
-    private readonly ProgramRun run = new();
-    private readonly XvfbDisplay.Server? display;
-
-    // A display of its own: focus is shared by every window on a display.
-    public PauseWindowTests()
-    {
-        display = XdoTool.UnavailableReason is null ? XvfbDisplay.StartPrivate() : null;
-        run.Display = display?.Name;
-        StoredPreferences.Write(run.PreferencesPath, ("tutor_passed_levels", 3));
-    }
-
-    private string DisplayName => run.Display ?? XvfbDisplay.Name;
-
-    public void Dispose()
-    {
-        run.Dispose();
-        display?.Dispose();
-    }
+    public PauseWindowTests() => StoredPreferences.Write(Program.PreferencesPath, ("tutor_passed_levels", 3));
 
     public static TheoryData<string> Keys => ["Escape", "p"];
 
@@ -43,13 +26,13 @@ public sealed class PauseWindowTests : IDisposable
     [InputFact]
     public void Focus_lost_under_the_continue_advert_pauses_and_closing_the_advert_leaves_the_game_paused()
     {
-        string shot = run.File("paused-after-advert.png");
+        string shot = Program.File("paused-after-advert.png");
         string state = Desktop.Window.FrameSchedule.StateLinePrefix;
 
         // The board runs out by itself; the pad's A on the lose screen takes the continue, whose advert comes up over
         // the board in play. Pressed from within the frame the screen stands in: a key sent from here could land after
         // the continue's few seconds have run out. A scripted pad turns the focus pause off, so the script turns it on.
-        string pad = run.File("continue.pad");
+        string pad = Program.File("continue.pad");
         File.WriteAllLines(pad, ["now plug", "now focus-pauses", "lose-screen press A"]);
 
         // The board's clock runs on under the advert, so the focus goes away as soon as it stands.
@@ -64,7 +47,7 @@ public sealed class PauseWindowTests : IDisposable
             (state + ScreenViewStates.PAUSED, _ => { }),
         ]);
 
-        var result = run.Run(
+        var result = Program.Run(
             ["--report-first-frame", "--report-states", "--pad-script", pad, "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED],
             timeout: TimeSpan.FromSeconds(120),
             onLine: script.OnLine);
@@ -78,7 +61,7 @@ public sealed class PauseWindowTests : IDisposable
 
     private void ExpectPausePanel(Action<int> interrupt)
     {
-        string shot = run.File("paused.png");
+        string shot = Program.File("paused.png");
         var script = new LineScript(
         [
             (Desktop.Window.FrameSchedule.FirstFrameLine, program => XdoTool.Send(DisplayName, program, "key", "Return")),
@@ -86,7 +69,7 @@ public sealed class PauseWindowTests : IDisposable
             (Paused, _ => { }),
         ]);
 
-        var result = run.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED], onLine: script.OnLine);
+        var result = Program.Run(["--report-first-frame", "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED], onLine: script.OnLine);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.True(script.Finished, $"{script}\n{result}");
