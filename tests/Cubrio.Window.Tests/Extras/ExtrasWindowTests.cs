@@ -105,7 +105,8 @@ public sealed class ExtrasWindowTests : IDisposable
     {
         var path = run.File("pad-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllLines(path, script);
-        var result = run.Run(["--fixed-step", "--pad-script", path]);
+        // One seed, so every run plays the same boards: a board of another seed may leave sides empty.
+        var result = run.Run(["--fixed-step", "--seed", "3", "--pad-script", path]);
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Contains(PadScript.DoneLine, result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", result.Errors);
