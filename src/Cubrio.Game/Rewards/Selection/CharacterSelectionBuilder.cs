@@ -93,7 +93,8 @@ public static class CharacterSelectionBuilder
         blocker.Color = Color.Clear;
         blocker.BlocksPointer = true;
 
-        SelectionWidgets.Label(top, "Title", new RectF(0f, 200f, 720f, 80f), string.Empty, 60f).Localized("characters.title");
+        // Just under the back button and the balance, clear of the halo over the chosen character.
+        SelectionWidgets.Label(top, "Title", new RectF(0f, 140f, 720f, 70f), string.Empty, 60f).Localized("characters.title");
         SelectionWidgets.CaptionButton(top, "BackButton", new RectF(30f, 50f, 170f, 84f), "characters.back", backColor, screen.Back);
 
         var balance = SelectionWidgets.Add<Panel>(top, "CoinBalance", new RectF(470f, 50f, 220f, 84f));
