@@ -35,6 +35,10 @@ public sealed class CarouselScreenshotTests : IDisposable
         double coin = picture.Share(new SKRectI(w * 6 / 10, 0, w, h / 10), RewardShots.IsGold);
         Assert.True(select > 0.2, $"the select button covers {select:P1} of its row");
         Assert.True(coin > 0.01, $"the coin icon covers {coin:P2} of the top right");
+
+        // The first character is the player's own, so a gold halo floats over it, between the title and its top.
+        double halo = picture.Share(new SKRectI(w / 3, h * 15 / 100, w * 2 / 3, h * 23 / 100), RewardShots.IsGold);
+        Assert.True(halo > 0.05, $"the halo covers {halo:P1} of the band over the character");
     }
 
     private static bool Near(SKColor c, int r, int g, int b) => RewardShots.Near(c, r, g, b, 40);
