@@ -15,6 +15,9 @@ public static class JsonSteps
     public static Utf8JsonReader Lenient(string text) =>
         new(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
 
+    /// <summary>A reader over the whole text that takes plain JSON only, as files the game wrote itself are.</summary>
+    public static Utf8JsonReader Strict(string text) => new(Encoding.UTF8.GetBytes(text));
+
     /// <summary>Moves to the next token; the whole text is in hand, so running out of tokens means it stops short.</summary>
     public static void Next(ref Utf8JsonReader reader)
     {
@@ -70,8 +73,63 @@ public static class JsonSteps
         };
     }
 
+    /// <summary>Reads the member value that follows the name under the reader: true or false.</summary>
+    public static bool BoolValue(ref Utf8JsonReader reader, string what)
+    {
+        Next(ref reader);
+        return reader.TokenType switch
+        {
+            JsonTokenType.True => true,
+            JsonTokenType.False => false,
+            _ => throw Error(ref reader, $"{what} must be true or false, not {reader.TokenType}"),
+        };
+    }
+
+    /// <summary>Reads the member value that follows the name under the reader: a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static long LongValue(ref Utf8JsonReader reader, string what, long min = long.MinValue, long max = long.MaxValue)
+    {
+        Next(ref reader);
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var number) && number >= min && number <= max)
+        {
+            return number;
+        }
+
+        throw Error(ref reader, string.Create(CultureInfo.InvariantCulture, $"{what} must be a whole number from {min} to {max}"));
+    }
+
+    /// <summary>Reads the member value that follows the name under the reader: a whole number or null.</summary>
+    public static long? LongOrNullValue(ref Utf8JsonReader reader, string what)
+    {
+        if (PeekNull(reader))
+        {
+            Next(ref reader);
+            return null;
+        }
+
+        return LongValue(ref reader, what);
+    }
+
+    /// <summary>Reads the member value that follows the name under the reader: a number, or a number written as a string.</summary>
+    public static float FloatValue(ref Utf8JsonReader reader, string what)
+    {
+        Next(ref reader);
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var number))
+        {
+            return number;
+        }
+
+        if (reader.TokenType == JsonTokenType.String && float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number))
+        {
+            return number;
+        }
+
+        throw Error(ref reader, $"{what} must be a number");
+    }
+
     public static JsonException Error(ref Utf8JsonReader reader, string what) =>
         new(string.Create(CultureInfo.InvariantCulture, $"{what} (byte {reader.TokenStartIndex})"));
+
+    private static bool PeekNull(Utf8JsonReader copy) => copy.Read() && copy.TokenType == JsonTokenType.Null;
 
     private static bool Opens(ref Utf8JsonReader reader, JsonTokenType start, string what, string shape)
     {
