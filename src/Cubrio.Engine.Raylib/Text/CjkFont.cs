@@ -13,7 +13,7 @@ public sealed unsafe class CjkFont : IDisposable
     private const int FIRST_ASCII = 0x20;
     private const int LAST_ASCII = 0x7E;
 
-    private readonly byte[]? face;
+    private readonly CjkFace? face;
     private readonly int size;
     private readonly HashSet<int> baked = [];
     private readonly HashSet<int> reportedMissing = [];
@@ -21,7 +21,7 @@ public sealed unsafe class CjkFont : IDisposable
     private bool hasFont;
     private int seenVersion = -1;
 
-    private CjkFont(string? source, byte[]? face, int size)
+    private CjkFont(string? source, CjkFace? face, int size)
     {
         Source = source;
         this.face = face;
@@ -48,21 +48,13 @@ public sealed unsafe class CjkFont : IDisposable
             return new CjkFont(null, null, size);
         }
 
-        try
+        var face = CjkFace.Read(path, out var problem);
+        if (face is null)
         {
-            var face = FontCollection.FirstFace(File.ReadAllBytes(path));
-            if (face is null)
-            {
-                Log.Warning($"The font {path} is not a readable collection; Chinese is not offered");
-            }
+            Log.Warning($"The font {path} {problem}; Chinese is not offered");
+        }
 
-            return new CjkFont(path, face, size);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The font {path} could not be read ({e.Message}); Chinese is not offered");
-            return new CjkFont(null, null, size);
-        }
+        return new CjkFont(path, face, size);
     }
 
     /// <summary>Whether the window can draw every character of the text.</summary>
@@ -112,7 +104,14 @@ public sealed unsafe class CjkFont : IDisposable
             needed.Add(c);
         }
 
-        var bake = CjkBake.Bake(face, size, needed);
+        var file = face.Take(out var problem);
+        if (file is null)
+        {
+            Log.Warning($"The font {Source} {problem}; Chinese texts show as boxes");
+            return;
+        }
+
+        var bake = CjkBake.Bake(file, size, needed);
         if (bake is null)
         {
             Log.Warning($"The font {Source} could not be rasterised; Chinese texts show as boxes");

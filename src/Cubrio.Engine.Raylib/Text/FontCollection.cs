@@ -6,6 +6,7 @@ namespace Cubrio.Engine.Raylib.Text;
 /// Font collections (.ttc) hold several faces behind one header; raylib only reads a face that starts the
 /// file. The first face's table directory is copied to the front: its tables are found by absolute
 /// offsets, which still hold, and they lie past every directory, so nothing they need is overwritten.
+/// The copy is made in the buffer itself, so a collection of several megabytes is never held twice.
 /// </summary>
 public static class FontCollection
 {
@@ -13,7 +14,10 @@ public static class FontCollection
     private const int DirectoryHeader = 12;
     private const int TableRecord = 16;
 
-    /// <summary>The file as raylib can read it: unchanged for a single face, the first face for a collection, null when malformed.</summary>
+    /// <summary>
+    /// The file as raylib can read it: unchanged for a single face, the first face for a collection (written over
+    /// the collection's header in <paramref name="file"/> itself), null when malformed and then left as it was.
+    /// </summary>
     public static byte[]? FirstFace(byte[] file)
     {
         ArgumentNullException.ThrowIfNull(file);
@@ -36,8 +40,7 @@ public static class FontCollection
             return null;
         }
 
-        var face = (byte[])file.Clone();
-        Array.Copy(file, offset, face, 0, length);
-        return face;
+        Array.Copy(file, offset, file, 0, length);
+        return file;
     }
 }

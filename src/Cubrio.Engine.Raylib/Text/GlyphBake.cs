@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Cubrio.Engine.Raylib.Text;
@@ -6,6 +7,8 @@ namespace Cubrio.Engine.Raylib.Text;
 /// The CPU half of making the interface atlas: finding the font, rasterising its glyphs and laying them
 /// out with room below for the white block and the interface pictures. No GL is touched, so it runs on a
 /// worker while the window opens; <see cref="UiAtlas.FromBake"/> uploads the result on the main thread.
+/// Only the glyph rows are held, in native memory freed at the upload: a managed copy of the whole atlas
+/// (8 MiB) would stay in the large-object heap long after the texture has it.
 /// </summary>
 public sealed unsafe class GlyphBake
 {
@@ -17,7 +20,7 @@ public sealed unsafe class GlyphBake
     /// <summary>Rows kept below the glyphs for the white block and packed pictures.</summary>
     public const int SpriteRows = 512;
 
-    private GlyphBake(string source, int size, int count, GlyphInfo* glyphs, Rectangle* recs, int glyphRows, byte[] rgba, int width, int height)
+    private GlyphBake(string source, int size, int count, GlyphInfo* glyphs, Rectangle* recs, int glyphRows, byte* rgba, int width, int height)
     {
         Source = source;
         Size = size;
@@ -43,7 +46,8 @@ public sealed unsafe class GlyphBake
     /// <summary>Rows the glyphs take at the top of the atlas.</summary>
     public int GlyphRows { get; }
 
-    public byte[] Rgba { get; }
+    /// <summary>The glyph rows in RGBA, <see cref="Width"/> pixels each; null once <see cref="ReleaseRgba"/> has run.</summary>
+    public byte* Rgba { get; private set; }
 
     public int Width { get; }
 
@@ -94,7 +98,7 @@ public sealed unsafe class GlyphBake
         int glyphRows = RowsUsed(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), sheet.Height);
         int width = Math.Max(sheet.Width, 1024);
         int height = glyphRows + SpriteRows;
-        byte[] rgba = ToWhiteOnAlpha(sheet, glyphRows, width, height);
+        byte* rgba = ToWhiteOnAlpha(sheet, glyphRows, width);
         Rl.UnloadImage(sheet);
         return new GlyphBake(path, size, codepoints.Length, glyphs, recs, glyphRows, rgba, width, height);
     }
@@ -102,8 +106,16 @@ public sealed unsafe class GlyphBake
     /// <summary>Frees the glyphs when they will never become a font (no window could be opened).</summary>
     public void Release()
     {
+        ReleaseRgba();
         Rl.UnloadFontData(Glyphs, Count);
         Rl.MemFree(Recs);
+    }
+
+    /// <summary>Frees the glyph rows' pixels once they are in a texture; the glyphs themselves become the font's.</summary>
+    public void ReleaseRgba()
+    {
+        NativeMemory.Free(Rgba);
+        Rgba = null;
     }
 
     /// <summary>The sheet's rows down to the lowest glyph and its padding.</summary>
@@ -119,9 +131,9 @@ public sealed unsafe class GlyphBake
     }
 
     /// <summary>raylib lays glyphs out as grey-and-alpha; the shared atlas is RGBA, white with the glyph's alpha.</summary>
-    private static byte[] ToWhiteOnAlpha(RlImage sheet, int rows, int width, int height)
+    private static byte* ToWhiteOnAlpha(RlImage sheet, int rows, int width)
     {
-        var rgba = new byte[width * height * 4];
+        var rgba = (byte*)NativeMemory.AllocZeroed((nuint)(width * rows * 4));
         byte* source = (byte*)sheet.Data;
         for (int y = 0; y < rows; y++)
         {

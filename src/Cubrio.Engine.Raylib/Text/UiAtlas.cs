@@ -12,6 +12,9 @@ public sealed unsafe class UiAtlas : IDisposable
     public const int MaxSize = 2048;
     private const int WhiteBlock = 8;
 
+    // Rows cleared per upload while the atlas is made: few enough that the buffer stays out of the large-object heap.
+    private const int ClearedRows = 8;
+
     private readonly bool ownsFont;
     private readonly CjkFont? cjk;
     private readonly ShelfPacker sprites;
@@ -51,7 +54,10 @@ public sealed unsafe class UiAtlas : IDisposable
             return FromDefaultFont(cjk);
         }
 
-        PaintWhite(bake.Rgba, bake.Width, bake.GlyphRows);
+        var texture = Blank(bake.Width, bake.Height, clearFrom: bake.GlyphRows);
+        Rl.UpdateTextureRec(texture, new Rectangle(0, 0, bake.Width, bake.GlyphRows), bake.Rgba);
+        bake.ReleaseRgba();
+        PaintWhite(texture, bake.GlyphRows);
         var font = new Font
         {
             BaseSize = bake.Size,
@@ -59,7 +65,7 @@ public sealed unsafe class UiAtlas : IDisposable
             GlyphPadding = GlyphBake.Padding,
             Glyphs = bake.Glyphs,
             Recs = bake.Recs,
-            Texture = Upload(bake.Rgba, bake.Width, bake.Height),
+            Texture = texture,
         };
         return new UiAtlas(font, ownsFont: true, cjk, bake.GlyphRows, bake.Width, bake.Height);
     }
@@ -72,36 +78,47 @@ public sealed unsafe class UiAtlas : IDisposable
         Rl.ImageFormat(&glyphs, PixelFormat.UncompressedR8G8B8A8);
         int width = Math.Max(glyphs.Width, 1024);
         int height = glyphs.Height + GlyphBake.SpriteRows;
-        var rgba = new byte[width * height * 4];
-        var source = new ReadOnlySpan<byte>(glyphs.Data, glyphs.Width * glyphs.Height * 4);
-        for (int y = 0; y < glyphs.Height; y++)
-        {
-            source.Slice(y * glyphs.Width * 4, glyphs.Width * 4).CopyTo(rgba.AsSpan(y * width * 4));
-        }
-
         int glyphRows = glyphs.Height;
+        var texture = Blank(width, height, clearFrom: 0);
+        Rl.UpdateTextureRec(texture, new Rectangle(0, 0, glyphs.Width, glyphRows), glyphs.Data);
         Rl.UnloadImage(glyphs);
-        PaintWhite(rgba, width, glyphRows);
+        PaintWhite(texture, glyphRows);
 
         // The default font belongs to raylib; only our copy of its struct points at the new texture.
-        font.Texture = Upload(rgba, width, height);
+        font.Texture = texture;
         return new UiAtlas(font, ownsFont: false, cjk, glyphRows, width, height);
     }
 
-    private static void PaintWhite(byte[] rgba, int width, int top)
+    /// <summary>An RGBA texture whose rows from <paramref name="clearFrom"/> down are cleared to transparent; the caller fills those above.</summary>
+    private static RlTexture Blank(int width, int height, int clearFrom)
     {
-        for (int y = top; y < top + WhiteBlock; y++)
+        var texture = new RlTexture
         {
-            rgba.AsSpan(y * width * 4, WhiteBlock * 4).Fill(255);
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var clear = new byte[width * ClearedRows * 4];
+        fixed (byte* pixels = clear)
+        {
+            for (int top = clearFrom; top < height; top += ClearedRows)
+            {
+                Rl.UpdateTextureRec(texture, new Rectangle(0, top, width, Math.Min(ClearedRows, height - top)), pixels);
+            }
         }
+
+        return texture;
     }
 
-    private static RlTexture Upload(byte[] rgba, int width, int height)
+    private static void PaintWhite(RlTexture texture, int top)
     {
-        fixed (byte* pixels = rgba)
+        var white = new byte[WhiteBlock * WhiteBlock * 4];
+        Array.Fill(white, (byte)255);
+        fixed (byte* pixels = white)
         {
-            var image = new RlImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Rl.LoadTextureFromImage(image);
+            Rl.UpdateTextureRec(texture, new Rectangle(0, top, WhiteBlock, WhiteBlock), pixels);
         }
     }
 

@@ -50,9 +50,36 @@ public static class BoundedFile
     /// <summary>The stream's bytes up to its end, or null once more than <paramref name="maxBytes"/> arrive.</summary>
     public static byte[]? ReadAtMost(Stream stream, long maxBytes)
     {
+        ArgumentNullException.ThrowIfNull(stream);
+
+        // A file says how long it is, so its bytes go straight into one array of that size instead of a buffer
+        // that doubles as it fills (a few megabytes read once would otherwise pass through several times that).
+        long announced = stream.CanSeek ? Math.Max(stream.Length - stream.Position, 0) : 0;
+        if (announced > maxBytes)
+        {
+            return null;
+        }
+
+        var bytes = new byte[announced];
+        int filled = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (filled < bytes.Length)
+        {
+            // It shrank while it was read.
+            return bytes[..filled];
+        }
+
+        Span<byte> probe = stackalloc byte[1];
+        return stream.Read(probe) == 0 ? bytes : ReadRest(stream, bytes, probe[0], maxBytes);
+    }
+
+    /// <summary>A stream that says no length, or a file that grew while it was read: the rest in chunks, still capped.</summary>
+    private static byte[]? ReadRest(Stream stream, byte[] start, byte next, long maxBytes)
+    {
         using var kept = new MemoryStream();
+        kept.Write(start);
+        kept.WriteByte(next);
         var chunk = new byte[81920];
-        while (true)
+        while (kept.Length <= maxBytes)
         {
             long room = maxBytes + 1 - kept.Length;
             int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, room));
@@ -62,10 +89,8 @@ public static class BoundedFile
             }
 
             kept.Write(chunk, 0, read);
-            if (kept.Length > maxBytes)
-            {
-                return null;
-            }
         }
+
+        return null;
     }
 }

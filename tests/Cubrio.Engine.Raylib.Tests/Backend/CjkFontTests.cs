@@ -20,6 +20,30 @@ public sealed class CjkFontTests
     }
 
     [Fact]
+    public void The_face_read_at_start_serves_the_first_bake_only_and_later_bakes_read_the_file_again()
+    {
+        string folder = Directory.CreateTempSubdirectory("cubrio-cjk-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "face.ttf");
+            File.WriteAllBytes(path, [0x00, 0x01, 0x00, 0x00, 1, 2, 3, 4, 5, 6, 7, 8, 9]);
+            var face = CjkFace.Read(path, out _)!;
+            File.WriteAllBytes(path, [0x00, 0x01, 0x00, 0x00, 9, 9, 9, 9, 9, 9, 9, 9, 9]);
+
+            Assert.Equal(1, face.Take(out _)![4]); // the copy from start, not the file as it is now
+            Assert.Equal(9, face.Take(out _)![4]);
+
+            File.Delete(path);
+            Assert.Null(face.Take(out var problem));
+            Assert.Equal("could not be read (it is gone)", problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_collection_hands_raylib_its_first_face_with_the_tables_where_they_were()
     {
         // A two-face collection: header, two table directories of one table each, then the table data.

@@ -22,27 +22,54 @@ public sealed unsafe class GlyphBakeTests
     }
 
     [Fact]
-    public void Every_baked_glyph_lies_inside_the_rows_the_atlas_keeps_above_the_picture_rows()
+    public void Every_baked_glyph_lies_inside_the_rows_the_atlas_keeps_drawn_white_on_its_alpha()
     {
         var bake = GlyphBake.Bake(RaylibBackend.GlyphSize);
         Assert.NotNull(bake);
         try
         {
             Assert.Equal(bake.GlyphRows + GlyphBake.SpriteRows, bake.Height);
-            Assert.Equal(bake.Width * bake.Height * 4, bake.Rgba.Length);
+            var glyphCovering = 0;
             for (int i = 0; i < bake.Count; i++)
             {
                 var rec = bake.Recs[i];
                 Assert.InRange(rec.Y + rec.Height, 0, bake.GlyphRows - GlyphBake.Padding);
+                if (Covers(bake, rec))
+                {
+                    glyphCovering++;
+                }
             }
 
-            // Nothing of a glyph is drawn in the rows below them.
-            var below = bake.Rgba.AsSpan(bake.GlyphRows * bake.Width * 4);
-            Assert.True(below.IndexOfAnyExcept((byte)0) < 0, "the rows under the glyphs are not empty");
+            // Only glyphs without ink (the spaces) have nothing drawn in their rectangle.
+            Assert.InRange(glyphCovering, bake.Count - 8, bake.Count);
+            var pixels = new ReadOnlySpan<uint>(bake.Rgba, bake.Width * bake.GlyphRows);
+            foreach (var pixel in pixels)
+            {
+                Assert.True(pixel == 0 || (pixel & 0x00FFFFFF) == 0x00FFFFFF, $"pixel {pixel:X8} is not white on its alpha");
+            }
+
+            bake.ReleaseRgba();
+            Assert.True(bake.Rgba == null);
         }
         finally
         {
             bake.Release();
         }
+    }
+
+    private static bool Covers(GlyphBake bake, Rectangle rec)
+    {
+        for (int y = (int)rec.Y; y < (int)(rec.Y + rec.Height); y++)
+        {
+            for (int x = (int)rec.X; x < (int)(rec.X + rec.Width); x++)
+            {
+                if (bake.Rgba[(((y * bake.Width) + x) * 4) + 3] != 0)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }
