@@ -162,7 +162,8 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
 
     private void DrawArea(Rectangle area)
     {
-        Shell.BeginArea(area, Backdrop);
+        // A camera that clears opaquely clears the area itself; clearing it first as well would cost a pass.
+        Shell.BeginArea(area, scene.ClearsOpaque ? null : Backdrop);
         seeThrough.Begin(Shell.PictureWidth, Shell.PictureHeight);
         scene.Draw(Shell.Area, seeThrough);
         widgets.Draw(Shell.Area, seeThrough);

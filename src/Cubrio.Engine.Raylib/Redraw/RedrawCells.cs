@@ -11,7 +11,7 @@ public sealed class RedrawCells
 {
     public const int CellSize = 32;
 
-    /// <summary>Past this many rectangles one pass over their bounds is cheaper than a pass each.</summary>
+    /// <summary>Each area costs a pass over the scene; past this many, the nearest ones are joined.</summary>
     private const int MostAreas = 6;
 
     private const ulong Prime = 0x100000001B3;
@@ -99,18 +99,37 @@ public sealed class RedrawCells
         redrawAll = false;
         (previous, current) = (current, previous);
         CollectAreas();
-        if (areas.Count > MostAreas)
+        while (areas.Count > MostAreas)
         {
-            var all = areas[0];
-            for (int i = 1; i < areas.Count; i++)
-            {
-                all = Union(all, areas[i]);
-            }
-
-            areas.Clear();
-            areas.Add(all);
+            MergeCheapestPair();
         }
     }
+
+    // Joins the two areas whose bounds add the fewest pixels that did not need drawing.
+    private void MergeCheapestPair()
+    {
+        int first = 0;
+        int second = 1;
+        float cheapest = float.MaxValue;
+        for (int i = 0; i < areas.Count; i++)
+        {
+            for (int j = i + 1; j < areas.Count; j++)
+            {
+                float waste = Size(Union(areas[i], areas[j])) - Size(areas[i]) - Size(areas[j]);
+                if (waste < cheapest)
+                {
+                    cheapest = waste;
+                    first = i;
+                    second = j;
+                }
+            }
+        }
+
+        areas[first] = Union(areas[first], areas[second]);
+        areas.RemoveAt(second);
+    }
+
+    private static float Size(Rectangle rect) => rect.Width * rect.Height;
 
     // Runs of dirty cells along each row, then runs with the same span on the rows below joined to them.
     private void CollectAreas()

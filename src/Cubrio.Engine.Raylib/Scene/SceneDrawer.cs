@@ -34,6 +34,9 @@ public sealed class SceneDrawer
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Whether the first camera clears to an opaque colour, so nothing drawn before it shows.</summary>
+    public bool ClearsOpaque => passes.Count > 0 && passes[0].Camera.ClearColor is { A: >= 1f };
+
     /// <summary>Reads the scene for this frame and notes every item it will draw in <paramref name="cells"/>.</summary>
     public void Collect(int width, int height, RedrawCells cells)
     {

@@ -183,11 +183,14 @@ public sealed class WindowShell : IDisposable
     /// <summary>Starts drawing into the kept picture; areas follow, and <see cref="EndPicture"/> ends it.</summary>
     public void BeginPicture() => Rl.BeginTextureMode(picture);
 
-    /// <summary>Starts drawing <paramref name="area"/> of the picture again; the rest of it keeps its pixels.</summary>
-    public void BeginArea(Rectangle area, Color background)
+    /// <summary>Starts drawing <paramref name="area"/> of the picture again, cleared to <paramref name="background"/> unless null; the rest keeps its pixels.</summary>
+    public void BeginArea(Rectangle area, Color? background)
     {
         Area.Begin(area);
-        Rl.ClearBackground(Scene.Colours.ToRaylib(background));
+        if (background is { } colour)
+        {
+            Rl.ClearBackground(Scene.Colours.ToRaylib(colour));
+        }
     }
 
     /// <summary>Ends an area; <paramref name="seeThrough"/> says where it may hold see-through pixels (null: anywhere).</summary>

@@ -47,17 +47,23 @@ public sealed class RedrawCellsTests
     }
 
     [Fact]
-    public void Many_scattered_changes_are_drawn_as_one_area_round_them()
+    public void Many_scattered_changes_are_joined_nearest_first_into_a_few_areas_holding_them_all()
     {
-        var before = Enumerable.Range(0, 10).Select(i => new Item(i * 40, i * 70, 4, 1)).ToArray();
+        // Ten changed cells: a close pair at the top, the rest down a diagonal.
+        var before = Enumerable.Range(0, 8).Select(i => new Item(i * 48, 100 + (i * 80), 4, 1)).Append(new Item(10, 10, 4, 1)).Append(new Item(74, 10, 4, 1)).ToArray();
         var after = before.Select(item => item with { Key = 2 }).ToArray();
         Frame(before);
 
         var areas = Frame(after);
 
-        var area = Assert.Single(areas);
-        Assert.Equal(new Rectangle(0, 0, 384, 640), area);
+        Assert.InRange(areas.Count, 2, 6);
+        Assert.All(after, item => Assert.Contains(areas, area => Holds(area, item.Bounds)));
+        Assert.Contains(new Rectangle(0, 0, 96, 32), areas);
+        Assert.True(areas.Sum(area => area.Width * area.Height) < Width * Height / 4, "the areas cover most of the picture");
     }
+
+    private static bool Holds(Rectangle area, Rectangle item) =>
+        item.X >= area.X && item.Y >= area.Y && item.X + item.Width <= area.X + area.Width && item.Y + item.Height <= area.Y + area.Height;
 
     public static TheoryData<string, Action<RedrawCells>> RedrawAll => new()
     {
