@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Cubrio.Engine;
 
 namespace Cubrio.Notifications.FreeDesktop;
@@ -7,14 +6,14 @@ namespace Cubrio.Notifications.FreeDesktop;
 /// <summary>A notification kept until it is due: what to show, when (Unix milliseconds) and how often after.</summary>
 public sealed record StoredNotification(LocalNotification Notification, long DueAtUnixMilliseconds, long? RepeatMilliseconds)
 {
-    public static string ToJson(IReadOnlyList<StoredNotification> stored) => JsonSerializer.Serialize(stored.ToArray(), NotificationJson.Default.StoredNotificationArray);
+    public static string ToJson(IReadOnlyList<StoredNotification> stored) => StoredNotificationJson.Write(stored);
 
     /// <summary>Reads a list written by <see cref="ToJson"/>; damaged text gives null and the reason.</summary>
     public static StoredNotification[]? FromJson(string json, out string problem)
     {
         try
         {
-            var stored = JsonSerializer.Deserialize(json, NotificationJson.Default.StoredNotificationArray);
+            var stored = StoredNotificationJson.Read(json);
             if (stored is null || stored.Any(item => item?.Notification?.Title is null || item.Notification.Message is null))
             {
                 problem = "it holds an empty entry";
@@ -22,7 +21,7 @@ public sealed record StoredNotification(LocalNotification Notification, long Due
             }
 
             problem = string.Empty;
-            return stored;
+            return stored!;
         }
         catch (JsonException exception)
         {
@@ -31,7 +30,3 @@ public sealed record StoredNotification(LocalNotification Notification, long Due
         }
     }
 }
-
-[JsonSerializable(typeof(StoredNotification[]))]
-[JsonSourceGenerationOptions(WriteIndented = false)]
-internal sealed partial class NotificationJson : JsonSerializerContext;

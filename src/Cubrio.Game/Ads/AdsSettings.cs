@@ -10,8 +10,6 @@ namespace Cubrio.Ads;
 /// The advert set-up packaged as "AdsSettings": the network key, the ad units and how the network behaves.
 /// Kept out of code so a build can change account or units without a recompile. A missing or malformed file,
 /// or a bad value in it, is logged and the safe default (no adverts, or the value's default) is used.
-/// Settable rather than init-only: the compile-time JSON reader sets init-only members
-/// through a constructor and so loses the defaults of members a file leaves out.
 /// </summary>
 public sealed partial record AdsSettings
 {
@@ -46,7 +44,7 @@ public sealed partial record AdsSettings
 
         try
         {
-            var read = JsonSerializer.Deserialize(text, AdsSettingsJson.Default.AdsSettings);
+            var read = AdsSettingsReader.Read(text);
             if (read is null)
             {
                 Log.Warning("Ads settings are empty; adverts are off");

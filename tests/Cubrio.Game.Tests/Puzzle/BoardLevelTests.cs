@@ -49,6 +49,11 @@ public sealed class BoardLevelTests : IDisposable
     [InlineData("""[null]""")]
     [InlineData("""{"name":"A"}""")]
     [InlineData("""[{"name":"A","gridSize":"3"}]""")]
+    [InlineData("""[{"name":"A","gridSize":3000000000}]""")]
+    [InlineData("""[{"name":"A","randomGrid":1}]""")]
+    [InlineData("""[{"name":"A"},]""")]
+    [InlineData("""[{"name":"A"} /* note */]""")]
+    [InlineData("""[{"name":"A"}""")]
     public void Malformed_level_lists_are_refused_with_an_error(string text)
     {
         Resources.AddText("Levels/Broken", text);

@@ -47,6 +47,10 @@ public sealed class RosterTests
         { Entries(11, i => $$"""{ "name": "C{{i}}", "parts": [{ "shape": "Box", "color": "#102030", "scale": [1, 2] }] }"""), "three numbers" },
         { Entries(11, i => $$"""{ "name": "C{{i}}", "prize": 3, "parts": [{{GoodPart}}] }"""), "not readable" },
         { """{ "carousel": { "snapTime": 0 }, "characters": [] }""", "snapTime" },
+        { """{ "carousel": { "snapTme": 1 }, "characters": [] }""", "not readable" },
+        { """{ "carousel": { "style": "Spiral" }, "characters": [] }""", "not readable" },
+        { Entries(11, i => $$"""{ "name": "C{{i}}", "parts": [{ "shape": "Box"{{(i == 6 ? "" : ", \"color\": \"#102030\"")}} }] }"""), "not readable" },
+        { Entries(11, i => $$"""{ "name": "C{{i}}", "parts": [{ "shape": "Box", "color": "#102030", "scale": [1, "2", 3] }] }"""), "not readable" },
     };
 
     [Theory]
@@ -76,6 +80,26 @@ public sealed class RosterTests
         game.Manager.StartGame();
         game.Host.Step(60);
         Assert.Equal(GameState.Playing, game.Manager.GameState);
+    }
+
+    [Fact]
+    public void Carousel_values_and_part_numbers_are_read_as_written_and_what_is_left_out_keeps_its_default()
+    {
+        const string Carousel = """{ "carousel": { "style": "Circle", "snapTime": 0.5, "characterScrollerRadius": 7, }, // the ring""";
+        const string Part = """{ "shape": "Sphere", "color": "#102030", "position": [1, -2.5, 3], "rotation": [0, 90, 0], "emission": 0.5 }""";
+        var characters = Enumerable.Range(0, 11).Select(i =>
+            $$"""{ "name": "C{{i}}", "price": {{i}}, "free": {{(i == 0 ? "true" : "false")}}, "notShowInShop": {{(i == 10 ? "true" : "false")}}, "parts": [ {{Part}} ] }""");
+        var json = Carousel + "\n \"characters\": [ " + string.Join(", ", characters) + " ] }";
+        var problems = new List<string>();
+        var roster = RosterParser.Parse(json, problems)!;
+
+        Assert.Empty(problems);
+        Assert.Equal(new CarouselSettings(ScrollerStyle.Circle, SnapTime: 0.5f, CharacterScrollerRadius: 7f), roster.Carousel);
+        var part = roster.Characters[3].Parts[0];
+        Assert.Equal((MeshShape.Sphere, new System.Numerics.Vector3(1, -2.5f, 3), System.Numerics.Vector3.One, new System.Numerics.Vector3(0, 90, 0), 0.5f), (part.Shape, part.Position, part.Scale, part.Rotation, part.Emission));
+        Assert.Equal((3, false, false), (roster.Characters[3].Price, roster.Characters[3].IsFree, roster.Characters[3].NotShowInShop));
+        Assert.True(roster.Characters[0].IsFree);
+        Assert.True(roster.Characters[10].NotShowInShop);
     }
 
     private static string Entries(int count, Func<int, string> entry) =>

@@ -3,8 +3,6 @@ using Cubrio.Engine;
 
 /// <summary>
 /// The rating prompt's store identifiers and feedback address, packaged as "RateUsData".
-/// Settable rather than init-only: the compile-time JSON reader sets init-only members
-/// through a constructor and so loses the defaults of members a file leaves out.
 /// </summary>
 public sealed class RateUsData
 {
@@ -34,7 +32,7 @@ public sealed class RateUsData
 
         try
         {
-            data = JsonSerializer.Deserialize(text, RateUsJson.Default.RateUsData) ?? new RateUsData();
+            data = RateUsReader.Read(text) ?? new RateUsData();
             return true;
         }
         catch (JsonException exception)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Cubrio.Engine;
 
 namespace Cubrio;
@@ -13,7 +12,7 @@ namespace Cubrio;
 /// loaded. A list that is missing, unreadable or cannot be played (no levels, a board size without a catalogue, no
 /// time to play a board) is logged with the file and the field and comes back empty, and the program then refuses to start.
 /// </summary>
-public sealed partial class BoardLevelCatalog
+public sealed class BoardLevelCatalog
 {
     public const string TutorLevelsResource = "Levels/TutorLevels";
     public const string BoardLevelsResource = "Levels/BoardLevels";
@@ -54,12 +53,9 @@ public sealed partial class BoardLevelCatalog
     /// <summary>Reads a level list and validates each level; malformed text throws.</summary>
     public static IReadOnlyList<BoardLevel> Parse(byte[] utf8Json)
     {
-        var entries = JsonSerializer.Deserialize(Utf8Text.WithoutBom(utf8Json), LevelListJson.Default.ListLevelEntry)
+        var entries = LevelListReader.Read(Utf8Text.WithoutBom(utf8Json))
             ?? throw new InvalidDataException("The list is empty.");
-        var levels = entries
-            .Select(entry => entry ?? throw new InvalidDataException("A level entry is empty."))
-            .Select(entry => new BoardLevel(entry.name, entry.totalTime, entry.gridSize, entry.length, entry.randomGrid, entry.gridIndex))
-            .ToList();
+        var levels = entries.Select(entry => entry ?? throw new InvalidDataException("A level entry is empty.")).ToList();
         foreach (var level in levels)
         {
             level.Validate();
@@ -96,16 +92,4 @@ public sealed partial class BoardLevelCatalog
 
         return null;
     }
-
-    /// <summary>One level as written in the file; the defaults are those of a new level.</summary>
-    private sealed record LevelEntry(
-        string name, float totalTime = 10, int gridSize = 2, int length = 1, bool randomGrid = true, int gridIndex = 0);
-
-    /// <summary>The level lists' reader, made at compile time: the lists are checked before the window opens.</summary>
-    [JsonSourceGenerationOptions(
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectRequiredConstructorParameters = true,
-        RespectNullableAnnotations = true)]
-    [JsonSerializable(typeof(List<LevelEntry?>))]
-    private sealed partial class LevelListJson : JsonSerializerContext;
 }

@@ -7,8 +7,6 @@ namespace OrxUnified;
 /// Who the app is and where the maker's services live, packaged as "ServiceSettings" so a build can change them
 /// without a recompile. With no content or web server (the packaged default) the kit makes no request at all.
 /// A bad value is logged and replaced by its safe default; a bad server address turns that server off.
-/// Settable rather than init-only: the compile-time JSON reader sets init-only members
-/// through a constructor and so loses the defaults of members a file leaves out.
 /// </summary>
 public sealed record ServiceSettings
 {
@@ -63,7 +61,7 @@ public sealed record ServiceSettings
 
         try
         {
-            var read = JsonSerializer.Deserialize(text, ServiceSettingsJson.Default.ServiceSettings);
+            var read = ServiceSettingsReader.Read(text);
             return (read ?? new ServiceSettings()).Checked();
         }
         catch (JsonException exception)

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 /// <summary>The roster file's shape, read as it stands and checked afterwards by <see cref="RosterParser"/>.</summary>
 internal sealed class RosterFile
 {
@@ -22,10 +20,8 @@ internal sealed class RosterFile
 
     internal sealed class PartEntry
     {
-        [JsonRequired]
         public string Shape { get; set; } = string.Empty;
 
-        [JsonRequired]
         public string Color { get; set; } = string.Empty;
 
         public float[]? Position { get; set; }

@@ -20,7 +20,7 @@ public static class RosterParser
         RosterFile? file;
         try
         {
-            file = JsonSerializer.Deserialize(json, RosterJson.Default.RosterFile);
+            file = RosterReader.Read(json);
         }
         catch (JsonException exception)
         {
