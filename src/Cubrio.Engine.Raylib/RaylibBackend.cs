@@ -1,11 +1,12 @@
-using System.Numerics;
 using Cubrio.Engine.Raylib.Audio;
 using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Input;
+using Cubrio.Engine.Raylib.Redraw;
 using Cubrio.Engine.Raylib.Scene;
 using Cubrio.Engine.Raylib.Text;
 using Cubrio.Engine.Raylib.Widgets;
 using Cubrio.Engine.Raylib.Window;
+using Raylib_cs;
 
 namespace Cubrio.Engine.Raylib;
 
@@ -36,7 +37,9 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private GamepadFeed gamepad = new(new RaylibGamepad());
     private readonly ScreenJolt jolt = new();
     private readonly SeeThroughAreas seeThrough = new();
-    private readonly Action<Text3D, Vector2, float> drawWorldText;
+    private readonly RedrawCells cells = new();
+    private int pictureGeneration = -1;
+    private RedrawCheck? redrawCheck;
     private bool disposed;
 
     private RaylibBackend(WindowShell shell, Task<(GlyphBake? Main, CjkFont Cjk)> glyphs)
@@ -47,14 +50,20 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         cjk = cjkFont;
         atlas = UiAtlas.FromBake(main, cjk);
         TextGlyphs.CanDraw = cjk.CanDraw;
-        scene = new SceneDrawer(textures);
-        widgets = new WidgetDrawer(atlas, texts, textures);
         painter = new TextPainter(atlas, texts);
-        drawWorldText = DrawWorldText;
+        scene = new SceneDrawer(textures, painter);
+        widgets = new WidgetDrawer(atlas, texts, textures);
         Engine.Audio.Output = new RaylibAudioOutput(audio);
     }
 
     public WindowShell Shell { get; }
+
+    /// <summary>For tests: every frame's partial redraw is compared with a full one and the first difference logged.</summary>
+    public bool ChecksRedraw
+    {
+        get => redrawCheck is not null;
+        set => redrawCheck = value ? redrawCheck ?? new RedrawCheck() : null;
+    }
 
     public bool FontIsFallback => atlas.FontIsFallback;
 
@@ -109,16 +118,55 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         return Math.Clamp(Rl.GetFrameTime(), 0f, MaxFrameSeconds);
     }
 
-    /// <summary>The engine's draw phase: the scene, then the widget canvases over it, into the portrait picture.</summary>
+    /// <summary>
+    /// The engine's draw phase: the scene, then the widget canvases over it, into the kept portrait picture.
+    /// Only the cells where something drawn changed since the last frame are drawn again.
+    /// </summary>
     public void Draw()
     {
         // Before anything is drawn, so a language change shows its own characters in its first frame.
         cjk.Refresh();
-        Shell.BeginPicture(Backdrop, shifted: jolt.IsShaking);
+        int width = Shell.PictureWidth;
+        int height = Shell.PictureHeight;
+        if (Shell.PictureGeneration != pictureGeneration)
+        {
+            pictureGeneration = Shell.PictureGeneration;
+            cells.Invalidate();
+        }
+
+        cells.Begin(width, height);
+        scene.Collect(width, height, cells);
+        widgets.Collect(height / (float)Screen.Height, cells);
+        cells.Finish();
+        if (cells.Areas.Count > 0)
+        {
+            // One pass into the picture for all areas: each pass ends with the renderer's flush.
+            Shell.BeginPicture();
+            foreach (var area in cells.Areas)
+            {
+                DrawArea(area);
+            }
+
+            WindowShell.EndPicture();
+        }
+
+        redrawCheck?.Verify(Shell.Picture, DrawWhole);
+    }
+
+    private void DrawWhole()
+    {
+        Shell.BeginPicture();
+        DrawArea(Shell.Whole);
+        WindowShell.EndPicture();
+    }
+
+    private void DrawArea(Rectangle area)
+    {
+        Shell.BeginArea(area, Backdrop);
         seeThrough.Begin(Shell.PictureWidth, Shell.PictureHeight);
-        scene.Draw(Shell.PictureWidth, Shell.PictureHeight, drawWorldText, seeThrough);
-        widgets.Draw(Shell.PictureHeight / (float)Screen.Height, seeThrough);
-        Shell.EndPicture(seeThrough);
+        scene.Draw(Shell.Area, seeThrough);
+        widgets.Draw(Shell.Area, seeThrough);
+        Shell.EndArea(seeThrough);
     }
 
     /// <summary>Whether the frame just drawn showed this widget.</summary>
@@ -131,12 +179,6 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         Shell.Present(jolt.Advance(frameSeconds, Shell.PictureHeight));
         texts.EndFrame();
         Pictures.DeliverFinished();
-    }
-
-    private void DrawWorldText(Text3D text, Vector2 centre, float height)
-    {
-        var size = painter.Measure(text.Text, height);
-        painter.Draw(text.Text, centre - (size / 2f), height, Colours.ToRaylib(text.Color));
     }
 
     /// <summary>Unloads everything in the order raylib needs (audio and GPU objects before the window), then closes it.</summary>

@@ -81,6 +81,9 @@ public sealed record GameOptions
     /// <summary>No vsync and no frame-rate cap, so a measurement sees the frame's own cost.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Every frame's partial redraw is compared with a full one; the first difference is logged as an error.</summary>
+    public bool CheckRedraw { get; init; }
+
     /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
     public BoardId? Board { get; init; }
 
@@ -123,6 +126,7 @@ public sealed record GameOptions
         "  --services URL            use the service server at URL for every service address (see tools/Cubrio.ServiceServer)",
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
+        "  --check-redraw            compare each frame's partial redraw with a full one and log the first difference (tests)",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
@@ -165,6 +169,7 @@ public sealed record GameOptions
                 "--services" => options with { ServicesUrl = reader.Text(argument) },
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
+                "--check-redraw" => options with { CheckRedraw = true },
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },

@@ -20,8 +20,10 @@ public static class BareWindow
         while (!shell.CloseRequested && !signals.Requested)
         {
             shell.FollowWindowSize();
-            shell.BeginPicture(Color.FromBytes(80, 80, 80));
-            shell.EndPicture();
+            shell.BeginPicture();
+            shell.BeginArea(shell.Whole, Color.FromBytes(80, 80, 80));
+            shell.EndArea();
+            WindowShell.EndPicture();
             shell.Present();
             if (schedule.AfterPresent(shell))
             {

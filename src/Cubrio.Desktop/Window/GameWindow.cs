@@ -42,6 +42,7 @@ public static class GameWindow
             return ExitCodes.NoWindow;
         }
 
+        backend.ChecksRedraw = options.CheckRedraw;
         if (padScript is not null)
         {
             backend.UseGamepad(padScript);

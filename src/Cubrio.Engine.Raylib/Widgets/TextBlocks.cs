@@ -18,8 +18,15 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
     private readonly List<Engine.Text> departed = [];
     private int frames;
 
-    /// <summary>Draws the text and returns the rectangle its glyphs may touch, which can reach past <paramref name="rect"/>.</summary>
-    public Rectangle Draw(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing)
+    /// <summary>The rectangle the text's glyphs may touch (which can reach past <paramref name="rect"/>); lays it out when it changed.</summary>
+    public Rectangle Bounds(Engine.Text text, Rectangle rect, float scale, float lineSpacing) =>
+        Walk(text, rect, 1f, scale, lineSpacing, draw: false);
+
+    /// <summary>Draws the text from its kept layout.</summary>
+    public void Draw(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing) =>
+        Walk(text, rect, alpha, scale, lineSpacing, draw: true);
+
+    private Rectangle Walk(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing, bool draw)
     {
         if (text.Value.Length == 0)
         {
@@ -57,7 +64,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
             };
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + line.Width + boldShift);
-            for (int r = 0; r < line.Runs.Count; r++)
+            for (int r = 0; draw && r < line.Runs.Count; r++)
             {
                 var run = line.Runs[r];
                 var colour = run.Colour is { } own ? Colours.ToRaylib(own, text.Color.A * alpha) : plain;

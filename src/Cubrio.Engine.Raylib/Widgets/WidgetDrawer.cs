@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubrio.Engine.Raylib.Redraw;
 using Cubrio.Engine.Raylib.Scene;
 using Cubrio.Engine.Raylib.Text;
 using Cubrio.Engine.Raylib.Window;
@@ -9,7 +10,9 @@ namespace Cubrio.Engine.Raylib.Widgets;
 /// <summary>
 /// Draws the widget canvases over the scene, scaled from reference pixels to the picture: panels,
 /// images (with fills), texts and raw images, then the debug labels. Shapes, glyphs and pictures all
-/// come from the one atlas, so the canvas goes out in a single batch.
+/// come from the one atlas, so the canvas goes out in a single batch. Each frame first collects the
+/// widgets with the pixels they may touch and what they look like, then draws those that reach the area
+/// being redrawn.
 /// </summary>
 public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, TextureCache textures)
 {
@@ -22,17 +25,20 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
     private readonly SpriteSheet sprites = new(atlas, textures);
     private readonly TextBlocks blocks = new(atlas, texts);
     private readonly List<Widget> drawList = [];
+    private readonly List<WidgetItem> items = [];
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
+    private float scale = 1f;
 
     /// <summary>
-    /// Draws every canvas; <paramref name="scale"/> is picture pixels per reference pixel. What each widget
-    /// covers goes into <paramref name="seeThrough"/>, since any of it may be see-through.
+    /// Reads the canvases for this frame and notes every widget it will draw in <paramref name="cells"/>;
+    /// <paramref name="pictureScale"/> is picture pixels per reference pixel.
     /// </summary>
-    public void Draw(float scale, SeeThroughAreas seeThrough)
+    public void Collect(float pictureScale, RedrawCells cells)
     {
+        scale = pictureScale;
+        items.Clear();
         Canvas.CollectDrawList(drawList);
         bool scrolls = drawList.Exists(static widget => widget is ScrollView);
-        ScrollView? clipping = null;
         foreach (var widget in drawList)
         {
             float alpha = widget.EffectiveAlpha;
@@ -41,37 +47,66 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
                 continue;
             }
 
-            if (scrolls)
-            {
-                clipping = Clip(clipping, EnclosingScroll(widget), scale);
-            }
-
             var rect = ToPicture(widget.ScreenRect, scale);
-            switch (widget)
+            var clip = scrolls && EnclosingScroll(widget) is { } scroll ? ToPicture(scroll.ScreenRect, scale) : (Rectangle?)null;
+            var key = new DrawKey(10);
+            key.Add(rect);
+            key.Add(alpha);
+            key.Add(clip ?? default);
+            key.Add(clip.HasValue);
+            if (Look(widget, rect, alpha, ref key) is not { } reach)
             {
-                case Panel panel:
-                    if (DrawPanel(panel, rect, alpha, scale))
-                    {
-                        seeThrough.Add(rect, OutlineWidth(scale) + Slack);
-                    }
-
-                    break;
-                case Image image when Colours.ToRaylib(image.Color, alpha).A > 0:
-                    DrawImage(image, rect, alpha, scale);
-                    seeThrough.Add(rect, Slack);
-                    break;
-                case Engine.Text text:
-                    seeThrough.Add(blocks.Draw(text, rect, alpha, scale, LineSpacing), Slack);
-                    break;
-                case RawImage raw when raw.Texture is not null:
-                    var texture = textures.Get(raw.Texture);
-                    Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, Colours.ToRaylib(raw.Color, alpha));
-                    seeThrough.Add(rect, Slack);
-                    break;
+                continue;
             }
+
+            var bounds = clip is { } within ? Intersect(reach, within) : reach;
+            cells.Add(bounds, key.Value);
+            items.Add(new WidgetItem(widget, rect, alpha, bounds, clip));
         }
 
-        Clip(clipping, null, scale);
+        var labels = Gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var (labelRect, label, colour) = labels[i];
+            var key = new DrawKey(11);
+            key.Add(ToPicture(labelRect, scale));
+            key.Add(label);
+            key.Add(colour);
+            key.Add(atlas.FontGeneration);
+            key.Add(atlas.FontGeneration);
+            cells.AddEverywhere(key.Value);
+        }
+
+        blocks.ForgetDeparted();
+    }
+
+    /// <summary>Draws the collected widgets that reach <paramref name="area"/>; what each covers goes into <paramref name="seeThrough"/>, since any of it may be see-through.</summary>
+    public void Draw(RedrawArea area, SeeThroughAreas seeThrough)
+    {
+        Rectangle? clipping = null;
+        foreach (var item in items)
+        {
+            if (!area.Touches(item.Bounds))
+            {
+                continue;
+            }
+
+            // Changing the clip flushes the batch, so it changes only where a scroll view's contents begin or end.
+            if (!SameClip(clipping, item.Clip))
+            {
+                clipping = item.Clip;
+                area.ClipTo(clipping);
+            }
+
+            DrawWidget(item);
+            seeThrough.Add(item.Bounds, 0f);
+        }
+
+        if (clipping is not null)
+        {
+            area.ClipTo(null);
+        }
+
         var labels = Gui.Labels;
         if (labels.Count > 0)
         {
@@ -84,12 +119,96 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
             var at = ToPicture(labelRect, scale);
             Rl.DrawTextEx(atlas.Font, texts.Get(label), new Vector2(at.X, at.Y), DebugLabelSize * scale, 0, Colours.ToRaylib(colour));
         }
-
-        blocks.ForgetDeparted();
     }
 
     /// <summary>Whether the last drawn frame showed this widget (in the list and not fully transparent).</summary>
     public bool Drew(Widget widget) => widget.EffectiveAlpha > 0f && drawList.Contains(widget);
+
+    // What the widget looks like goes into the key; the result is the rectangle it may touch, or null when it draws nothing.
+    private Rectangle? Look(Widget widget, Rectangle rect, float alpha, ref DrawKey key)
+    {
+        switch (widget)
+        {
+            case Panel panel:
+                var fill = Colours.ToRaylib(panel.Color, alpha);
+                var line = panel.OutlineColor is { } outline ? Colours.ToRaylib(outline, alpha) : default;
+                if (fill.A == 0 && line.A == 0)
+                {
+                    return null;
+                }
+
+                key.Add(1);
+                key.Add(fill);
+                key.Add(line);
+                key.Add(panel.CornerRadius);
+                return Grow(rect, OutlineWidth(scale) + Slack);
+            case Image image when Colours.ToRaylib(image.Color, alpha).A > 0:
+                key.Add(2);
+                key.Add(image.Sprite);
+                key.Add(Colours.ToRaylib(image.Color, alpha));
+                key.Add((int)image.FillMethod);
+                key.Add(image.FillAmount);
+                key.Add(image.FillClockwise);
+                key.Add(image.PreserveAspect);
+                key.Add(image.CornerRadius);
+                return Grow(rect, Slack);
+            case Engine.Text text:
+                key.Add(3);
+                key.Add(text.Value);
+                key.Add(text.RichText);
+                key.Add(text.WordWrap);
+                key.Add(text.FontSize);
+                key.Add((int)text.Alignment);
+                key.Add(text.Color);
+                key.Add(text.ParentWidget is ScrollView);
+                key.Add(Presentation.TextScale);
+                key.Add(atlas.FontGeneration);
+                var glyphs = blocks.Bounds(text, rect, scale, LineSpacing);
+                return glyphs.Width > 0 ? Grow(glyphs, Slack) : null;
+            case RawImage raw when raw.Texture is not null:
+                key.Add(4);
+                key.Add(raw.Texture);
+                key.Add(Colours.ToRaylib(raw.Color, alpha));
+                return Grow(rect, Slack);
+            default:
+                return null;
+        }
+    }
+
+    private void DrawWidget(in WidgetItem item)
+    {
+        switch (item.Widget)
+        {
+            case Panel panel:
+                DrawPanel(panel, item.Rect, item.Alpha, scale);
+                break;
+            case Image image:
+                DrawImage(image, item.Rect, item.Alpha, scale);
+                break;
+            case Engine.Text text:
+                blocks.Draw(text, item.Rect, item.Alpha, scale, LineSpacing);
+                break;
+            case RawImage raw:
+                var texture = textures.Get(raw.Texture!);
+                Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), item.Rect, Vector2.Zero, 0, Colours.ToRaylib(raw.Color, item.Alpha));
+                break;
+        }
+    }
+
+    private static bool SameClip(Rectangle? a, Rectangle? b) =>
+        a is { } x ? b is { } y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b is null;
+
+    private static Rectangle Grow(Rectangle rect, float margin) =>
+        new(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin));
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float left = MathF.Max(a.X, b.X);
+        float top = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        float bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : new Rectangle(left, top, 0, 0);
+    }
 
     private static ScrollView? EnclosingScroll(Widget widget)
     {
@@ -104,38 +223,15 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
         return null;
     }
 
-    // Changing the clip flushes the batch, so it changes only where a scroll view's contents begin or end.
-    private static ScrollView? Clip(ScrollView? current, ScrollView? wanted, float scale)
-    {
-        if (current == wanted)
-        {
-            return current;
-        }
-
-        if (current is not null)
-        {
-            Rl.EndScissorMode();
-        }
-
-        if (wanted is not null)
-        {
-            var rect = ToPicture(wanted.ScreenRect, scale);
-            Rl.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-        }
-
-        return wanted;
-    }
-
     private static Rectangle ToPicture(RectF rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
 
     // A colour whose alpha rounds to nothing leaves every pixel as it was, so it is not drawn: full-screen
     // panels that only catch taps would otherwise cost a full-screen pass each.
-    private static bool DrawPanel(Panel panel, Rectangle rect, float alpha, float scale)
+    private static void DrawPanel(Panel panel, Rectangle rect, float alpha, float scale)
     {
         float roundness = Roundness(panel.CornerRadius * scale, rect);
         var fill = Colours.ToRaylib(panel.Color, alpha);
-        bool drawn = fill.A > 0;
-        if (drawn)
+        if (fill.A > 0)
         {
             Rl.DrawRectangleRounded(rect, roundness, 8, fill);
         }
@@ -143,10 +239,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
         if (panel.OutlineColor is { } outline && Colours.ToRaylib(outline, alpha) is { A: > 0 } line)
         {
             Rl.DrawRectangleRoundedLinesEx(rect, roundness, 8, OutlineWidth(scale), line);
-            drawn = true;
         }
-
-        return drawn;
     }
 
     private void DrawImage(Image image, Rectangle rect, float alpha, float scale)
@@ -238,4 +331,6 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
 
     private static float Roundness(float radius, Rectangle rect) =>
         radius <= 0 ? 0 : Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+
+    private readonly record struct WidgetItem(Widget Widget, Rectangle Rect, float Alpha, Rectangle Bounds, Rectangle? Clip);
 }

@@ -23,7 +23,8 @@ public static class NoticeWindow
         while (!shell.CloseRequested && Rl.GetKeyPressed() == 0 && !Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
         {
             shell.FollowWindowSize();
-            shell.BeginPicture(Color.FromBytes(24, 26, 36));
+            shell.BeginPicture();
+            shell.BeginArea(shell.Whole, Color.FromBytes(24, 26, 36));
             float y = shell.PictureHeight / 3f;
             foreach (string line in Wrap(lines, shell.PictureWidth - (2 * Margin)))
             {
@@ -31,7 +32,9 @@ public static class NoticeWindow
                 y += FontSize * 1.5f;
             }
 
-            shell.EndPicture();
+            shell.EndArea();
+
+            WindowShell.EndPicture();
             shell.Present();
             if (afterPresent(shell))
             {

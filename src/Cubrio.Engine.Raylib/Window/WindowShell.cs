@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
+using Cubrio.Engine.Raylib.Redraw;
 using Raylib_cs;
 
 namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
-/// The native window: opens it, draws the portrait picture straight onto the screen when it fills the
-/// window and otherwise through a render target the size of the letterboxed picture, so it stays crisp at
-/// any window size, goes
-/// fullscreen and back, and holds the frame-rate cap itself whenever vsync does not (ignored, off, or a
-/// display faster than the cap).
+/// The native window: opens it, keeps the portrait picture in a render target the size of the letterboxed
+/// picture (so it stays crisp at any window size, and a frame redraws only what changed in it), copies it
+/// onto the screen each frame, goes fullscreen and back, and holds the frame-rate cap itself whenever vsync
+/// does not (ignored, off, or a display faster than the cap).
 /// Everything here runs on the main thread, which owns the GL context.
 /// </summary>
 public sealed class WindowShell : IDisposable
@@ -20,7 +20,6 @@ public sealed class WindowShell : IDisposable
     private readonly bool vsync;
     private readonly Stopwatch frameClock = new();
     private RenderTexture2D picture;
-    private bool drawsDirect;
     private static readonly SeeThroughAreas Anywhere = Everywhere();
     private int windowedWidth;
     private int windowedHeight;
@@ -39,6 +38,15 @@ public sealed class WindowShell : IDisposable
     }
 
     public PortraitLetterbox Letterbox { get; private set; }
+
+    /// <summary>The kept portrait picture, as last drawn.</summary>
+    public RenderTexture2D Picture => picture;
+
+    /// <summary>The part of the picture being drawn between <see cref="BeginArea"/> and <see cref="EndArea"/>.</summary>
+    public RedrawArea Area { get; } = new();
+
+    /// <summary>Counts up whenever the kept picture was made anew, so its old pixels are gone and everything must be drawn.</summary>
+    public int PictureGeneration { get; private set; }
 
     /// <summary>The display's refresh rate, 60 when the system does not say.</summary>
     public int DisplayHz => pacing.DisplayHz;
@@ -151,6 +159,7 @@ public sealed class WindowShell : IDisposable
         {
             Rl.UnloadRenderTexture(picture);
             picture = LoadPicture(fitted);
+            PictureGeneration++;
         }
     }
 
@@ -168,51 +177,41 @@ public sealed class WindowShell : IDisposable
         return target;
     }
 
-    /// <summary>
-    /// Starts drawing the portrait picture; everything until <see cref="EndPicture"/> lands in it. A picture
-    /// that fills the window unshifted is drawn straight onto the screen; one with bars or a shift goes
-    /// through the picture texture, which costs a whole extra pass (and a flush of the renderer) each frame.
-    /// </summary>
-    public void BeginPicture(Color background, bool shifted = false)
-    {
-        drawsDirect = !shifted && Letterbox.Fills(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        if (drawsDirect)
-        {
-            Rl.BeginDrawing();
-        }
-        else
-        {
-            Rl.BeginTextureMode(picture);
-        }
+    /// <summary>The whole portrait picture, as an area to draw.</summary>
+    public Rectangle Whole => new(0, 0, Letterbox.Width, Letterbox.Height);
 
+    /// <summary>Starts drawing into the kept picture; areas follow, and <see cref="EndPicture"/> ends it.</summary>
+    public void BeginPicture() => Rl.BeginTextureMode(picture);
+
+    /// <summary>Starts drawing <paramref name="area"/> of the picture again; the rest of it keeps its pixels.</summary>
+    public void BeginArea(Rectangle area, Color background)
+    {
+        Area.Begin(area);
         Rl.ClearBackground(Scene.Colours.ToRaylib(background));
     }
 
-    /// <summary>Ends the picture; <paramref name="seeThrough"/> says where it may hold see-through pixels (null: anywhere).</summary>
-    public void EndPicture(SeeThroughAreas? seeThrough = null)
+    /// <summary>Ends an area; <paramref name="seeThrough"/> says where it may hold see-through pixels (null: anywhere).</summary>
+    public void EndArea(SeeThroughAreas? seeThrough = null) =>
+        SeeThroughOverBlack.Darken(seeThrough ?? Anywhere, Letterbox.Width, Letterbox.Height);
+
+    public static void EndPicture()
     {
-        if (drawsDirect)
-        {
-            SeeThroughOverBlack.Darken(seeThrough ?? Anywhere, Letterbox.Width, Letterbox.Height);
-        }
-        else
-        {
-            Rl.EndTextureMode();
-        }
+        RedrawArea.End();
+        Rl.EndTextureMode();
     }
 
     /// <summary>Puts the picture on screen between its bars and swaps, then waits for the frame's deadline when vsync does not pace.</summary>
     public void Present(Vector2 jolt = default)
     {
-        if (!drawsDirect)
+        Rl.BeginDrawing();
+        int x = Letterbox.X + (int)MathF.Round(jolt.X);
+        int y = Letterbox.Y + (int)MathF.Round(jolt.Y);
+        if (x != 0 || y != 0 || !Letterbox.Fills(Rl.GetScreenWidth(), Rl.GetScreenHeight()))
         {
-            Rl.BeginDrawing();
             Rl.ClearBackground(RlColor.Black);
-            var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
-            var target = new Rectangle(Letterbox.X + jolt.X, Letterbox.Y + jolt.Y, Letterbox.Width, Letterbox.Height);
-            Rl.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0, RlColor.White);
         }
 
+        PictureBlit.ToWindow(picture, x, y, Rl.GetScreenHeight());
         Rl.EndDrawing();
 
         // Measured present to present, so the swap's wait for the display is inside the figure.

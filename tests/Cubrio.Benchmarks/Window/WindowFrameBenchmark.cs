@@ -38,8 +38,10 @@ public class WindowFrameBenchmark
     public void EmptyWindowFrame()
     {
         bare!.FollowWindowSize();
-        bare.BeginPicture(Color.Black);
-        bare.EndPicture();
+        bare.BeginPicture();
+        bare.BeginArea(bare.Whole, Color.Black);
+        bare.EndArea();
+        WindowShell.EndPicture();
         bare.Present();
     }
 

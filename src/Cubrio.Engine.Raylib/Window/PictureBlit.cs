@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Cubrio.Engine.Raylib.Window;
+
+/// <summary>
+/// Copies the kept picture onto the window's back buffer with a framebuffer blit. At the same size and
+/// format the GL driver does it as a plain copy, where drawing the picture as a textured quad would shade
+/// every pixel of it again.
+/// </summary>
+public static partial class PictureBlit
+{
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Framebuffer = 0x8D40;
+    private const int ColourBufferBit = 0x4000;
+
+    /// <summary>Puts <paramref name="picture"/> on the window with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>) from the window's top-left.</summary>
+    public static void ToWindow(RenderTexture2D picture, int x, int y, int windowHeight)
+    {
+        int width = picture.Texture.Width;
+        int height = picture.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+
+        // GL counts rows from the bottom.
+        int bottom = windowHeight - y - height;
+        BlitFramebuffer(0, 0, width, height, x, bottom, x + width, bottom + height, ColourBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // raylib's own blit, which hands its corners straight to glBlitFramebuffer (its header calls the far
+    // corner a width and height); the binding declares it without arguments.
+    [LibraryImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int sourceLeft, int sourceBottom, int sourceRight, int sourceTop, int targetLeft, int targetBottom, int targetRight, int targetTop, int bufferMask);
+}

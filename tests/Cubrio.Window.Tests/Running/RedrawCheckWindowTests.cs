@@ -1,0 +1,45 @@
+using Cubrio.Desktop;
+using Cubrio.Desktop.Window;
+using Cubrio.Window.Tests.Infrastructure;
+
+namespace Cubrio.Window.Tests.Running;
+
+/// <summary>
+/// A frame draws again only the cells where something changed. With --check-redraw the program draws the
+/// whole picture afresh after every frame and logs an error at the first pixel where the kept one differs,
+/// so an item whose reach or look is noted wrongly fails these runs.
+/// </summary>
+public sealed class RedrawCheckWindowTests : OwnDisplayTest
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+
+    [WindowTheory]
+    [InlineData("the start screen standing", new[] { "--quit-after", "300" })]
+    [InlineData("boards played with wrong taps, lost and continued", new[] { "--autoplay", "4", "--mistakes", "0.3", "--seed", "3", "--quit-after", "1500" })]
+    public void Every_partial_redraw_matches_a_full_one(string what, string[] arguments)
+    {
+        var result = Program.Run([.. arguments, "--fixed-step", "--check-redraw"], timeout: Timeout);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, $"{what}: {result}");
+        Assert.DoesNotContain("[Error]", result.Errors + result.Output);
+    }
+
+    [InputFact]
+    public void Going_fullscreen_redraws_the_new_picture_whole()
+    {
+        var result = Program.Run(
+            ["--fixed-step", "--check-redraw", "--quit-after", "600"],
+            timeout: Timeout,
+            onState: (state, program) =>
+            {
+                if (state == ProgramStates.StartScreen)
+                {
+                    XdoTool.Send(DisplayName, program, "key", "F11");
+                }
+            });
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.Contains($"state {ProgramStates.Fullscreen} at frame", result.Output);
+        Assert.DoesNotContain("[Error]", result.Errors + result.Output);
+    }
+}
