@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 using Cubrio.Engine;
 
@@ -12,7 +11,7 @@ public static class KeyBindings
     public const int SLOTS = 2;
     public const string PREF_PREFIX = "key_";
 
-    private static readonly FrozenDictionary<GameAction, Key[]> Defaults = new Dictionary<GameAction, Key[]>
+    private static readonly Dictionary<GameAction, Key[]> Defaults = new Dictionary<GameAction, Key[]>
     {
         [GameAction.SlideLeft] = [Key.Left, Key.A],
         [GameAction.SlideRight] = [Key.Right, Key.D],
@@ -24,9 +23,9 @@ public static class KeyBindings
         [GameAction.Mute] = [Key.M, Key.None],
         [GameAction.Pause] = [Key.P, Key.None],
         [GameAction.Help] = [Key.F1, Key.Slash],
-    }.ToFrozenDictionary();
+    };
 
-    private static readonly FrozenDictionary<GameAction, Key> PadButtons = new Dictionary<GameAction, Key>
+    private static readonly Dictionary<GameAction, Key> PadButtons = new Dictionary<GameAction, Key>
     {
         [GameAction.SlideLeft] = Key.PadLeft,
         [GameAction.SlideRight] = Key.PadRight,
@@ -37,7 +36,7 @@ public static class KeyBindings
         [GameAction.Hint] = Key.PadY,
         [GameAction.Pause] = Key.PadStart,
         [GameAction.Help] = Key.PadSelect,
-    }.ToFrozenDictionary();
+    };
 
     private static readonly EngineLocal<Key[,]> current = new(static () => new Key[Enum.GetValues<GameAction>().Length, SLOTS]);
     private static readonly EngineLocal<PreferenceStore?> readFrom = new();
