@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -11,8 +10,8 @@ using Cubrio.Engine;
 public static class RosterParser
 {
     // Keys other parts of the game keep; a character named like one would overwrite it with its unlock flag.
-    private static readonly FrozenSet<string> reservedKeys =
-        new[] { CoinManager.PPK_COINS, CharacterManager.CURRENT_CHARACTER_KEY, ScoreManager.HIGHSCORE }.ToFrozenSet();
+    private static readonly HashSet<string> reservedKeys =
+        new HashSet<string>(StringComparer.Ordinal) { CoinManager.PPK_COINS, CharacterManager.CURRENT_CHARACTER_KEY, ScoreManager.HIGHSCORE };
 
     /// <summary>The roster, or null with every problem found listed in <paramref name="problems"/>.</summary>
     public static Roster? Parse(string json, List<string> problems)
