@@ -28,8 +28,6 @@ public sealed class InputFeed : IDisposable
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.F1, Key.F1),
     ];
 
-    private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(pair => (int)pair.Raylib, pair => pair.Engine);
-
     private readonly RawButtonReader? rawButtons = RawButtonReader.TryOpen();
     private readonly TapMerger taps = new();
     private bool pressing;
@@ -69,7 +67,7 @@ public sealed class InputFeed : IDisposable
         // Presses come from raylib's queue, so a tap shorter than a frame still counts (it goes down and up at once).
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
-            if (!ByCode.TryGetValue(code, out var engine))
+            if (!TryMap(code, out var engine))
             {
                 continue;
             }
@@ -100,6 +98,25 @@ public sealed class InputFeed : IDisposable
         }
 
         return toggleFullscreen;
+    }
+
+    // A walk over the short table rather than a dictionary keyed by the code, which would be compiled at run
+    // time as the window opens; a key press is looked up a few times a second at most.
+
+    /// <summary>The engine key a raylib key code stands for; false for a key the game does not hear.</summary>
+    public static bool TryMap(int code, out Key engine)
+    {
+        foreach (var (raylib, key) in Keys)
+        {
+            if ((int)raylib == code)
+            {
+                engine = key;
+                return true;
+            }
+        }
+
+        engine = Key.None;
+        return false;
     }
 
     private void QueueLostClicks(PortraitLetterbox letterbox, Vector2 mouse, Vector2 point)

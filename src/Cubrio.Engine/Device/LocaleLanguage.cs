@@ -1,5 +1,3 @@
-using System.Collections.Frozen;
-
 namespace Cubrio.Engine;
 
 /// <summary>
@@ -13,7 +11,8 @@ public static class LocaleLanguage
 
     private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    private static readonly FrozenDictionary<string, string> ByCode = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+    // A plain dictionary: the frozen collections live in an assembly of their own, loaded at start for nothing else.
+    private static readonly IReadOnlyDictionary<string, string> ByCode = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = "Afrikaans",
         ["ar"] = "Arabic",
@@ -59,7 +58,7 @@ public static class LocaleLanguage
         ["uk"] = "Ukrainian",
         ["vi"] = "Vietnamese",
         ["hi"] = "Hindi",
-    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
+    };
 
     public static string FromEnvironment(Func<string, string?> environment)
     {

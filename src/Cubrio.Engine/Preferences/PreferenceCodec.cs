@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 
 namespace Cubrio.Engine;
 
@@ -14,7 +13,7 @@ internal static class PreferenceCodec
     private const uint Magic = 0x46504243; // "CBPF"
     private const int FormatVersion = 2;
     private const int UnsequencedVersion = 1;
-    private const int HashSize = 32;
+    private const int HashSize = Sha256.HashSize;
     private const int HeaderSize = 4 + 4 + 4 + HashSize;
 
     public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> entries, long sequence)
@@ -42,7 +41,7 @@ internal static class PreferenceCodec
         BinaryPrimitives.WriteUInt32LittleEndian(file, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), FormatVersion);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), body.Length);
-        SHA256.HashData(body, file.AsSpan(12, HashSize));
+        Sha256.HashData(body, file.AsSpan(12, HashSize));
         body.CopyTo(file, HeaderSize);
         return file;
     }
@@ -80,7 +79,7 @@ internal static class PreferenceCodec
 
         var body = file[HeaderSize..];
         Span<byte> hash = stackalloc byte[HashSize];
-        SHA256.HashData(body, hash);
+        Sha256.HashData(body, hash);
         if (!hash.SequenceEqual(file.Slice(12, HashSize)))
         {
             problem = "checksum mismatch";

@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 using Cubrio.Engine;
 
@@ -11,33 +10,6 @@ public static class KeyBindings
 {
     public const int SLOTS = 2;
     public const string PREF_PREFIX = "key_";
-
-    private static readonly FrozenDictionary<GameAction, Key[]> Defaults = new Dictionary<GameAction, Key[]>
-    {
-        [GameAction.SlideLeft] = [Key.Left, Key.A],
-        [GameAction.SlideRight] = [Key.Right, Key.D],
-        [GameAction.SlideUp] = [Key.Up, Key.W],
-        [GameAction.SlideDown] = [Key.Down, Key.S],
-        [GameAction.Confirm] = [Key.Enter, Key.Space],
-        [GameAction.Back] = [Key.Escape, Key.Backspace],
-        [GameAction.Hint] = [Key.H, Key.None],
-        [GameAction.Mute] = [Key.M, Key.None],
-        [GameAction.Pause] = [Key.P, Key.None],
-        [GameAction.Help] = [Key.F1, Key.Slash],
-    }.ToFrozenDictionary();
-
-    private static readonly FrozenDictionary<GameAction, Key> PadButtons = new Dictionary<GameAction, Key>
-    {
-        [GameAction.SlideLeft] = Key.PadLeft,
-        [GameAction.SlideRight] = Key.PadRight,
-        [GameAction.SlideUp] = Key.PadUp,
-        [GameAction.SlideDown] = Key.PadDown,
-        [GameAction.Confirm] = Key.PadA,
-        [GameAction.Back] = Key.PadB,
-        [GameAction.Hint] = Key.PadY,
-        [GameAction.Pause] = Key.PadStart,
-        [GameAction.Help] = Key.PadSelect,
-    }.ToFrozenDictionary();
 
     private static readonly EngineLocal<Key[,]> current = new(static () => new Key[Enum.GetValues<GameAction>().Length, SLOTS]);
     private static readonly EngineLocal<PreferenceStore?> readFrom = new();
@@ -64,8 +36,23 @@ public static class KeyBindings
         return current.Value[(int)action, slot];
     }
 
+    // Here and in the defaults, switches rather than dictionaries keyed by the enum: those would be compiled at
+    // run time, as the first screen is built.
+
     /// <summary>The fixed pad button of the action, if it has one.</summary>
-    public static Key PadButton(GameAction action) => PadButtons.GetValueOrDefault(action, Key.None);
+    public static Key PadButton(GameAction action) => action switch
+    {
+        GameAction.SlideLeft => Key.PadLeft,
+        GameAction.SlideRight => Key.PadRight,
+        GameAction.SlideUp => Key.PadUp,
+        GameAction.SlideDown => Key.PadDown,
+        GameAction.Confirm => Key.PadA,
+        GameAction.Back => Key.PadB,
+        GameAction.Hint => Key.PadY,
+        GameAction.Pause => Key.PadStart,
+        GameAction.Help => Key.PadSelect,
+        _ => Key.None,
+    };
 
     /// <summary>Keys a player may bind: keyboard keys, not pad buttons, and not the window's own fullscreen keys.</summary>
     public static bool IsBindable(Key key) =>
@@ -165,7 +152,7 @@ public static class KeyBindings
         var name = Preferences.GetString(PrefKey(action, slot), string.Empty);
         if (name.Length == 0)
         {
-            return Defaults[action][slot];
+            return Default(action, slot);
         }
 
         if (Enum.TryParse<Key>(name, ignoreCase: false, out var key) && (key == Key.None || IsBindable(key)))
@@ -174,8 +161,35 @@ public static class KeyBindings
         }
 
         Log.Warning($"The stored key \"{name}\" for {action} is not a key that can be bound; using the default.");
-        return Defaults[action][slot];
+        return Default(action, slot);
     }
+
+    private static Key Default(GameAction action, int slot) => slot == 0
+        ? action switch
+        {
+            GameAction.SlideLeft => Key.Left,
+            GameAction.SlideRight => Key.Right,
+            GameAction.SlideUp => Key.Up,
+            GameAction.SlideDown => Key.Down,
+            GameAction.Confirm => Key.Enter,
+            GameAction.Back => Key.Escape,
+            GameAction.Hint => Key.H,
+            GameAction.Mute => Key.M,
+            GameAction.Pause => Key.P,
+            GameAction.Help => Key.F1,
+            _ => Key.None,
+        }
+        : action switch
+        {
+            GameAction.SlideLeft => Key.A,
+            GameAction.SlideRight => Key.D,
+            GameAction.SlideUp => Key.W,
+            GameAction.SlideDown => Key.S,
+            GameAction.Confirm => Key.Space,
+            GameAction.Back => Key.Backspace,
+            GameAction.Help => Key.Slash,
+            _ => Key.None,
+        };
 
     private static string PrefKey(GameAction action, int slot) =>
         PREF_PREFIX + action.ToString().ToLowerInvariant() + "_" + slot.ToString(CultureInfo.InvariantCulture);

@@ -38,6 +38,25 @@ public sealed class KeyBindingsTests
         Assert.Equal(Key.Enter, KeyBindings.Get(GameAction.Confirm, 0));
     }
 
+    [Theory]
+    [InlineData(GameAction.SlideLeft, Key.Left, Key.A, Key.PadLeft)]
+    [InlineData(GameAction.SlideRight, Key.Right, Key.D, Key.PadRight)]
+    [InlineData(GameAction.SlideUp, Key.Up, Key.W, Key.PadUp)]
+    [InlineData(GameAction.SlideDown, Key.Down, Key.S, Key.PadDown)]
+    [InlineData(GameAction.Confirm, Key.Enter, Key.Space, Key.PadA)]
+    [InlineData(GameAction.Back, Key.Escape, Key.Backspace, Key.PadB)]
+    [InlineData(GameAction.Hint, Key.H, Key.None, Key.PadY)]
+    [InlineData(GameAction.Mute, Key.M, Key.None, Key.None)]
+    [InlineData(GameAction.Pause, Key.P, Key.None, Key.PadStart)]
+    [InlineData(GameAction.Help, Key.F1, Key.Slash, Key.PadSelect)]
+    public void A_fresh_store_gives_every_action_its_default_keys_and_fixed_pad_button(GameAction action, Key first, Key second, Key pad)
+    {
+        using var host = new HeadlessHost();
+        using var store = new TempStore();
+
+        Assert.Equal((first, second, pad), (KeyBindings.Get(action, 0), KeyBindings.Get(action, 1), KeyBindings.PadButton(action)));
+    }
+
     [Fact]
     public void A_stored_name_that_is_no_key_falls_back_to_the_default_with_a_warning()
     {

@@ -55,11 +55,13 @@ public static class BackdropPictures
 
     private static float Stripes(int x, int y) => ((x + y) / 14) % 2 == 0 ? 0.5f : 0f;
 
+    // Kept once rather than made for each of the picture's pixels.
+    private static readonly (float X, float Y, float R)[] BokehCircles = [(40, 60, 30), (140, 110, 22), (70, 200, 36), (150, 270, 26), (30, 290, 18)];
+
     private static float Bokeh(int x, int y)
     {
-        (float X, float Y, float R)[] circles = [(40, 60, 30), (140, 110, 22), (70, 200, 36), (150, 270, 26), (30, 290, 18)];
         float light = 0f;
-        foreach (var (cx, cy, r) in circles)
+        foreach (var (cx, cy, r) in BokehCircles)
         {
             float d = MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy)));
             light = MathF.Max(light, 1f - Math.Clamp(d / r, 0f, 1f));

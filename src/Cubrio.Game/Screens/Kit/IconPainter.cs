@@ -1,21 +1,30 @@
+using System.Buffers;
 using System.Numerics;
 using Cubrio.Engine;
 
-/// <summary>Paints shapes given as signed distances onto a square picture, smoothing their edges by one pixel.</summary>
+/// <summary>
+/// Paints shapes given as signed distances onto a square picture, smoothing their edges by one pixel. The
+/// working picture is borrowed from a shared pool and given back by <see cref="ToTexture"/>: the icons are
+/// painted one after another at start, and each of their own would be a quarter megabyte of garbage.
+/// </summary>
 public sealed class IconPainter
 {
     private readonly int size;
-    private readonly float[] rgba;
+    private readonly int length;
+    private float[]? rgba;
 
     public IconPainter(int size)
     {
         this.size = size;
-        rgba = new float[size * size * 4];
+        length = size * size * 4;
+        rgba = ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(rgba, 0, length);
     }
 
     /// <summary>Lays the shape over what is painted so far.</summary>
     public IconPainter Fill(Func<Vector2, float> shape, Color color)
     {
+        var rgba = this.rgba ?? throw new InvalidOperationException("The picture was already made into a texture.");
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -39,11 +48,13 @@ public sealed class IconPainter
         return this;
     }
 
-    /// <summary>The picture with straight (not premultiplied) alpha, as textures are uploaded.</summary>
+    /// <summary>The picture with straight (not premultiplied) alpha, as textures are uploaded; the painter is done with then.</summary>
     public Texture2D ToTexture(string name)
     {
-        var pixels = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
+        var rgba = this.rgba ?? throw new InvalidOperationException("The picture was already made into a texture.");
+        this.rgba = null;
+        var pixels = new byte[length];
+        for (var i = 0; i < length; i += 4)
         {
             var alpha = rgba[i + 3];
             var unpremultiply = alpha > 0f ? 1f / alpha : 0f;
@@ -53,6 +64,7 @@ public sealed class IconPainter
             pixels[i + 3] = ToByte(alpha);
         }
 
+        ArrayPool<float>.Shared.Return(rgba);
         return new Texture2D(name, size, size, pixels);
     }
 

@@ -11,6 +11,10 @@ public static class Icons
 {
     private const int Size = 128;
     private static readonly Vector2 Mid = new(0.5f);
+
+    // Made once: a shape is asked about every pixel, and a new array each time was megabytes of garbage at start.
+    private static readonly Vector2[] StarRim = StarPoints(0.48f, 0.22f);
+    private static readonly Vector2[] StarFace = StarPoints(0.4f, 0.18f);
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> painted = new(StringComparer.Ordinal);
 
     public static Texture2D Coin => Get("coin", p => p
@@ -20,8 +24,8 @@ public static class Icons
         .Fill(q => Sdf.Segment(q, new(0.36f, 0.3f), new(0.3f, 0.42f), 0.03f), Color.White.WithAlpha(0.8f)));
 
     public static Texture2D Star => Get("star", p => p
-        .Fill(q => Sdf.Polygon(q, StarPoints(0.48f, 0.22f)), Palette.GoldDeep)
-        .Fill(q => Sdf.Polygon(q, StarPoints(0.4f, 0.18f)), Palette.Gold));
+        .Fill(q => Sdf.Polygon(q, StarRim), Palette.GoldDeep)
+        .Fill(q => Sdf.Polygon(q, StarFace), Palette.Gold));
 
     public static Texture2D Gear => Get("gear", p => p.Fill(GearShape, Color.White));
 
