@@ -3,6 +3,7 @@ using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
+using Cubrio.Engine.Raylib.Audio;
 using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Window;
 
@@ -36,6 +37,9 @@ public static class GameWindow
             return ExitCodes.BadArguments;
         }
 
+        // raylib's lines go to the log before the sound system starts looking for a device beside the window.
+        RaylibTrace.RouteToLog();
+        AudioDevice.BeginOpening();
         using var backend = RaylibBackend.TryOpen(request);
         if (backend is null)
         {

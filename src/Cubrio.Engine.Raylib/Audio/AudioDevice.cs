@@ -9,6 +9,8 @@ public sealed class AudioDevice : IDisposable
 {
     public const string SilentMessage = "No audio device could be opened; the game runs silent";
 
+    private static Task<bool>? opening;
+
     private readonly List<IDisposable> loaded = [];
     private bool closed;
 
@@ -16,17 +18,31 @@ public sealed class AudioDevice : IDisposable
 
     public bool IsReady { get; }
 
+    /// <summary>
+    /// Starts opening the device on a worker, so the sound system's search for a device overlaps the window's
+    /// opening; <see cref="Open"/> then takes that device. raylib keeps its audio and its window apart. Both
+    /// are called on the main thread.
+    /// </summary>
+    public static void BeginOpening() => opening ??= Task.Run(OpenNative);
+
+    /// <summary>The device begun by <see cref="BeginOpening"/>, or one opened now; the log says once when there is none.</summary>
     public static AudioDevice Open()
     {
-        AlsaMessages.Quiet();
-        Rl.InitAudioDevice();
-        bool ready = Rl.IsAudioDeviceReady();
+        bool ready = opening is { } begun ? begun.GetAwaiter().GetResult() : OpenNative();
+        opening = null;
         if (!ready)
         {
             Log.Warning(SilentMessage);
         }
 
         return new AudioDevice(ready);
+    }
+
+    private static bool OpenNative()
+    {
+        AlsaMessages.Quiet();
+        Rl.InitAudioDevice();
+        return Rl.IsAudioDeviceReady();
     }
 
     /// <summary>The global volume, 0..1.</summary>
