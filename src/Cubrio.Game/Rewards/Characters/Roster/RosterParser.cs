@@ -9,9 +9,6 @@ using Cubrio.Engine;
 /// </summary>
 public static class RosterParser
 {
-    // Keys other parts of the game keep; a character named like one would overwrite it with its unlock flag.
-    private static readonly HashSet<string> reservedKeys =
-        new HashSet<string>(StringComparer.Ordinal) { CoinManager.PPK_COINS, CharacterManager.CURRENT_CHARACTER_KEY, ScoreManager.HIGHSCORE };
 
     /// <summary>The roster, or null with every problem found listed in <paramref name="problems"/>.</summary>
     public static Roster? Parse(string json, List<string> problems)
@@ -68,7 +65,7 @@ public static class RosterParser
             problems.Add(where + ": the name is used twice (names are compared in upper case)");
         }
 
-        if (reservedKeys.Contains(key))
+        if (IsReservedKey(key))
         {
             problems.Add(where + ": the name is a stored key of the game");
         }
@@ -141,6 +138,10 @@ public static class RosterParser
 
         return new Vector3(values[0], values[1], values[2]);
     }
+
+    // Keys other parts of the game keep; a character named like one would overwrite it with its unlock flag.
+    private static bool IsReservedKey(string key) =>
+        key is CoinManager.PPK_COINS or CharacterManager.CURRENT_CHARACTER_KEY or ScoreManager.HIGHSCORE;
 
     private static bool TryParseColor(string text, out Color color)
     {
