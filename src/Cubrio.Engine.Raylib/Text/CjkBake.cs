@@ -33,9 +33,8 @@ public sealed unsafe class CjkBake
     public TimeSpan Took { get; }
 
     /// <summary>Null when the font cannot be read by raylib.</summary>
-    public static CjkBake? Bake(byte[] face, int size, IReadOnlyCollection<int> codepoints)
+    public static CjkBake? Bake(ReadOnlySpan<byte> face, int size, IReadOnlyCollection<int> codepoints)
     {
-        ArgumentNullException.ThrowIfNull(face);
         ArgumentNullException.ThrowIfNull(codepoints);
         var clock = Stopwatch.StartNew();
         int[] wanted = [.. codepoints];

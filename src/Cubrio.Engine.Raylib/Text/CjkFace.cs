@@ -5,14 +5,11 @@ namespace Cubrio.Engine.Raylib.Text;
 /// (a language change that brings new characters) reads the file again, so a collection of several
 /// megabytes is not held for the whole game.
 /// </summary>
-public sealed class CjkFace
+public sealed class CjkFace : IDisposable
 {
-    // Large enough for any CJK collection; a bigger file is not a font we could bake.
-    private const long MaxFontBytes = 64 * 1024 * 1024;
+    private FaceBytes? unbaked;
 
-    private byte[]? unbaked;
-
-    private CjkFace(string path, byte[] face)
+    private CjkFace(string path, FaceBytes face)
     {
         Path = path;
         unbaked = face;
@@ -23,29 +20,22 @@ public sealed class CjkFace
     /// <summary>The face of the font at <paramref name="path"/>, or null with what is wrong with the file.</summary>
     public static CjkFace? Read(string path, out string problem)
     {
-        var face = ReadFirstFace(path, out problem);
+        var face = FaceBytes.Read(path, out problem);
         return face is null ? null : new CjkFace(path, face);
     }
 
-    /// <summary>The bytes for one bake: the copy read at start the first time, the file read again after that.</summary>
-    public byte[]? Take(out string problem)
+    /// <summary>The bytes for one bake, for the caller to dispose: the copy read at start the first time, the file read again after that.</summary>
+    public FaceBytes? Take(out string problem)
     {
         var face = unbaked;
         unbaked = null;
         problem = "";
-        return face ?? ReadFirstFace(Path, out problem);
+        return face ?? FaceBytes.Read(Path, out problem);
     }
 
-    private static byte[]? ReadFirstFace(string path, out string problem)
+    public void Dispose()
     {
-        if (!BoundedFile.TryReadAll(path, MaxFontBytes, out var file, out var unreadable))
-        {
-            problem = $"could not be read ({unreadable ?? "it is gone"})";
-            return null;
-        }
-
-        var face = FontCollection.FirstFace(file);
-        problem = face is null ? "is not a readable collection" : "";
-        return face;
+        unbaked?.Dispose();
+        unbaked = null;
     }
 }

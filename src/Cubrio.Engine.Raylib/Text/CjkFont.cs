@@ -104,14 +104,14 @@ public sealed unsafe class CjkFont : IDisposable
             needed.Add(c);
         }
 
-        var file = face.Take(out var problem);
+        using var file = face.Take(out var problem);
         if (file is null)
         {
             Log.Warning($"The font {Source} {problem}; Chinese texts show as boxes");
             return;
         }
 
-        var bake = CjkBake.Bake(file, size, needed);
+        var bake = CjkBake.Bake(file.Span, size, needed);
         if (bake is null)
         {
             Log.Warning($"The font {Source} could not be rasterised; Chinese texts show as boxes");
@@ -148,7 +148,11 @@ public sealed unsafe class CjkFont : IDisposable
         return needsThis && hasFont ? font : null;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        face?.Dispose();
+        Unload();
+    }
 
     private void Unload()
     {

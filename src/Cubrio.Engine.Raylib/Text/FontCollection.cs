@@ -21,26 +21,33 @@ public static class FontCollection
     public static byte[]? FirstFace(byte[] file)
     {
         ArgumentNullException.ThrowIfNull(file);
+        return TryUnpackFirstFace(file) ? file : null;
+    }
+
+    /// <summary>The same in place over any memory: true when it now holds a face raylib can read.</summary>
+    public static bool TryUnpackFirstFace(Span<byte> file)
+    {
         if (file.Length < DirectoryHeader || BinaryPrimitives.ReadUInt32BigEndian(file) != CollectionTag)
         {
-            return file;
+            return true;
         }
 
-        var faces = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8));
-        var offset = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12));
+        var faces = BinaryPrimitives.ReadUInt32BigEndian(file[8..]);
+        var offset = BinaryPrimitives.ReadUInt32BigEndian(file[12..]);
         if (faces == 0 || offset > file.Length - DirectoryHeader)
         {
-            return null;
+            return false;
         }
 
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan((int)offset + 4));
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(file[((int)offset + 4)..]);
         var length = DirectoryHeader + (tables * TableRecord);
         if (offset + length > file.Length)
         {
-            return null;
+            return false;
         }
 
-        Array.Copy(file, offset, file, 0, length);
-        return file;
+        // Span copies handle the overlap when the directory sits close behind the header.
+        file.Slice((int)offset, length).CopyTo(file);
+        return true;
     }
 }

@@ -9,13 +9,54 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class BoundedFile
 {
+    /// <summary>Hands out the buffer for a file once its length is known.</summary>
+    public delegate Span<byte> BufferFor(int length);
+
     /// <summary>
     /// True with the bytes when the file was read. False with a null problem when it does not exist, or with
     /// a problem that says why it was refused or could not be read.
     /// </summary>
     public static bool TryReadAll(string path, long maxBytes, [NotNullWhen(true)] out byte[]? bytes, out string? problem)
     {
-        bytes = null;
+        byte[]? read = null;
+        bool done = TryRead(path, out problem, stream =>
+        {
+            read = ReadAtMost(stream, maxBytes);
+            return read is null ? $"it is larger than {maxBytes} bytes" : null;
+        });
+        bytes = read;
+        return done;
+    }
+
+    /// <summary>
+    /// The same into a buffer the caller hands out for the file's length: native memory, for a large file read
+    /// once and dropped, never passes through the collected heap. A file whose length changes while it is read
+    /// is refused rather than read in part.
+    /// </summary>
+    public static bool TryReadInto(string path, long maxBytes, BufferFor buffer, out int length, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        int read = 0;
+        bool done = TryRead(path, out problem, stream =>
+        {
+            long announced = stream.Length;
+            if (announced > maxBytes)
+            {
+                return $"it is larger than {maxBytes} bytes";
+            }
+
+            var into = buffer((int)announced);
+            read = stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false);
+            Span<byte> probe = stackalloc byte[1];
+            return read == announced && stream.Read(probe) == 0 ? null : "it changed while it was read";
+        });
+        length = done ? read : 0;
+        return done;
+    }
+
+    /// <summary>Opens a regular file and reads it; the reader returns a problem or null.</summary>
+    private static bool TryRead(string path, out string? problem, Func<FileStream, string?> read)
+    {
         problem = null;
         try
         {
@@ -32,13 +73,8 @@ public static class BoundedFile
             }
 
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            bytes = ReadAtMost(stream, maxBytes);
-            if (bytes is null)
-            {
-                problem = $"it is larger than {maxBytes} bytes";
-            }
-
-            return bytes is not null;
+            problem = read(stream);
+            return problem is null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -27,14 +27,27 @@ public sealed class CjkFontTests
         {
             string path = Path.Combine(folder, "face.ttf");
             File.WriteAllBytes(path, [0x00, 0x01, 0x00, 0x00, 1, 2, 3, 4, 5, 6, 7, 8, 9]);
-            var face = CjkFace.Read(path, out _)!;
+            using var face = CjkFace.Read(path, out _)!;
             File.WriteAllBytes(path, [0x00, 0x01, 0x00, 0x00, 9, 9, 9, 9, 9, 9, 9, 9, 9]);
 
-            Assert.Equal(1, face.Take(out _)![4]); // the copy from start, not the file as it is now
-            Assert.Equal(9, face.Take(out _)![4]);
+            using (var first = face.Take(out _)!)
+            {
+                Assert.Equal(1, first.Span[4]); // the copy from start, not the file as it is now
+                first.Dispose();
+                Assert.Throws<ObjectDisposedException>(() => first.Span.Length);
+            }
+
+            using (var again = face.Take(out _)!)
+            {
+                Assert.Equal(9, again.Span[4]);
+            }
+
+            File.WriteAllBytes(path, [0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 1, 0x7F, 0, 0, 0]);
+            Assert.Null(face.Take(out var problem));
+            Assert.Equal("is not a readable collection", problem);
 
             File.Delete(path);
-            Assert.Null(face.Take(out var problem));
+            Assert.Null(face.Take(out problem));
             Assert.Equal("could not be read (it is gone)", problem);
         }
         finally

@@ -31,6 +31,52 @@ public sealed class BoundedFileTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100_000)]
+    [InlineData(Cap)]
+    [InlineData(Cap + 1)]
+    public void A_file_read_into_a_buffer_of_the_callers_fills_one_of_its_length_and_one_over_the_cap_gets_none(int length)
+    {
+        string folder = Directory.CreateTempSubdirectory("cubrio-bounded-").FullName;
+        try
+        {
+            var content = Pattern(length);
+            string path = Path.Combine(folder, "file");
+            File.WriteAllBytes(path, content);
+            byte[]? handedOut = null;
+
+            bool read = BoundedFile.TryReadInto(path, Cap, size => handedOut = new byte[size], out int filled, out var problem);
+
+            Assert.Equal(length <= Cap, read);
+            Assert.Equal(length <= Cap ? content : null, handedOut);
+            Assert.Equal(length <= Cap ? length : 0, filled);
+            Assert.Equal(length <= Cap ? null : $"it is larger than {Cap} bytes", problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_file_is_no_problem_and_a_folder_is_refused_for_a_buffer_read_too()
+    {
+        string folder = Directory.CreateTempSubdirectory("cubrio-bounded-").FullName;
+        try
+        {
+            Assert.False(BoundedFile.TryReadInto(Path.Combine(folder, "missing"), Cap, size => new byte[size], out _, out var problem));
+            Assert.Null(problem);
+
+            Assert.False(BoundedFile.TryReadInto(folder, Cap, size => new byte[size], out _, out problem));
+            Assert.Equal("it is a folder", problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     public static TheoryData<long?, int, bool> Streams => new()
     {
         // A stream that cannot say its length is read in chunks.
