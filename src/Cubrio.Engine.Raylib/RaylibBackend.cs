@@ -40,6 +40,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private readonly RedrawCells cells = new();
     private int pictureGeneration = -1;
     private RedrawCheck? redrawCheck;
+    private bool pictureChanged = true;
     private bool disposed;
 
     private RaylibBackend(WindowShell shell, Task<(GlyphBake? Main, CjkFont Cjk)> glyphs)
@@ -115,7 +116,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
             GameLoop.SetFocus(focused);
         }
 
-        return Math.Clamp(Rl.GetFrameTime(), 0f, MaxFrameSeconds);
+        return Math.Clamp(Shell.FrameSeconds, 0f, MaxFrameSeconds);
     }
 
     /// <summary>
@@ -138,7 +139,8 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         scene.Collect(width, height, cells);
         widgets.Collect(height / (float)Screen.Height, cells);
         cells.Finish();
-        if (cells.Areas.Count > 0)
+        pictureChanged = cells.Areas.Count > 0;
+        if (pictureChanged)
         {
             // One pass into the picture for all areas: each pass ends with the renderer's flush.
             Shell.BeginPicture();
@@ -177,7 +179,11 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     public void EndFrame(float frameSeconds)
     {
         audio.Update();
-        Shell.Present(jolt.Advance(frameSeconds, Shell.PictureHeight));
+        Shell.Present(jolt.Advance(frameSeconds, Shell.PictureHeight), pictureChanged);
+        redrawCheck?.VerifyShown(Shell);
+
+        // A frame the engine did not draw may still have changed the window.
+        pictureChanged = true;
         texts.EndFrame();
         Pictures.DeliverFinished();
     }

@@ -19,6 +19,11 @@ public sealed class WindowShell : IDisposable
     private readonly FrameDeadline deadline = FrameDeadline.Real();
     private readonly bool vsync;
     private readonly Stopwatch frameClock = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly QuietFrames quietFrames = new();
+    private bool lastFrameQuiet;
+    private (int X, int Y) shownAt;
+    private (int Width, int Height) shownIn;
     private RenderTexture2D picture;
     private static readonly SeeThroughAreas Anywhere = Everywhere();
     private int windowedWidth;
@@ -38,6 +43,12 @@ public sealed class WindowShell : IDisposable
     }
 
     public PortraitLetterbox Letterbox { get; private set; }
+
+    /// <summary>Whether the last frame left the window as it was.</summary>
+    public bool LastFrameQuiet => lastFrameQuiet;
+
+    /// <summary>Wall time from the last frame's end to this one's, the wait for its deadline included.</summary>
+    public float FrameSeconds { get; private set; }
 
     /// <summary>The kept portrait picture, as last drawn.</summary>
     public RenderTexture2D Picture => picture;
@@ -203,38 +214,61 @@ public sealed class WindowShell : IDisposable
         Rl.EndTextureMode();
     }
 
-    /// <summary>Puts the picture on screen between its bars and swaps, then waits for the frame's deadline when vsync does not pace.</summary>
-    public void Present(Vector2 jolt = default)
+    /// <summary>
+    /// Puts the picture on screen between its bars and swaps, unless <paramref name="pictureChanged"/> is false
+    /// and the picture stands where it stood (a quiet frame: the window keeps showing it, and only input is
+    /// read); then waits for the frame's deadline when vsync does not pace.
+    /// </summary>
+    public void Present(Vector2 jolt = default, bool pictureChanged = true)
     {
-        Rl.BeginDrawing();
         int x = Letterbox.X + (int)MathF.Round(jolt.X);
         int y = Letterbox.Y + (int)MathF.Round(jolt.Y);
-        if (x != 0 || y != 0 || !Letterbox.Fills(Rl.GetScreenWidth(), Rl.GetScreenHeight()))
+        bool quiet = quietFrames.IsQuiet(pictureChanged, (x, y, Letterbox.Width, Letterbox.Height), clock.Elapsed.TotalSeconds);
+        if (quiet)
         {
-            Rl.ClearBackground(RlColor.Black);
+            Rl.PollInputEvents();
         }
+        else
+        {
+            Rl.BeginDrawing();
+            if (x != 0 || y != 0 || !Letterbox.Fills(Rl.GetScreenWidth(), Rl.GetScreenHeight()))
+            {
+                Rl.ClearBackground(RlColor.Black);
+            }
 
-        PictureBlit.ToWindow(picture, x, y, Rl.GetScreenHeight());
-        Rl.EndDrawing();
+            PictureBlit.ToWindow(picture, x, y, Rl.GetScreenHeight());
+            shownAt = (x, y);
+            shownIn = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            Rl.EndDrawing();
+        }
 
         // Measured present to present, so the swap's wait for the display is inside the figure.
         double frameSeconds = frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
-        if (vsync && pacing.AddFrame(frameSeconds) && frameRateCap > 0)
+        FrameSeconds = (float)frameSeconds;
+
+        // Only two shown frames in a row tell whether the swap waited for the display.
+        if (vsync && !quiet && !lastFrameQuiet && pacing.AddFrame(frameSeconds) && frameRateCap > 0)
         {
             Log.Info($"Vsync is not honoured here; capping at {frameRateCap} frames per second");
         }
 
+        lastFrameQuiet = quiet;
         if (WaitsForDeadline)
         {
             deadline.Wait(frameRateCap);
+        }
+        else if (frameRateCap > 0)
+        {
+            // No swap waited on a quiet frame, so the deadline paces it; a shown one starts the schedule anew.
+            deadline.Wait(quiet ? Math.Min(frameRateCap, pacing.DisplayHz) : 0);
         }
     }
 
     /// <summary>Writes what the window shows now (after <see cref="Present"/>) as a PNG.</summary>
     public bool SaveScreenshot(string path)
     {
-        var image = Rl.LoadImageFromScreen();
+        var image = LastFrameQuiet ? ShownPicture() : Rl.LoadImageFromScreen();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -249,6 +283,22 @@ public sealed class WindowShell : IDisposable
         {
             Rl.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// The window's picture as the kept one and its last place make it, bars included: after a quiet frame the
+    /// back buffer need not hold what is shown any more.
+    /// </summary>
+    public RlImage ShownPicture()
+    {
+        var window = Rl.GenImageColor(shownIn.Width, shownIn.Height, RlColor.Black);
+        var kept = Rl.LoadImageFromTexture(picture.Texture);
+
+        // A texture's rows run from the bottom up.
+        Rl.ImageFlipVertical(ref kept);
+        Rl.ImageDraw(ref window, kept, new Rectangle(0, 0, kept.Width, kept.Height), new Rectangle(shownAt.X, shownAt.Y, kept.Width, kept.Height), RlColor.White);
+        Rl.UnloadImage(kept);
+        return window;
     }
 
     public void Dispose()
