@@ -8,7 +8,7 @@ namespace Cubrio.Engine.Raylib.Window;
 /// <summary>
 /// The native window: opens it, keeps the portrait picture in a render target the size of the letterboxed
 /// picture (so it stays crisp at any window size, and a frame redraws only what changed in it), copies it
-/// onto the screen each frame, goes fullscreen and back, and holds the frame-rate cap itself whenever vsync
+/// onto the screen in each frame where it changed or moved, goes fullscreen and back, and holds the frame-rate cap itself whenever vsync
 /// does not (ignored, off, or a display faster than the cap).
 /// Everything here runs on the main thread, which owns the GL context.
 /// </summary>
@@ -208,6 +208,7 @@ public sealed class WindowShell : IDisposable
     public void EndArea(SeeThroughAreas? seeThrough = null) =>
         SeeThroughOverBlack.Darken(seeThrough ?? Anywhere, Letterbox.Width, Letterbox.Height);
 
+    /// <summary>Ends drawing into the kept picture.</summary>
     public static void EndPicture()
     {
         RedrawArea.End();
