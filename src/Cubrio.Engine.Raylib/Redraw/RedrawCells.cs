@@ -9,7 +9,7 @@ namespace Cubrio.Engine.Raylib.Redraw;
 /// </summary>
 public sealed class RedrawCells
 {
-    public const int CellSize = 32;
+    public const int CellSize = 16;
 
     /// <summary>Each area costs a pass over the scene; past this many, the nearest ones are joined.</summary>
     private const int MostAreas = 6;

@@ -25,16 +25,16 @@ public sealed class RedrawCellsTests
 
     public static TheoryData<string, Item[], Item[], Rectangle[]> Changes => new()
     {
-        // A 10-pixel item at (40, 40) lies in cell (1, 1): pixels 32 to 64.
+        // Cells are 16 pixels: a 10-pixel item at (40, 40) touches the cells from 32 to 64 both ways.
         { "its look changed", [new(40, 40, 10, 1)], [new(40, 40, 10, 2)], [new(32, 32, 32, 32)] },
         { "it moved a cell on: old and new place", [new(40, 40, 10, 1)], [new(72, 40, 10, 1)], [new(32, 32, 64, 32)] },
         { "it moved within its cell", [new(40, 40, 10, 1)], [new(44, 41, 10, 1)], [new(32, 32, 32, 32)] },
         { "it went", [new(40, 40, 10, 1), new(300, 300, 10, 3)], [new(300, 300, 10, 3)], [new(32, 32, 32, 32)] },
         { "it came", [new(300, 300, 10, 3)], [new(40, 40, 10, 1), new(300, 300, 10, 3)], [new(32, 32, 32, 32)] },
         { "two items in one cell swapped their drawing order", [new(40, 40, 10, 1), new(42, 42, 10, 2)], [new(42, 42, 10, 2), new(40, 40, 10, 1)], [new(32, 32, 32, 32)] },
-        { "a change past the right edge is cut to the picture", [new(440, 40, 20, 1)], [new(440, 40, 20, 2)], [new(416, 32, 34, 32)] },
+        { "a change past the right edge is cut to the picture", [new(440, 40, 20, 1)], [new(440, 40, 20, 2)], [new(432, 32, 18, 32)] },
         { "cells above each other with the same span join", [new(40, 40, 40, 1)], [new(40, 40, 40, 2)], [new(32, 32, 64, 64)] },
-        { "apart cells stay apart", [new(40, 40, 10, 1), new(300, 500, 10, 2)], [new(40, 40, 10, 5), new(300, 500, 10, 6)], [new(32, 32, 32, 32), new(288, 480, 32, 32)] },
+        { "apart cells stay apart", [new(40, 40, 10, 1), new(300, 500, 10, 2)], [new(40, 40, 10, 5), new(300, 500, 10, 6)], [new(32, 32, 32, 32), new(288, 496, 32, 16)] },
     };
 
     [Theory]
@@ -49,8 +49,8 @@ public sealed class RedrawCellsTests
     [Fact]
     public void Many_scattered_changes_are_joined_nearest_first_into_a_few_areas_holding_them_all()
     {
-        // Ten changed cells: a close pair at the top, the rest down a diagonal.
-        var before = Enumerable.Range(0, 8).Select(i => new Item(i * 48, 100 + (i * 80), 4, 1)).Append(new Item(10, 10, 4, 1)).Append(new Item(74, 10, 4, 1)).ToArray();
+        // Ten changed cells: a close pair at the top (one cell apart), the rest far apart down a diagonal.
+        var before = Enumerable.Range(0, 8).Select(i => new Item(i * 48, 100 + (i * 80), 4, 1)).Append(new Item(4, 4, 4, 1)).Append(new Item(36, 4, 4, 1)).ToArray();
         var after = before.Select(item => item with { Key = 2 }).ToArray();
         Frame(before);
 
@@ -58,7 +58,7 @@ public sealed class RedrawCellsTests
 
         Assert.InRange(areas.Count, 2, 6);
         Assert.All(after, item => Assert.Contains(areas, area => Holds(area, item.Bounds)));
-        Assert.Contains(new Rectangle(0, 0, 96, 32), areas);
+        Assert.Contains(areas, area => Holds(area, new Rectangle(4, 4, 40, 4)));
         Assert.True(areas.Sum(area => area.Width * area.Height) < Width * Height / 4, "the areas cover most of the picture");
     }
 
