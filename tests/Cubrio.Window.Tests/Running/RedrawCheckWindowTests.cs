@@ -24,6 +24,20 @@ public sealed class RedrawCheckWindowTests : OwnDisplayTest
         Assert.DoesNotContain("[Error]", result.Errors + result.Output);
     }
 
+    // The key list's card opens over the start screen and closes, then a hint lights a layout on the first board.
+    [WindowFact]
+    public void Every_partial_redraw_matches_a_full_one_through_panels_opened_and_closed_by_a_pad()
+    {
+        string script = Program.File("pad.txt");
+        File.WriteAllLines(script, ["now plug", "start-screen press Select", "help press B", "start-screen press A", "board press Y"]);
+
+        var result = Program.Run(["--fixed-step", "--seed", "3", "--check-redraw", "--pad-script", script, "--quit-after", "700"], timeout: Timeout);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.Contains(PadScript.DoneLine, result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", result.Errors + result.Output);
+    }
+
     [InputFact]
     public void Going_fullscreen_redraws_the_new_picture_whole()
     {
