@@ -1,3 +1,4 @@
+using Cubrio.Engine.Raylib.Window;
 using Raylib_cs;
 
 namespace Cubrio.Engine.Raylib.Redraw;
@@ -8,6 +9,8 @@ namespace Cubrio.Engine.Raylib.Redraw;
 /// </summary>
 public sealed class RedrawArea
 {
+    private int pictureHeight;
+
     public Rectangle Bounds { get; private set; }
 
     /// <summary>Whether an item within <paramref name="bounds"/> can touch the area (unknown bounds always can).</summary>
@@ -16,9 +19,11 @@ public sealed class RedrawArea
         || (bounds.X <= Bounds.X + Bounds.Width && bounds.X + bounds.Width >= Bounds.X
             && bounds.Y <= Bounds.Y + Bounds.Height && bounds.Y + bounds.Height >= Bounds.Y);
 
-    public void Begin(Rectangle area)
+    /// <summary>Starts drawing <paramref name="area"/> of a picture <paramref name="height"/> pixels high.</summary>
+    public void Begin(Rectangle area, int height)
     {
         Bounds = area;
+        pictureHeight = height;
         ClipTo(null);
     }
 
@@ -26,7 +31,10 @@ public sealed class RedrawArea
     public void ClipTo(Rectangle? inner)
     {
         var clip = inner is { } wanted ? Intersect(Bounds, wanted) : Bounds;
-        Rl.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        var (x, y, width, height) = PictureRows.Scissor((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height, pictureHeight, PictureRows.TopDown);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
     }
 
     public static void End() => Rl.EndScissorMode();

@@ -65,7 +65,7 @@ public sealed unsafe class RedrawCheck
         }
     }
 
-    private bool Same(RlImage kept, RlImage fresh) => Same(kept, fresh, "kept", "a full redraw gives", bottomUp: true);
+    private bool Same(RlImage kept, RlImage fresh) => Same(kept, fresh, "kept", "a full redraw gives", bottomUp: !PictureRows.TopDown);
 
     private bool Same(RlImage kept, RlImage fresh, string keptIs, string freshIs, bool bottomUp)
     {
@@ -84,7 +84,7 @@ public sealed unsafe class RedrawCheck
             return true;
         }
 
-        // A texture's rows run from the bottom up.
+        // A texture's rows run from the bottom up unless the picture is kept top down.
         int x = at % kept.Width;
         int y = bottomUp ? kept.Height - 1 - (at / kept.Width) : at / kept.Width;
         Report($"Redraw check: frame {frame} {keptIs} pixel ({x}, {y}) at {before[at]:X8} where {freshIs} {after[at]:X8}");

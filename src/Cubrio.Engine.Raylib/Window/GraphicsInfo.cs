@@ -10,6 +10,8 @@ public static partial class GraphicsInfo
 
     public static string Renderer { get; private set; } = "unknown (no window)";
 
+    public static GlVersion Version { get; private set; }
+
     public static void Capture()
     {
         try
@@ -17,6 +19,7 @@ public static partial class GraphicsInfo
             string? renderer = Marshal.PtrToStringAnsi(glGetString(GL_RENDERER));
             string? version = Marshal.PtrToStringAnsi(glGetString(GL_VERSION));
             Renderer = renderer is null ? "unknown" : $"{renderer}, OpenGL {version}";
+            Version = GlVersion.Parse(version);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
-/// Copies the kept picture onto the window's back buffer with a framebuffer blit. At the same size and
-/// format the GL driver does it as a plain copy, where drawing the picture as a textured quad would shade
-/// every pixel of it again.
+/// Copies the kept picture onto the window's back buffer with a framebuffer blit. At the same size, format
+/// and row order (see <see cref="PictureRows"/>) a software GL driver does it as a plain memory copy, where
+/// drawing the picture as a textured quad, or flipping it, would shade every pixel of it again.
 /// </summary>
 public static partial class PictureBlit
 {
@@ -24,9 +24,10 @@ public static partial class PictureBlit
         Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
 
-        // GL counts rows from the bottom.
+        // GL counts the window's rows from the bottom; a picture kept top down is read from its last row to its first.
         int bottom = windowHeight - y - height;
-        BlitFramebuffer(0, 0, width, height, x, bottom, x + width, bottom + height, ColourBufferBit);
+        var (from, to) = PictureRows.TopDown ? (height, 0) : (0, height);
+        BlitFramebuffer(0, from, width, to, x, bottom, x + width, bottom + height, ColourBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

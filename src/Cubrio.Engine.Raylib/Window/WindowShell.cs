@@ -120,6 +120,7 @@ public sealed class WindowShell : IDisposable
         Rl.SetWindowMinSize(WindowRequest.MinWidth, WindowRequest.MinHeight);
         Rl.SetTargetFPS(0);
         GraphicsInfo.Capture();
+        PictureRows.Choose(GraphicsInfo.Version);
 
         var shell = new WindowShell(request);
         if (request.Fullscreen)
@@ -184,6 +185,7 @@ public sealed class WindowShell : IDisposable
     private static RenderTexture2D LoadPicture(PortraitLetterbox letterbox)
     {
         var target = Rl.LoadRenderTexture(letterbox.Width, letterbox.Height);
+        PictureRows.StoreLikeWindow(target);
         Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
@@ -192,12 +194,16 @@ public sealed class WindowShell : IDisposable
     public Rectangle Whole => new(0, 0, Letterbox.Width, Letterbox.Height);
 
     /// <summary>Starts drawing into the kept picture; areas follow, and <see cref="EndPicture"/> ends it.</summary>
-    public void BeginPicture() => Rl.BeginTextureMode(picture);
+    public void BeginPicture()
+    {
+        Rl.BeginTextureMode(picture);
+        PictureRows.BeginDrawing();
+    }
 
     /// <summary>Starts drawing <paramref name="area"/> of the picture again, cleared to <paramref name="background"/> unless null; the rest keeps its pixels.</summary>
     public void BeginArea(Rectangle area, Color? background)
     {
-        Area.Begin(area);
+        Area.Begin(area, Letterbox.Height);
         if (background is { } colour)
         {
             Rl.ClearBackground(Scene.Colours.ToRaylib(colour));
@@ -212,6 +218,7 @@ public sealed class WindowShell : IDisposable
     public static void EndPicture()
     {
         RedrawArea.End();
+        PictureRows.EndDrawing();
         Rl.EndTextureMode();
     }
 
@@ -295,8 +302,11 @@ public sealed class WindowShell : IDisposable
         var window = Rl.GenImageColor(shownIn.Width, shownIn.Height, RlColor.Black);
         var kept = Rl.LoadImageFromTexture(picture.Texture);
 
-        // A texture's rows run from the bottom up.
-        Rl.ImageFlipVertical(ref kept);
+        if (!PictureRows.TopDown)
+        {
+            Rl.ImageFlipVertical(ref kept);
+        }
+
         Rl.ImageDraw(ref window, kept, new Rectangle(0, 0, kept.Width, kept.Height), new Rectangle(shownAt.X, shownAt.Y, kept.Width, kept.Height), RlColor.White);
         Rl.UnloadImage(kept);
         return window;

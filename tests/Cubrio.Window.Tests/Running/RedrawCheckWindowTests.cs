@@ -24,6 +24,20 @@ public sealed class RedrawCheckWindowTests : OwnDisplayTest
         Assert.DoesNotContain("[Error]", result.Errors + result.Output);
     }
 
+    // Below OpenGL 4.5 the picture keeps GL's bottom-up rows; the override makes the software renderer report 3.3.
+    [WindowFact]
+    public void Every_partial_redraw_matches_a_full_one_with_the_picture_kept_bottom_up()
+    {
+        var result = Program.Run(
+            ["--autoplay", "2", "--seed", "3", "--fixed-step", "--check-redraw", "--quit-after", "600"],
+            timeout: Timeout,
+            environment: new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "3.3" });
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.Contains("OpenGL 3.3 has no clip control", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", result.Errors + result.Output);
+    }
+
     // The key list's card opens over the start screen and closes, then a hint lights a layout on the first board.
     [WindowFact]
     public void Every_partial_redraw_matches_a_full_one_through_panels_opened_and_closed_by_a_pad()
