@@ -31,18 +31,18 @@ public static class ProgramIdentity
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
-        StorePage = StorePage,
+        FindStorePage = ConfiguredStorePage,
         IsDebugBuild = IsDebugConfiguration,
     };
 
     /// <summary>A device whose folders are a --profile's.</summary>
     public static DesktopDevice CreateDevice(ProfileFolders folders) => new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data)
     {
-        StorePage = StorePage,
+        FindStorePage = ConfiguredStorePage,
         IsDebugBuild = IsDebugConfiguration,
     };
 
-    private static string StorePage =>
+    private static string ConfiguredStorePage() =>
         ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage;
 
 #if DEBUG
