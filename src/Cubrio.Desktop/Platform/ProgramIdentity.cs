@@ -31,18 +31,18 @@ public static class ProgramIdentity
 
     public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
     {
-        FindStorePage = ConfiguredStorePage,
+        StorePage = StorePage,
         IsDebugBuild = IsDebugConfiguration,
     };
 
     /// <summary>A device whose folders are a --profile's.</summary>
     public static DesktopDevice CreateDevice(ProfileFolders folders) => new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data)
     {
-        FindStorePage = ConfiguredStorePage,
+        StorePage = StorePage,
         IsDebugBuild = IsDebugConfiguration,
     };
 
-    private static string ConfiguredStorePage() =>
+    private static string StorePage =>
         ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage;
 
 #if DEBUG

@@ -14,7 +14,6 @@ public sealed class DesktopDevice : IDevice
     private readonly Func<string, string?> environment;
     private readonly Action<ProcessStartInfo> startProcess;
     private readonly HashSet<string> createdFolders = [];
-    private string? storePage;
 
     public DesktopDevice(string packageIdentifier, string displayName, string version, string application = "cubrio")
         : this(packageIdentifier, displayName, version, application, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StartDetached)
@@ -79,14 +78,7 @@ public sealed class DesktopDevice : IDevice
     public bool IsNetworkReachable => NetworkReachability.Check();
 
     /// <summary>Where a store address (market://details?id=X) opens: this web page followed by X.</summary>
-    public string StorePage
-    {
-        get => storePage ??= FindStorePage?.Invoke() ?? DefaultStorePage;
-        set => storePage = value;
-    }
-
-    /// <summary>Works out <see cref="StorePage"/> when an address first needs it, so start-up need not read what it comes from.</summary>
-    public Func<string>? FindStorePage { get; init; }
+    public string StorePage { get; set; } = DefaultStorePage;
 
     public static string DefaultStorePage => OpenUrlCommand.DefaultStorePage;
 

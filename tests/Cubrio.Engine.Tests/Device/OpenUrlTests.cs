@@ -73,24 +73,6 @@ public sealed class OpenUrlTests
     }
 
     [Fact]
-    public void A_store_page_worked_out_on_demand_is_asked_for_once_and_only_when_an_address_needs_it()
-    {
-        int asked = 0;
-        var device = Device(() =>
-        {
-            asked++;
-            return "http://127.0.0.1:5080/store/apps/details?id=";
-        });
-        Assert.Equal(0, asked);
-
-        device.OpenUrl("market://details?id=com.cubrio.tilefall");
-        device.OpenUrl("market://details?id=com.cubrio.other");
-
-        Assert.Equal(1, asked);
-        Assert.Equal("http://127.0.0.1:5080/store/apps/details?id=com.cubrio.other", started[^1].ArgumentList[0]);
-    }
-
-    [Fact]
     public void A_missing_opener_is_logged_not_thrown()
     {
         var marker = "https://example.com/" + Guid.NewGuid().ToString("N");
@@ -154,6 +136,5 @@ public sealed class OpenUrlTests
         return failures;
     }
 
-    private DesktopDevice Device(Func<string>? findStorePage = null) =>
-        new("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", started.Add) { FindStorePage = findStorePage };
+    private DesktopDevice Device() => new("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", started.Add);
 }
