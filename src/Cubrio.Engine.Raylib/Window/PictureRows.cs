@@ -35,7 +35,7 @@ public static unsafe partial class PictureRows
             return;
         }
 
-        nint address = glXGetProcAddressARB("glClipControl");
+        nint address = LookUp("glClipControl");
         if (address == 0)
         {
             Log.Warning("OpenGL 4.5 without glClipControl: the picture is flipped as it is shown");
@@ -44,6 +44,19 @@ public static unsafe partial class PictureRows
 
         clipControl = (delegate* unmanaged<int, int, void>)address;
         TopDown = true;
+    }
+
+    private static nint LookUp(string function)
+    {
+        try
+        {
+            return glXGetProcAddressARB(function);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A GL library without GLX's lookup: the picture keeps the rows every GL can copy.
+            return 0;
+        }
     }
 
     /// <summary>
