@@ -43,18 +43,17 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     private bool pictureChanged = true;
     private bool disposed;
 
-    private RaylibBackend(WindowShell shell, Task<(GlyphBake? Main, CjkFont Cjk)> glyphs)
+    private RaylibBackend(WindowShell shell, BackendPreparation prepared)
     {
         Shell = shell;
-        audio = AudioDevice.Open();
-        var (main, cjkFont) = glyphs.GetAwaiter().GetResult();
+        audio = prepared.Audio;
+        var (main, cjkFont) = prepared.Glyphs;
         cjk = cjkFont;
         atlas = UiAtlas.FromBake(main, cjk);
-        TextGlyphs.CanDraw = cjk.CanDraw;
         painter = new TextPainter(atlas, texts);
         scene = new SceneDrawer(textures, painter);
         widgets = new WidgetDrawer(atlas, texts, textures);
-        Engine.Audio.Output = new RaylibAudioOutput(audio);
+        prepared.ConnectEngine();
     }
 
     public WindowShell Shell { get; }
@@ -74,15 +73,26 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     /// <summary>Opens the window and everything drawn and heard in it; the glyphs bake on a worker meanwhile.</summary>
     public static RaylibBackend? TryOpen(WindowRequest request)
     {
-        var glyphs = Task.Run(() => (GlyphBake.Bake(GlyphSize), CjkFont.Locate(GlyphSize)));
-        var shell = WindowShell.TryOpen(request);
-        if (shell is null)
+        var prepared = BackendPreparation.Begin();
+        var backend = TryOpen(request, prepared);
+        if (backend is null)
         {
-            glyphs.GetAwaiter().GetResult().Item1?.Release();
-            return null;
+            prepared.Abandon();
         }
 
-        return new RaylibBackend(shell, glyphs);
+        return backend;
+    }
+
+    /// <summary>
+    /// Opens the window and the rest of the backend from what <paramref name="prepared"/> began. With no
+    /// window, nothing of it is let go here: the caller may still be running the game on it.
+    /// </summary>
+    public static RaylibBackend? TryOpen(WindowRequest request, BackendPreparation prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        var shell = WindowShell.TryOpen(request, prepared.Display);
+        prepared.Display.Dispose();
+        return shell is null ? null : new RaylibBackend(shell, prepared);
     }
 
     /// <summary>Where the pad's state comes from: the real first gamepad unless a scripted one is put in its place.</summary>

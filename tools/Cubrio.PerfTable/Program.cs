@@ -10,6 +10,7 @@ if (args.Length > 0 && args[0] == EmptyWindow.Flag)
 
 int pairs = 10;
 var rows = Row.All;
+bool floor = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -27,8 +28,11 @@ for (int i = 0; i < args.Length; i++)
 
             rows = [.. chosen.Select(n => Row.All[n - 1])];
             break;
+        case "--floor":
+            floor = true;
+            break;
         default:
-            Console.Error.WriteLine("Usage: Cubrio.PerfTable [--pairs N (default 10)] [--rows 1,2,3,4]");
+            Console.Error.WriteLine("Usage: Cubrio.PerfTable [--pairs N (default 10)] [--rows 1,2,3,4] [--floor]");
             return 2;
     }
 }
@@ -37,6 +41,11 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.Error.WriteLine("No X display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
     return 2;
+}
+
+if (floor)
+{
+    rows = [.. rows, Row.Floor];
 }
 
 string empty = Path.Combine(AppContext.BaseDirectory, "Cubrio.PerfTable.dll");

@@ -6,6 +6,19 @@ namespace Cubrio.PerfTable;
 /// </summary>
 public sealed record Row(string Name, string Unit, double Scale, string[] GameArgs, string[] EmptyArgs, Func<ChildRun, double> Figure)
 {
+    /// <summary>
+    /// Not a figure of the game: the empty window drawing one rectangle through a render texture against the
+    /// plain one, which shows what the first row's ratio cannot go below while Mesa compiles its first shaders.
+    /// </summary>
+    public static Row Floor { get; } =
+        new("start → first frame → exit, empty window drawing one rectangle through a texture", "s", 1, [EmptyWindow.OneRectangleFlag, "--frames", "1"], ["--frames", "1"], run => run.WallSeconds)
+        {
+            IsEmptyWindow = true,
+        };
+
+    /// <summary>The measured side is the empty window with <see cref="GameArgs"/>, not the game.</summary>
+    public bool IsEmptyWindow { get; init; }
+
     public const int FrameRate = 30;
     private const int MemoryFrame = 600;
     private const int UncappedFrom = 1200;

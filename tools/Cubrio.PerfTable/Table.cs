@@ -17,9 +17,11 @@ public static class Table
         {
             var gameFigures = new List<double>();
             var emptyFigures = new List<double>();
+            string subject = row.IsEmptyWindow ? empty : game;
+            string[] subjectArgs = row.IsEmptyWindow ? [EmptyWindow.Flag, .. row.GameArgs] : row.GameArgs;
             for (int pair = 0; pair < pairs; pair++)
             {
-                gameFigures.Add(row.Figure(ChildRun.Start(game, row.GameArgs)) * row.Scale);
+                gameFigures.Add(row.Figure(ChildRun.Start(subject, subjectArgs)) * row.Scale);
                 emptyFigures.Add(row.Figure(ChildRun.Start(empty, [EmptyWindow.Flag, .. row.EmptyArgs])) * row.Scale);
             }
 

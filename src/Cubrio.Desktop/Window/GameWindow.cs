@@ -3,7 +3,6 @@ using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
-using Cubrio.Engine.Raylib.Audio;
 using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Window;
 
@@ -37,25 +36,13 @@ public static class GameWindow
             return ExitCodes.BadArguments;
         }
 
-        // raylib's lines go to the log before the sound system starts looking for a device beside the window.
-        RaylibTrace.RouteToLog();
-        AudioDevice.BeginOpening();
-        using var backend = RaylibBackend.TryOpen(request);
-        if (backend is null)
-        {
-            return ExitCodes.NoWindow;
-        }
-
-        backend.ChecksRedraw = options.CheckRedraw;
         if (padScript is not null)
         {
-            backend.UseGamepad(padScript);
-
             // A scripted player never looks away, and test windows on one display take the focus from each other.
             PauseController.PausesOnFocusLoss = false;
         }
 
-        device.VibrationRequested += backend.Jolt;
+        var prepared = BackendPreparation.Begin();
         using var web = new HttpWebClient();
         Web.Current = web;
         Pictures.Decoder = new SkiaPictureDecoder();
@@ -67,18 +54,38 @@ public static class GameWindow
         int exitCode = ExitCodes.Success;
         var notifications = DesktopNotifications.Create(device, reminderTimers: !options.Scripted);
         Device.Notifications = notifications;
+        RaylibBackend? backend = null;
         try
         {
             // An autoplayed or seeded run repeats from its seed; a player gets new boards each start.
             GameRandom.Seed(options.Seed ?? (autoplaying ? GameOptions.DefaultSeed : Environment.TickCount));
-            GameScenes.Register();
-            FrameRate.DisplayRate = backend.Shell.DisplayHz;
-            var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
-            GameLoop.Boot(GameScenes.START);
+            // Without a display the game does not start at all.
+            var booting = prepared.DisplayProblem is null ? GameBoot.Begin(options, prepared) : null;
+            try
+            {
+                backend = RaylibBackend.TryOpen(request, prepared);
+            }
+            finally
+            {
+                // Until the boot is back, this thread leaves the game alone, even when the window failed.
+                GameBoot.Settle(booting);
+            }
 
-            // The start scene only hands over to the game scene at the end of its first frame; that frame
-            // runs undrawn, so the first frame on screen already shows the start screen.
-            GameLoop.RunFrame(autoplaying || options.FixedStep ? AutoplayFrameSeconds : 0f);
+            if (booting is null || backend is null)
+            {
+                return ExitCodes.NoWindow;
+            }
+
+            var player = booting.GetAwaiter().GetResult();
+
+            backend.ChecksRedraw = options.CheckRedraw;
+            if (padScript is not null)
+            {
+                backend.UseGamepad(padScript);
+            }
+
+            device.VibrationRequested += backend.Jolt;
+            FrameRate.DisplayRate = backend.Shell.DisplayHz;
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
             int pacedAt = 0;
@@ -121,17 +128,32 @@ public static class GameWindow
         }
         finally
         {
-            var (width, height) = backend.Shell.WindowedSize;
-            new WindowPlacement(width, height, backend.Shell.IsFullscreen).Save();
+            if (backend is not null)
+            {
+                var (width, height) = backend.Shell.WindowedSize;
+                new WindowPlacement(width, height, backend.Shell.IsFullscreen).Save();
+            }
+
             GameLoop.Quit();
             SceneTeardown.DestroyEverything();
             GameLoop.Renderer = null;
-            device.VibrationRequested -= backend.Jolt;
+            if (backend is not null)
+            {
+                device.VibrationRequested -= backend.Jolt;
+            }
 
             // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
             notifications.Dispose();
             Device.Notifications = new FakeNotificationScheduler();
             Preferences.Current.Dispose();
+            if (backend is not null)
+            {
+                backend.Dispose();
+            }
+            else
+            {
+                prepared.Abandon();
+            }
         }
 
         return exitCode;

@@ -99,6 +99,13 @@ public sealed class WindowShell : IDisposable
     public static WindowShell? TryOpen(WindowRequest request)
     {
         using var display = DisplayProbe.Connect();
+        return TryOpen(request, display);
+    }
+
+    /// <summary>Opens the window on a display <paramref name="display"/> has already found answering (or not).</summary>
+    public static WindowShell? TryOpen(WindowRequest request, DisplayProbe.DisplayHold display)
+    {
+        ArgumentNullException.ThrowIfNull(display);
         if (display.Problem is { } reason)
         {
             Log.Error($"No window could be opened: {reason}");

@@ -12,6 +12,7 @@ public static class Log
 {
     private static readonly EngineLocal<LogMessageHandler?> messageLogged = new();
     private static readonly EngineLocal<bool> consoleSink = new(static () => true);
+    private static readonly Lock Gate = new();
 
     public static event LogMessageHandler? MessageLogged
     {
@@ -47,12 +48,16 @@ public static class Log
 
     private static void Write(string message, string stackTrace, LogType type)
     {
-        if (ConsoleSink)
+        // Workers log too (the window opens while the game boots); listeners such as the log file hear one line at a time.
+        lock (Gate)
         {
-            Console.Error.WriteLine($"[{type}] {message}");
-        }
+            if (ConsoleSink)
+            {
+                Console.Error.WriteLine($"[{type}] {message}");
+            }
 
-        messageLogged.Value?.Invoke(message, stackTrace, type);
+            messageLogged.Value?.Invoke(message, stackTrace, type);
+        }
     }
 
     private static string CallerTrace() => new StackTrace(2, false).ToString();

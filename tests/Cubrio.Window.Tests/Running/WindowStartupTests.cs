@@ -90,12 +90,15 @@ public sealed class WindowStartupTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_the_program_stops_with_a_clear_message()
+    public void Without_a_display_the_program_stops_with_a_clear_message_before_the_game_starts()
     {
         var result = run.Run(["--quit-after", "1"], withDisplay: false);
 
         Assert.True(result.ExitCode == ExitCodes.NoWindow, result.ToString());
         Assert.Contains("No window could be opened", result.Errors);
+
+        // The game boots beside the opening window only once a display has answered.
+        Assert.DoesNotContain("ManagersCreator awake", result.Errors, StringComparison.Ordinal);
     }
 
     [Theory]
