@@ -12,7 +12,9 @@ public static class NativeHeap
 {
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
-    private const int LargeBlockBytes = 128 * 1024;
+    // At glibc's starting 128 KiB some block taken every frame would be mapped and unmapped every
+    // frame (measured 0.3 ms more CPU a frame); at 256 KiB none is, and most of the memory is still saved.
+    private const int LargeBlockBytes = 256 * 1024;
 
     /// <summary>Sets the thresholds before the window and its driver allocate; false where the C library has no such settings.</summary>
     public static bool KeepLargeBlocksApart()
