@@ -6,6 +6,7 @@ using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
 using Cubrio.Engine.Raylib.Window;
 
+_ = NativeHeap.KeepLargeBlocksApart();
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
 {

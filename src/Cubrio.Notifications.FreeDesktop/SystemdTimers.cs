@@ -1,5 +1,6 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text.RegularExpressions;
+using Cubrio.Engine;
 
 namespace Cubrio.Notifications.FreeDesktop;
 
@@ -8,11 +9,14 @@ namespace Cubrio.Notifications.FreeDesktop;
 /// number when one falls due, so a reminder appears after the game has closed. systemd expands "%" and "$" in
 /// a unit's command line, so nothing but that number and the program's own path (checked) goes on it.
 /// </summary>
-public sealed partial class SystemdTimers(IReadOnlyList<string> deliveryCommand, SystemdTimers.Runner run)
+public sealed class SystemdTimers(IReadOnlyList<string> deliveryCommand, SystemdTimers.Runner run)
 {
     public const string UnitPrefix = "cubrio-reminder-";
     public const string DeliverOption = "--deliver-notification";
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(10);
+
+    // No specifiers (%), variables ($), quotes or spaces: what a unit's command line would change.
+    private static readonly SearchValues<char> PlainWord = SearchValues.Create(AsciiNames.Letters + AsciiNames.Digits + "/._+=-");
 
     public delegate Task<ChildResult> Runner(string program, IReadOnlyList<string> arguments, TimeSpan deadline);
 
@@ -26,7 +30,7 @@ public sealed partial class SystemdTimers(IReadOnlyList<string> deliveryCommand,
     }
 
     /// <summary>Whether every word of the command is plain enough for a unit's command line: no specifiers, variables, quotes or spaces.</summary>
-    public static bool IsPlainCommand(IReadOnlyList<string> command) => command.Count > 0 && command.All(word => PlainWord().IsMatch(word));
+    public static bool IsPlainCommand(IReadOnlyList<string> command) => command.Count > 0 && command.All(word => AsciiNames.IsMadeOf(word, PlainWord));
 
     public static IReadOnlyList<string> ScheduleArguments(IReadOnlyList<string> deliveryCommand, int id, long delayMilliseconds, long? repeatMilliseconds)
     {
@@ -68,7 +72,4 @@ public sealed partial class SystemdTimers(IReadOnlyList<string> deliveryCommand,
     public Task<ChildResult> CancelAllAsync() => run("systemctl", StopArguments(UnitPrefix + "*"), Deadline);
 
     private static string Milliseconds(long value) => value.ToString(CultureInfo.InvariantCulture) + "ms";
-
-    [GeneratedRegex(@"^[A-Za-z0-9/._+=-]+\z", RegexOptions.CultureInvariant)]
-    private static partial Regex PlainWord();
 }

@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Buffers;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Audio;
 using Cubrio.Notifications.FreeDesktop;
@@ -10,14 +10,16 @@ namespace Cubrio.Desktop.Notifications;
 /// The game's notification pictures are packaged files; its notification sounds are made in code and written
 /// once per run as WAV files to the cache folder, where a notification server can play them.
 /// </summary>
-public sealed partial class PackagedNotificationAssets(string cacheFolder) : INotificationAssets
+public sealed class PackagedNotificationAssets(string cacheFolder) : INotificationAssets
 {
     public const string PictureFolder = "Notifications/";
+
+    private static readonly SearchValues<char> PlainName = SearchValues.Create("abcdefghijklmnopqrstuvwxyz" + AsciiNames.Digits + "_");
 
     private readonly Dictionary<string, string?> sounds = new(StringComparer.Ordinal);
 
     public string? PicturePath(string name) =>
-        PlainName().IsMatch(name) && Resources.TryGetPath(PictureFolder + name, out var path) ? Path.GetFullPath(path) : null;
+        AsciiNames.IsMadeOf(name, PlainName) && Resources.TryGetPath(PictureFolder + name, out var path) ? Path.GetFullPath(path) : null;
 
     public string? SoundPath(string name)
     {
@@ -50,7 +52,4 @@ public sealed partial class PackagedNotificationAssets(string cacheFolder) : INo
             return null;
         }
     }
-
-    [GeneratedRegex("^[a-z0-9_]+\\z", RegexOptions.CultureInvariant)]
-    private static partial Regex PlainName();
 }

@@ -9,10 +9,6 @@ namespace Cubrio.Engine.Raylib.Text;
 /// </summary>
 public sealed unsafe class CjkFont : IDisposable
 {
-    /// <summary>Latin letters and digits come along, so a Chinese text with a number or a name reads in one face.</summary>
-    private const int FIRST_ASCII = 0x20;
-    private const int LAST_ASCII = 0x7E;
-
     private readonly CjkFace? face;
     private readonly int size;
     private readonly HashSet<int> baked = [];
@@ -85,23 +81,10 @@ public sealed unsafe class CjkFont : IDisposable
         }
 
         seenVersion = TextGlyphs.Version;
-        // A text drawn in this font is drawn wholly in it, so its quotes and Latin letters are baked too.
-        var needed = new HashSet<int>();
-        var needsThis = false;
-        foreach (var rune in TextGlyphs.Wanted.EnumerateRunes())
-        {
-            needed.Add(rune.Value);
-            needsThis |= !GlyphSet.Contains(rune.Value);
-        }
-
-        if (!needsThis || needed.IsSubsetOf(baked))
+        var needed = CjkGlyphs.Needed(TextGlyphs.Texts);
+        if (needed.Count == 0 || needed.IsSubsetOf(baked))
         {
             return;
-        }
-
-        for (var c = FIRST_ASCII; c <= LAST_ASCII; c++)
-        {
-            needed.Add(c);
         }
 
         using var file = face.Take(out var problem);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace Cubrio.Engine;
 
@@ -7,7 +6,7 @@ namespace Cubrio.Engine;
 /// Checks an address before the desktop opener sees it: only web and mail addresses pass, a store address becomes
 /// the store's web page, and the address is always one argument of xdg-open, never text for a shell.
 /// </summary>
-internal static partial class OpenUrlCommand
+internal static class OpenUrlCommand
 {
     public const string Opener = "xdg-open";
     public const string DefaultStorePage = "https://play.google.com/store/apps/details?id=";
@@ -57,7 +56,7 @@ internal static partial class OpenUrlCommand
     {
         address = string.Empty;
         var id = uri.Host == "details" ? QueryValue(uri.Query, "id") : null;
-        if (id is null || !PackageId().IsMatch(id))
+        if (id is null || !AsciiNames.IsPackageIdentifier(id))
         {
             problem = "a store address must be market://details?id=<package id>";
             return false;
@@ -81,8 +80,4 @@ internal static partial class OpenUrlCommand
 
         return null;
     }
-
-    // Two or more dot-separated segments, each a letter followed by letters, digits or underscores.
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
-    private static partial Regex PackageId();
 }

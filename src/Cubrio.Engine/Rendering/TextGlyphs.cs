@@ -1,8 +1,8 @@
 namespace Cubrio.Engine;
 
 /// <summary>
-/// Between the game's texts and the window's fonts: the game names the characters its current texts use,
-/// so the window can bake glyphs its main font lacks, and the window answers which texts it can draw.
+/// Between the game's texts and the window's fonts: the game names its current texts, so the window can bake
+/// glyphs its main font lacks, and the window answers which texts it can draw.
 /// </summary>
 public static class TextGlyphs
 {
@@ -10,14 +10,10 @@ public static class TextGlyphs
 
     private static State S => state.Value;
 
-    /// <summary>Every character the current texts use, each once, in code-point order.</summary>
-    public static string Wanted
-    {
-        get => S.Wanted;
-        private set => S.Wanted = value;
-    }
+    /// <summary>The current texts, whole: a font that draws a text draws all of its characters.</summary>
+    public static IReadOnlyList<string> Texts => S.Texts;
 
-    /// <summary>Counts changes of <see cref="Wanted"/>, so the window notices one without comparing strings each frame.</summary>
+    /// <summary>Counts changes of <see cref="Texts"/>, so the window notices one without comparing strings each frame.</summary>
     public static int Version
     {
         get => S.Version;
@@ -34,30 +30,10 @@ public static class TextGlyphs
     public static void Want(IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
-        // A plain list sorted once: a sorted set of ints is generic code the start would compile for this alone.
-        var characters = new List<int>();
-        foreach (var text in texts)
+        string[] given = [.. texts];
+        if (!given.AsSpan().SequenceEqual(S.Texts, StringComparer.Ordinal))
         {
-            foreach (var rune in text.EnumerateRunes())
-            {
-                characters.Add(rune.Value);
-            }
-        }
-
-        characters.Sort();
-        var builder = new System.Text.StringBuilder(characters.Count);
-        for (var i = 0; i < characters.Count; i++)
-        {
-            if (i == 0 || characters[i] != characters[i - 1])
-            {
-                builder.Append(char.ConvertFromUtf32(characters[i]));
-            }
-        }
-
-        var wanted = builder.ToString();
-        if (!string.Equals(wanted, Wanted, StringComparison.Ordinal))
-        {
-            Wanted = wanted;
+            S.Texts = given;
             Version++;
         }
     }
@@ -65,7 +41,7 @@ public static class TextGlyphs
     private sealed class State
     {
         public Func<string, bool> CanDraw = _ => true;
-        public string Wanted = string.Empty;
+        public string[] Texts = [];
         public int Version;
     }
 }

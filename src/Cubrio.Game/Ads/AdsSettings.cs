@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
 
@@ -11,9 +11,13 @@ namespace Cubrio.Ads;
 /// Kept out of code so a build can change account or units without a recompile. A missing or malformed file,
 /// or a bad value in it, is logged and the safe default (no adverts, or the value's default) is used.
 /// </summary>
-public sealed partial record AdsSettings
+public sealed record AdsSettings
 {
     public const string RESOURCE_NAME = "AdsSettings";
+
+    private const int SdkKeyLength = 86;
+
+    private static readonly SearchValues<char> SdkKeyCharacters = SearchValues.Create(AsciiNames.Letters + AsciiNames.Digits + "_-");
 
     public string SdkKey { get; set; } = string.Empty;
 
@@ -32,7 +36,7 @@ public sealed partial record AdsSettings
     public AdNetworkSettings Network { get; set; } = new();
 
     /// <summary>An 86-character key of letters, digits, hyphens and underscores.</summary>
-    public static bool IsWellFormedSdkKey(string key) => SdkKeyPattern().IsMatch(key);
+    public static bool IsWellFormedSdkKey(string key) => key?.Length == SdkKeyLength && AsciiNames.IsMadeOf(key, SdkKeyCharacters);
 
     public static AdsSettings Load()
     {
@@ -110,7 +114,4 @@ public sealed partial record AdsSettings
         Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Ads settings: {field} must lie between {min} and {max}; the default is used"));
         return fallback;
     }
-
-    [GeneratedRegex("^[A-Za-z0-9_-]{86}\\z", RegexOptions.CultureInvariant)]
-    private static partial Regex SdkKeyPattern();
 }

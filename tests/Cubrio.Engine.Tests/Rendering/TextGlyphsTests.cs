@@ -2,32 +2,29 @@ namespace Cubrio.Engine.Tests.Rendering;
 
 public sealed class TextGlyphsTests
 {
-    public static TheoryData<string, string[], string> Texts() => new()
+    [Fact]
+    public void The_texts_are_kept_whole_and_in_order()
     {
-        { "nothing", [], "" },
-        { "repeats once, in code-point order", ["cab", "bca", "a"], "abc" },
-        { "a character beyond the basic plane sorts by its code point, not its halves", ["\U0001F600", "\uFF21", "\u4E2D"], "\u4E2D\uFF21\U0001F600" },
-        { "empty texts among others", ["", "z", ""], "z" },
+        TextGlyphs.Want(["cab", "", "\u4E2D\u6587 (\U0001F600)", "cab"]);
+        Assert.Equal(["cab", "", "\u4E2D\u6587 (\U0001F600)", "cab"], TextGlyphs.Texts);
+    }
+
+    public static TheoryData<string, string[], string[], bool> Changes() => new()
+    {
+        { "the same texts again", ["version", "check"], ["version", "check"], false },
+        { "the same characters in other texts", ["version check"], ["check version"], true },
+        { "the same texts in another order", ["version", "check"], ["check", "version"], true },
+        { "a text more", ["version"], ["version", "version"], true },
     };
 
     [Theory]
-    [MemberData(nameof(Texts))]
-    public void Wanted_holds_each_character_once_in_code_point_order(string what, string[] texts, string wanted)
+    [MemberData(nameof(Changes))]
+    public void The_version_moves_when_the_texts_change(string what, string[] before, string[] after, bool moves)
     {
-        TextGlyphs.Want(texts);
-        Assert.True(wanted == TextGlyphs.Wanted, $"{what}: got \"{TextGlyphs.Wanted}\"");
-    }
-
-    [Fact]
-    public void The_version_moves_only_when_the_characters_change()
-    {
-        TextGlyphs.Want(["version check"]);
+        TextGlyphs.Want(before);
         var version = TextGlyphs.Version;
 
-        TextGlyphs.Want(["check version"]);
-        Assert.Equal(version, TextGlyphs.Version);
-
-        TextGlyphs.Want(["version checks!"]);
-        Assert.Equal(version + 1, TextGlyphs.Version);
+        TextGlyphs.Want(after);
+        Assert.True(moves == (TextGlyphs.Version != version), $"{what}: the version {(moves ? "stayed" : "moved")}");
     }
 }

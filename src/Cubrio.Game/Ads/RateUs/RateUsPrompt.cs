@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Cubrio.Engine;
 
 namespace Cubrio.Ads.RateUs;
@@ -8,7 +7,7 @@ namespace Cubrio.Ads.RateUs;
 /// created. A good rating leads to the store page, a poor one to a feedback mail, so unhappy players are heard
 /// before they review. One prompt lives for the whole process; a second one removes itself.
 /// </summary>
-public sealed partial class RateUsPrompt : Component
+public sealed class RateUsPrompt : Component
 {
     /// <summary>From this many stars the player is sent to the store; below it, to feedback.</summary>
     public const int STORE_RATING_THRESHOLD = 4;
@@ -107,7 +106,7 @@ public sealed partial class RateUsPrompt : Component
 
     private void OpenStorePage()
     {
-        if (!PackageName().IsMatch(androidPackageName))
+        if (!AsciiNames.IsPackageIdentifier(androidPackageName))
         {
             Log.Warning($"Rating prompt: \"{androidPackageName}\" is not a package name; the store page was not opened");
             return;
@@ -118,7 +117,7 @@ public sealed partial class RateUsPrompt : Component
 
     private void OpenFeedbackMail()
     {
-        if (!MailAddress().IsMatch(feedbackEmail))
+        if (!FeedbackAddress.IsPlain(feedbackEmail))
         {
             Log.Warning($"Rating prompt: \"{feedbackEmail}\" is not a mail address; no feedback mail was opened");
             return;
@@ -127,11 +126,4 @@ public sealed partial class RateUsPrompt : Component
         var subject = Uri.EscapeDataString($"{Device.DisplayName} feedback ({Rating} of {STAR_COUNT} stars)");
         Device.OpenUrl("mailto:" + feedbackEmail + "?subject=" + subject);
     }
-
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
-    private static partial Regex PackageName();
-
-    // Deliberately plain: no display names, no query characters that could smuggle headers into the mail link.
-    [GeneratedRegex(@"^[A-Za-z0-9._%+-]+@[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)*\.[A-Za-z]{2,}\z", RegexOptions.CultureInvariant)]
-    private static partial Regex MailAddress();
 }

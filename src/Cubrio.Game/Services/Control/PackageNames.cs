@@ -1,12 +1,12 @@
-using System.Text.RegularExpressions;
+using Cubrio.Engine;
 
 namespace OrxUnified;
 
 /// <summary>Package identifiers and the addresses built from them.</summary>
-public static partial class PackageNames
+public static class PackageNames
 {
     /// <summary>Two or more dot-separated parts of letters, digits and underscores, each starting with a letter.</summary>
-    public static bool IsPackageName(string value) => Pattern().IsMatch(value);
+    public static bool IsPackageName(string value) => AsciiNames.IsPackageIdentifier(value);
 
     /// <summary>The store address of a game, "market://details?id=" and its package identifier.</summary>
     public static string StoreAddress(string packageIdentifier) => "market://details?id=" + packageIdentifier;
@@ -17,7 +17,4 @@ public static partial class PackageNames
         var parts = packageIdentifier.Split('.');
         return parts.Length >= 2 ? parts[1] : string.Empty;
     }
-
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
-    private static partial Regex Pattern();
 }
