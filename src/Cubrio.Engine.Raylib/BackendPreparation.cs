@@ -12,7 +12,6 @@ namespace Cubrio.Engine.Raylib;
 /// </summary>
 public sealed class BackendPreparation
 {
-    private readonly DisplayProbe.DisplayHold display;
     private readonly Task<(GlyphBake? Main, CjkFont Cjk)> glyphs;
     private readonly Lock gate = new();
     private AudioDevice? audio;
@@ -20,15 +19,15 @@ public sealed class BackendPreparation
 
     private BackendPreparation(DisplayProbe.DisplayHold display, Task<(GlyphBake? Main, CjkFont Cjk)> glyphs)
     {
-        this.display = display;
+        Display = display;
         this.glyphs = glyphs;
     }
 
     /// <summary>Why no window can be opened here (no display answers), or null when one can be tried.</summary>
-    public string? DisplayProblem => display.Problem;
+    public string? DisplayProblem => Display.Problem;
 
     /// <summary>The display's probe, held until the window is up.</summary>
-    internal DisplayProbe.DisplayHold Display => display;
+    internal DisplayProbe.DisplayHold Display { get; }
 
     /// <summary>Checks the display, and starts the glyph bake and the audio device's opening on workers.</summary>
     public static BackendPreparation Begin()
@@ -68,8 +67,9 @@ public sealed class BackendPreparation
                 return;
             }
 
+            // The lock is re-entrant, so the audio device is taken through the same path as the backend's.
             connected = true;
-            Engine.Audio.Output = new RaylibAudioOutput(audio ??= AudioDevice.Open());
+            Engine.Audio.Output = new RaylibAudioOutput(Audio);
             TextGlyphs.CanDraw = Glyphs.Cjk.CanDraw;
         }
     }
@@ -77,7 +77,7 @@ public sealed class BackendPreparation
     /// <summary>No window opened: the engine goes back to silence and every text, and what was made is let go.</summary>
     public void Abandon()
     {
-        display.Dispose();
+        Display.Dispose();
         var (main, cjk) = Glyphs;
         main?.Release();
         lock (gate)
