@@ -17,8 +17,9 @@ public sealed unsafe class GlyphBake
     // Large enough for a font with CJK glyphs; a bigger file is not a font we could bake.
     private const long MaxFontBytes = 64 * 1024 * 1024;
 
-    /// <summary>Rows kept below the glyphs for the white block and packed pictures.</summary>
-    public const int SpriteRows = 512;
+    // raylib's skyline packing: glyphs sit by their own height instead of in rows a full size tall, which
+    // takes about 30 % fewer rows of the atlas for the same glyphs.
+    private const int SkylinePacking = 1;
 
     private GlyphBake(string source, int size, int count, GlyphInfo* glyphs, Rectangle* recs, int glyphRows, byte* rgba, int width, int height)
     {
@@ -84,8 +85,14 @@ public sealed unsafe class GlyphBake
         }
 
         Rectangle* recs = null;
-        var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        if (sheet.Data == null || recs == null || sheet.Height + SpriteRows > UiAtlas.MaxSize)
+        var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, SkylinePacking);
+
+        // raylib sizes the sheet in powers of two; the atlas keeps only the rows the glyphs reach.
+        bool placed = sheet.Data != null && recs != null && AllPacked(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), sheet.Width, sheet.Height);
+        int glyphRows = placed ? RowsUsed(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), sheet.Height) : 0;
+        int width = Math.Max(sheet.Width, 1024);
+        int height = glyphRows + UiAtlas.PictureRows(width);
+        if (!placed || width > UiAtlas.MaxSize || height > UiAtlas.MaxSize)
         {
             Log.Warning($"The glyphs of {path} do not fit the atlas; using raylib's built-in font");
             Rl.UnloadImage(sheet);
@@ -94,10 +101,6 @@ public sealed unsafe class GlyphBake
             return null;
         }
 
-        // raylib sizes the sheet in powers of two; the atlas keeps only the rows the glyphs reach.
-        int glyphRows = RowsUsed(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), sheet.Height);
-        int width = Math.Max(sheet.Width, 1024);
-        int height = glyphRows + SpriteRows;
         byte* rgba = ToWhiteOnAlpha(sheet, glyphRows, width);
         Rl.UnloadImage(sheet);
         return new GlyphBake(path, size, codepoints.Length, glyphs, recs, glyphRows, rgba, width, height);
@@ -117,6 +120,38 @@ public sealed unsafe class GlyphBake
         NativeMemory.Free(Rgba);
         Rgba = null;
     }
+
+    /// <summary>
+    /// Whether every glyph got a place of its own on the sheet. raylib only logs a glyph it could not
+    /// place and leaves its rectangle unset, which would draw a stray piece of the atlas for that letter.
+    /// </summary>
+    public static bool AllPacked(ReadOnlySpan<Rectangle> recs, int sheetWidth, int sheetHeight)
+    {
+        for (int i = 0; i < recs.Length; i++)
+        {
+            var rec = recs[i];
+            if (!(rec.X >= Padding && rec.Y >= Padding && rec.Width >= 0 && rec.Height >= 0
+                && rec.X + rec.Width + Padding <= sheetWidth && rec.Y + rec.Height + Padding <= sheetHeight))
+            {
+                return false;
+            }
+
+            for (int j = 0; j < i; j++)
+            {
+                if (Overlap(rec, recs[j]))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // Glyphs overlap when their rectangles, each with its padding, share any pixel.
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X - Padding < b.X + b.Width + Padding && b.X - Padding < a.X + a.Width + Padding
+        && a.Y - Padding < b.Y + b.Height + Padding && b.Y - Padding < a.Y + a.Height + Padding;
 
     /// <summary>The sheet's rows down to the lowest glyph and its padding.</summary>
     public static int RowsUsed(ReadOnlySpan<Rectangle> recs, int sheetHeight)

@@ -4,8 +4,10 @@ namespace Cubrio.Engine.Raylib.Text;
 /// Places rectangles in rows ("shelves") inside a fixed area. Pictures of the interface are few and
 /// long-lived, so the simple scheme wastes little and never needs to move anything.
 /// </summary>
-public sealed class ShelfPacker(int width, int top, int bottom, int padding = 2)
+public sealed class ShelfPacker(int width, int top, int bottom, int padding = ShelfPacker.DefaultPadding)
 {
+    public const int DefaultPadding = 2;
+
     private int shelfTop = top;
     private int shelfHeight;
     private int cursorX;

@@ -12,6 +12,12 @@ public sealed unsafe class UiAtlas : IDisposable
     public const int MaxSize = 2048;
     private const int WhiteBlock = 8;
 
+    // Room below the glyphs for this many pictures up to this size, with their gutters and packing gaps:
+    // the interface paints about twenty of 128 pixels. A picture that finds no room is drawn from its own texture.
+    public const int PictureSide = 128;
+    public const int PictureRoom = 30;
+    private const int PictureCell = PictureSide + (2 * SpriteGutter.Width) + ShelfPacker.DefaultPadding;
+
     // Rows cleared per upload while the atlas is made: few enough that the buffer stays out of the large-object heap.
     private const int ClearedRows = 8;
 
@@ -20,13 +26,13 @@ public sealed unsafe class UiAtlas : IDisposable
     private readonly ShelfPacker sprites;
     private bool disposed;
 
-    private UiAtlas(Font font, bool ownsFont, CjkFont? cjk, int glyphRows, int width, int height)
+    private UiAtlas(Font font, bool ownsFont, CjkFont? cjk, int glyphRows, int width)
     {
         this.ownsFont = ownsFont;
         this.cjk = cjk;
         Font = font;
         White = new Rectangle(1, glyphRows + 1, WhiteBlock - 2, WhiteBlock - 2);
-        sprites = new ShelfPacker(width, glyphRows + WhiteBlock, height);
+        sprites = PicturePacker(width, glyphRows);
         Rl.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Rl.SetShapesTexture(Texture, White);
     }
@@ -45,6 +51,17 @@ public sealed unsafe class UiAtlas : IDisposable
 
     /// <summary>The atlas font, or the Chinese font for a text the atlas cannot draw.</summary>
     public Font FontFor(string text) => cjk?.For(text) ?? Font;
+
+    /// <summary>Rows an atlas this wide keeps below its glyphs for the white block and the pictures.</summary>
+    public static int PictureRows(int width)
+    {
+        int perShelf = Math.Max(1, width / PictureCell);
+        int shelves = (PictureRoom + perShelf - 1) / perShelf;
+        return WhiteBlock + (shelves * PictureCell);
+    }
+
+    /// <summary>Where the pictures go in an atlas of this width: below the glyph rows and the white block, to the atlas's bottom.</summary>
+    public static ShelfPacker PicturePacker(int width, int glyphRows) => new(width, glyphRows + WhiteBlock, glyphRows + PictureRows(width));
 
     /// <summary>Uploads baked glyphs as the atlas, or builds one around raylib's built-in font when there are none. Main thread only.</summary>
     public static UiAtlas FromBake(GlyphBake? bake, CjkFont? cjk)
@@ -67,7 +84,7 @@ public sealed unsafe class UiAtlas : IDisposable
             Recs = bake.Recs,
             Texture = texture,
         };
-        return new UiAtlas(font, ownsFont: true, cjk, bake.GlyphRows, bake.Width, bake.Height);
+        return new UiAtlas(font, ownsFont: true, cjk, bake.GlyphRows, bake.Width);
     }
 
     /// <summary>raylib's own font has only Latin letters, but it is always there.</summary>
@@ -77,7 +94,7 @@ public sealed unsafe class UiAtlas : IDisposable
         var glyphs = Rl.LoadImageFromTexture(font.Texture);
         Rl.ImageFormat(&glyphs, PixelFormat.UncompressedR8G8B8A8);
         int width = Math.Max(glyphs.Width, 1024);
-        int height = glyphs.Height + GlyphBake.SpriteRows;
+        int height = glyphs.Height + PictureRows(width);
         int glyphRows = glyphs.Height;
         var texture = Blank(width, height, clearFrom: 0);
         Rl.UpdateTextureRec(texture, new Rectangle(0, 0, glyphs.Width, glyphRows), glyphs.Data);
@@ -86,7 +103,7 @@ public sealed unsafe class UiAtlas : IDisposable
 
         // The default font belongs to raylib; only our copy of its struct points at the new texture.
         font.Texture = texture;
-        return new UiAtlas(font, ownsFont: false, cjk, glyphRows, width, height);
+        return new UiAtlas(font, ownsFont: false, cjk, glyphRows, width);
     }
 
     /// <summary>An RGBA texture whose rows from <paramref name="clearFrom"/> down are cleared to transparent; the caller fills those above.</summary>

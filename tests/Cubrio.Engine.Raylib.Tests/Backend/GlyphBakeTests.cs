@@ -21,6 +21,27 @@ public sealed unsafe class GlyphBakeTests
         Assert.Equal(kept, GlyphBake.RowsUsed(recs, sheetHeight));
     }
 
+    // Glyph rectangles (x, y, width, height) on a 100 × 100 sheet with the bake's 4-pixel padding.
+    [Theory]
+    [InlineData(new float[] { 4, 4, 20, 30, 32, 4, 20, 30, 4, 42, 60, 50 }, true)] // side by side, padding apart
+    [InlineData(new float[] { 4, 4, 20, 30, 31, 4, 20, 30 }, false)] // paddings share a column
+    [InlineData(new float[] { 4, 4, 20, 30, 10, 10, 5, 5 }, false)] // one inside another
+    [InlineData(new float[] { 4, 4, 20, 30, 0, 0, 0, 0 }, false)] // left unset: on the sheet's edge
+    [InlineData(new float[] { 80, 4, 20, 30 }, false)] // padding past the right edge
+    [InlineData(new float[] { 4, 70, 20, 30 }, false)] // past the bottom
+    [InlineData(new float[] { 4, 4, -1, 30 }, false)]
+    [InlineData(new float[] { float.NaN, 4, 20, 30 }, false)]
+    public void Glyphs_count_as_packed_only_when_each_has_its_own_padded_place_on_the_sheet(float[] rects, bool packed)
+    {
+        var recs = new Rectangle[rects.Length / 4];
+        for (int i = 0; i < recs.Length; i++)
+        {
+            recs[i] = new Rectangle(rects[4 * i], rects[(4 * i) + 1], rects[(4 * i) + 2], rects[(4 * i) + 3]);
+        }
+
+        Assert.Equal(packed, GlyphBake.AllPacked(recs, 100, 100));
+    }
+
     [Fact]
     public void Every_baked_glyph_lies_inside_the_rows_the_atlas_keeps_drawn_white_on_its_alpha()
     {
@@ -28,7 +49,8 @@ public sealed unsafe class GlyphBakeTests
         Assert.NotNull(bake);
         try
         {
-            Assert.Equal(bake.GlyphRows + GlyphBake.SpriteRows, bake.Height);
+            Assert.Equal(bake.GlyphRows + UiAtlas.PictureRows(bake.Width), bake.Height);
+            Assert.True(GlyphBake.AllPacked(new ReadOnlySpan<Rectangle>(bake.Recs, bake.Count), bake.Width, bake.GlyphRows));
             var glyphCovering = 0;
             for (int i = 0; i < bake.Count; i++)
             {

@@ -32,6 +32,21 @@ public sealed class ShelfPackerTests
     }
 
     [Theory]
+    [InlineData(1024)] // raylib's own font
+    [InlineData(2048)] // a baked system font
+    public void The_atlas_keeps_room_for_its_share_of_interface_pictures_with_their_gutters(int width)
+    {
+        const int glyphRows = 300;
+        var packer = UiAtlas.PicturePacker(width, glyphRows);
+        int side = UiAtlas.PictureSide + (2 * SpriteGutter.Width);
+        for (int i = 0; i < UiAtlas.PictureRoom; i++)
+        {
+            Assert.True(packer.TryPlace(side, side, out _, out int y), $"picture {i + 1} of {UiAtlas.PictureRoom} found no room");
+            Assert.InRange(y, glyphRows + 1, glyphRows + UiAtlas.PictureRows(width) - side);
+        }
+    }
+
+    [Theory]
     [InlineData(101, 10)] // wider than the area
     [InlineData(10, 95)] // taller than what is left
     [InlineData(0, 10)]
