@@ -12,7 +12,8 @@ namespace Cubrio.Engine.Raylib.Text;
 /// </summary>
 public sealed unsafe class GlyphBake
 {
-    public const int Padding = 4;
+    // Transparent pixels around each glyph: bilinear filtering reads one beyond a glyph's edge, never two.
+    public const int Padding = 2;
 
     // Large enough for a font with CJK glyphs; a bigger file is not a font we could bake.
     private const long MaxFontBytes = 64 * 1024 * 1024;

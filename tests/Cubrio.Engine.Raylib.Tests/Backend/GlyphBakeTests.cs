@@ -5,9 +5,11 @@ namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed unsafe class GlyphBakeTests
 {
+    private const int P = GlyphBake.Padding;
+
     [Theory]
-    [InlineData(new float[] { 0, 64, 630, 700 }, 1024, 704)] // the lowest glyph and its padding
-    [InlineData(new float[] { 300, 699.5f }, 1024, 704)] // a part-row counts whole
+    [InlineData(new float[] { 0, 64, 630, 700 }, 1024, 700 + P)] // the lowest glyph and its padding
+    [InlineData(new float[] { 300, 699.5f }, 1024, 700 + P)] // a part-row counts whole
     [InlineData(new float[] { 0, 1022 }, 1024, 1024)] // never more than the sheet
     public void The_atlas_keeps_the_sheet_rows_down_to_the_lowest_glyph(float[] topsAndBottoms, int sheetHeight, int kept)
     {
@@ -21,16 +23,16 @@ public sealed unsafe class GlyphBakeTests
         Assert.Equal(kept, GlyphBake.RowsUsed(recs, sheetHeight));
     }
 
-    // Glyph rectangles (x, y, width, height) on a 100 × 100 sheet with the bake's 4-pixel padding.
+    // Glyph rectangles (x, y, width, height) on a 100 × 100 sheet, each with the bake's padding around it.
     [Theory]
-    [InlineData(new float[] { 4, 4, 20, 30, 32, 4, 20, 30, 4, 42, 60, 50 }, true)] // side by side, padding apart
-    [InlineData(new float[] { 4, 4, 20, 30, 31, 4, 20, 30 }, false)] // paddings share a column
-    [InlineData(new float[] { 4, 4, 20, 30, 10, 10, 5, 5 }, false)] // one inside another
-    [InlineData(new float[] { 4, 4, 20, 30, 0, 0, 0, 0 }, false)] // left unset: on the sheet's edge
-    [InlineData(new float[] { 80, 4, 20, 30 }, false)] // padding past the right edge
-    [InlineData(new float[] { 4, 70, 20, 30 }, false)] // past the bottom
-    [InlineData(new float[] { 4, 4, -1, 30 }, false)]
-    [InlineData(new float[] { float.NaN, 4, 20, 30 }, false)]
+    [InlineData(new float[] { P, P, 20, 30, 20 + (3 * P), P, 20, 30, P, 30 + (3 * P), 60, 50 }, true)] // side by side, paddings touching
+    [InlineData(new float[] { P, P, 20, 30, 20 + (3 * P) - 1, P, 20, 30 }, false)] // paddings share a column
+    [InlineData(new float[] { P, P, 20, 30, 10, 10, 5, 5 }, false)] // one inside another
+    [InlineData(new float[] { P, P, 20, 30, 0, 0, 0, 0 }, false)] // left unset: on the sheet's edge
+    [InlineData(new float[] { 81 - P, P, 20, 30 }, false)] // padding past the right edge
+    [InlineData(new float[] { P, 71 - P, 20, 30 }, false)] // past the bottom
+    [InlineData(new float[] { P, P, -1, 30 }, false)]
+    [InlineData(new float[] { float.NaN, P, 20, 30 }, false)]
     public void Glyphs_count_as_packed_only_when_each_has_its_own_padded_place_on_the_sheet(float[] rects, bool packed)
     {
         var recs = new Rectangle[rects.Length / 4];
