@@ -174,8 +174,10 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         Shell.BeginArea(area, scene.ClearsOpaque ? null : Backdrop);
         seeThrough.Begin(Shell.PictureWidth, Shell.PictureHeight);
         scene.Draw(Shell.Area, seeThrough);
+        FlatLayers.Begin();
         widgets.Draw(Shell.Area, seeThrough);
         Shell.EndArea(seeThrough);
+        FlatLayers.End();
     }
 
     /// <summary>Whether the frame just drawn showed this widget.</summary>
