@@ -12,6 +12,7 @@ namespace Cubrio.Game.Tests.Localization;
 /// </summary>
 public sealed class LiveLanguageChangeTests
 {
+    private const string FailedAddress = "https://play.google.com/store/apps/details?id=com.cubrio.game";
     private static readonly DateOnly Day = new(2026, 12, 24);
 
     /// <summary>What a case opens, and each text it shows with what that text reads in the current language.</summary>
@@ -81,6 +82,12 @@ public sealed class LiveLanguageChangeTests
                 (GameOverCard.boardIds, () => Filled("boards.list", string.Join("  ", RunBoardLog.Instance!.Boards))),
                 (In(GameOverCard.regularGame, "Label"), () => Table("practice.regular")),
             ]),
+        ["free coins wait on the start screen"] = new(
+            run => run.Ui.remainToReward = 100f,
+            run => [(run.Ui.freeCoinsCooldown!, () => Filled("start.freeCoinsIn", "1:40"))]),
+        ["note of an address that could not be opened"] = new(
+            run => Device.ReportOpenFailure(FailedAddress),
+            run => [(SceneObject.FindFirstOfType<OpenFailureNotice>()!.message, () => Filled("notice.openFailed", FailedAddress))]),
         ["no-connection popup"] = new(
             run => SceneObject.Instantiate(NoInternetPopupTemplate.Create()),
             run => [
