@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 namespace Cubrio.Ads.RateUs;
 
@@ -19,6 +20,7 @@ public sealed class RateUsPrompt : Component
 
     private static readonly EngineLocal<RateUsPrompt?> instance = new();
     private RateUsPanel panel = null!;
+    private LocalizationService? language;
 
     public static RateUsPrompt? Instance => instance.Value;
 
@@ -94,6 +96,27 @@ public sealed class RateUsPrompt : Component
         }
 
         panel = RateUsPanel.Build(Transform, SetRating, Submit, Hide);
+    }
+
+    protected override void OnEnable()
+    {
+        if (instance.Value != this)
+        {
+            return;
+        }
+
+        language = LocalizationService.Instance;
+        language.OnChangeLocalization += panel.ShowTexts;
+    }
+
+    protected override void OnDisable()
+    {
+        if (language.IsAlive())
+        {
+            language.OnChangeLocalization -= panel.ShowTexts;
+        }
+
+        language = null;
     }
 
     protected override void OnDestroy()

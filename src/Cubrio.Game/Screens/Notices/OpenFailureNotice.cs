@@ -14,13 +14,32 @@ public sealed class OpenFailureNotice : Component
     public Text message = null!;
 
     private float shownFor;
+    private string shownAddress = string.Empty;
+    private LocalizationService? language;
+
+    protected override void OnEnable()
+    {
+        language = LocalizationService.Instance;
+        language.OnChangeLocalization += ShowMessage;
+    }
+
+    protected override void OnDisable()
+    {
+        if (language.IsAlive())
+        {
+            language.OnChangeLocalization -= ShowMessage;
+        }
+
+        language = null;
+    }
 
     protected override void Update()
     {
         while (Device.TryTakeOpenFailure(out var address))
         {
             Log.Warning($"Could not open {address}; the player is told");
-            message.Value = LocalizedText.Fill(MESSAGE_KEY, address);
+            shownAddress = address;
+            ShowMessage();
             panel.SetActive(true);
             shownFor = 0f;
         }
@@ -34,6 +53,14 @@ public sealed class OpenFailureNotice : Component
         if (shownFor >= SHOWN_SECONDS)
         {
             panel.SetActive(false);
+        }
+    }
+
+    private void ShowMessage()
+    {
+        if (shownAddress.Length > 0)
+        {
+            message.Value = LocalizedText.Fill(MESSAGE_KEY, shownAddress);
         }
     }
 }
