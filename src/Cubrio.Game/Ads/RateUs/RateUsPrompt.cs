@@ -105,18 +105,12 @@ public sealed class RateUsPrompt : Component
             return;
         }
 
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += panel.ShowTexts;
+        language = LanguageChanges.Listen(panel.ShowTexts);
     }
 
     protected override void OnDisable()
     {
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= panel.ShowTexts;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, panel.ShowTexts);
     }
 
     protected override void OnDestroy()

@@ -26,18 +26,12 @@ public sealed class DailyButton : Component
     protected override void OnEnable()
     {
         stale = true;
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += MarkStale;
+        language = LanguageChanges.Listen(MarkStale);
     }
 
     protected override void OnDisable()
     {
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= MarkStale;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, MarkStale);
     }
 
     protected override void Update()

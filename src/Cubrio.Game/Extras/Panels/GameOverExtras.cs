@@ -13,18 +13,12 @@ public sealed class GameOverExtras : Component
     {
         ShowBoardIds();
         regularGame.SetActive(RunPlan.Current is not null);
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += ShowBoardIds;
+        language = LanguageChanges.Listen(ShowBoardIds);
     }
 
     protected override void OnDisable()
     {
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= ShowBoardIds;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, ShowBoardIds);
     }
 
     /// <summary>The last boards' IDs, the most recent last, after a count of any left out.</summary>

@@ -16,19 +16,13 @@ public sealed class HintButton : Component
     protected override void OnEnable()
     {
         hints.Changed += Refresh;
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += Refresh;
+        language = LanguageChanges.Listen(Refresh);
     }
 
     protected override void OnDisable()
     {
         hints.Changed -= Refresh;
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= Refresh;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, Refresh);
     }
 
     protected override void Update()

@@ -60,18 +60,12 @@ public sealed class KeyHelpOverlay : Component
     protected override void OnEnable()
     {
         Write();
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += Write;
+        language = LanguageChanges.Listen(Write);
     }
 
     protected override void OnDisable()
     {
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= Write;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, Write);
     }
 
     private void Write()

@@ -33,18 +33,12 @@ public sealed class KeyRemapPanel : Component
     {
         waiting = null;
         Refresh();
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += ShowStatus;
+        language = LanguageChanges.Listen(ShowStatus);
     }
 
     protected override void OnDisable()
     {
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= ShowStatus;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, ShowStatus);
     }
 
     protected override void Update()

@@ -171,8 +171,7 @@ public sealed class UIManager : Component
         ScoreManager.ScoreUpdated += OnScoreUpdated;
         CharacterSelectionScreen.BackRequested += CloseCharacterSelectionScene;
         CharacterScreenPreview.OpenRequested += ShowCharacterSelectionScene;
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += freeCoins.Forget;
+        language = LanguageChanges.Listen(freeCoins.Forget);
     }
 
     protected override void OnDisable()
@@ -181,12 +180,7 @@ public sealed class UIManager : Component
         ScoreManager.ScoreUpdated -= OnScoreUpdated;
         CharacterSelectionScreen.BackRequested -= CloseCharacterSelectionScene;
         CharacterScreenPreview.OpenRequested -= ShowCharacterSelectionScene;
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= freeCoins.Forget;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, freeCoins.Forget);
     }
 
     protected override void Start()

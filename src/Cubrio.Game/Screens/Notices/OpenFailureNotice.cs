@@ -19,18 +19,12 @@ public sealed class OpenFailureNotice : Component
 
     protected override void OnEnable()
     {
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += ShowMessage;
+        language = LanguageChanges.Listen(ShowMessage);
     }
 
     protected override void OnDisable()
     {
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= ShowMessage;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, ShowMessage);
     }
 
     protected override void Update()

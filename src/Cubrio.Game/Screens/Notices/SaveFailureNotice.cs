@@ -48,12 +48,7 @@ public sealed class SaveFailureNotice : Component
     protected override void OnDisable()
     {
         Preferences.SaveFailed -= OnSaveFailed;
-        if (language.IsAlive())
-        {
-            language.OnChangeLocalization -= ShowText;
-        }
-
-        language = null;
+        LanguageChanges.Stop(ref language, ShowText);
     }
 
     protected override void OnGui()
@@ -80,8 +75,7 @@ public sealed class SaveFailureNotice : Component
     // Only once there is a notice, so a store that never fails leaves the language alone.
     private void FollowLanguage()
     {
-        language = LocalizationService.Instance;
-        language.OnChangeLocalization += ShowText;
+        language = LanguageChanges.Listen(ShowText);
     }
 
     private void ShowText()
