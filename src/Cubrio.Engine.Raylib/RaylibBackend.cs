@@ -1,5 +1,4 @@
 using Cubrio.Engine.Raylib.Audio;
-using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Input;
 using Cubrio.Engine.Raylib.Redraw;
 using Cubrio.Engine.Raylib.Scene;
@@ -66,9 +65,6 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
     }
 
     public bool FontIsFallback => atlas.FontIsFallback;
-
-    /// <summary>Outside pictures (promo images) are decoded here on a worker and handed back on the main thread.</summary>
-    public PictureLoader Pictures { get; } = new();
 
     /// <summary>Opens the window and everything drawn and heard in it; the glyphs bake on a worker meanwhile.</summary>
     public static RaylibBackend? TryOpen(WindowRequest request)
@@ -178,14 +174,16 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         Shell.BeginArea(area, scene.ClearsOpaque ? null : Backdrop);
         seeThrough.Begin(Shell.PictureWidth, Shell.PictureHeight);
         scene.Draw(Shell.Area, seeThrough);
+        FlatLayers.Begin();
         widgets.Draw(Shell.Area, seeThrough);
         Shell.EndArea(seeThrough);
+        FlatLayers.End();
     }
 
     /// <summary>Whether the frame just drawn showed this widget.</summary>
     public bool Drew(Widget widget) => widgets.Drew(widget);
 
-    /// <summary>Shows the picture, keeps music streaming and hands over finished pictures.</summary>
+    /// <summary>Shows the picture and keeps music streaming.</summary>
     public void EndFrame(float frameSeconds)
     {
         audio.Update();
@@ -195,7 +193,6 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         // A frame the engine did not draw may still have changed the window.
         pictureChanged = true;
         texts.EndFrame();
-        Pictures.DeliverFinished();
     }
 
     /// <summary>Unloads everything in the order raylib needs (audio and GPU objects before the window), then closes it.</summary>

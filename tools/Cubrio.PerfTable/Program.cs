@@ -45,7 +45,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 
 if (floor)
 {
-    rows = [.. rows, Row.Floor];
+    rows = [.. rows, .. Row.Floors];
 }
 
 string empty = Path.Combine(AppContext.BaseDirectory, "Cubrio.PerfTable.dll");

@@ -7,14 +7,21 @@ namespace Cubrio.PerfTable;
 public sealed record Row(string Name, string Unit, double Scale, string[] GameArgs, string[] EmptyArgs, Func<ChildRun, double> Figure)
 {
     /// <summary>
-    /// Not a figure of the game: the empty window drawing one rectangle through a render texture against the
-    /// plain one, which shows what the first row's ratio cannot go below while Mesa compiles its first shaders.
+    /// Not figures of the game: the empty window drawing one rectangle through a render texture against the
+    /// plain one, at start-up and for peak memory. They show what the first and the fourth rows' ratios
+    /// cannot go below while Mesa compiles (and keeps) its first shaders.
     /// </summary>
-    public static Row Floor { get; } =
+    public static IReadOnlyList<Row> Floors { get; } =
+    [
         new("start → first frame → exit, empty window drawing one rectangle through a texture", "s", 1, [EmptyWindow.OneRectangleFlag, "--frames", "1"], ["--frames", "1"], run => run.WallSeconds)
         {
             IsEmptyWindow = true,
-        };
+        },
+        new($"peak resident memory over {MemoryFrame} frames, empty window drawing one rectangle through a texture", "MiB", 1.0 / (1024 * 1024), [EmptyWindow.OneRectangleFlag, "--frames", Text(MemoryFrame), .. Usage(MemoryFrame)], ["--frames", Text(MemoryFrame), .. Usage(MemoryFrame)], run => run.At(MemoryFrame).PeakBytes)
+        {
+            IsEmptyWindow = true,
+        },
+    ];
 
     /// <summary>The measured side is the empty window with <see cref="GameArgs"/>, not the game.</summary>
     public bool IsEmptyWindow { get; init; }

@@ -101,14 +101,9 @@ public sealed class SceneDrawer
             }
 
             Rl.EndMode3D();
-            for (int i = pass.Texts; i < pass.End; i++)
+            if (pass.Texts < pass.End)
             {
-                areas.MarkWhole();
-                if (area.Touches(items[i].Bounds))
-                {
-                    var text = (Text3D)items[i].Source;
-                    painter.Draw(text.Text, items[i].TopLeft, items[i].Height, Colours.ToRaylib(text.Color));
-                }
+                DrawTexts(pass, area, areas);
             }
         }
     }
@@ -299,6 +294,23 @@ public sealed class SceneDrawer
         {
             Rl.DrawCube(Handedness.ToRaylib(particle.Position), size, size, size, colour);
         }
+    }
+
+    // Texts float over the pass flat, as the widgets do, and share their compiled shader.
+    private void DrawTexts(CameraPass pass, RedrawArea area, SeeThroughAreas areas)
+    {
+        FlatLayers.Begin();
+        for (int i = pass.Texts; i < pass.End; i++)
+        {
+            areas.MarkWhole();
+            if (area.Touches(items[i].Bounds))
+            {
+                var text = (Text3D)items[i].Source;
+                painter.Draw(text.Text, items[i].TopLeft, items[i].Height, Colours.ToRaylib(text.Color));
+            }
+        }
+
+        FlatLayers.End();
     }
 
     private void CollectTexts(Camera camera, Camera3D view, int width, int height, RedrawCells cells)

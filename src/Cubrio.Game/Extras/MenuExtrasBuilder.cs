@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// The extras' ways in from the existing screens: the daily run and statistics on the start screen, the
@@ -32,12 +33,12 @@ public static class MenuExtrasBuilder
     private static void BuildDailyButton(UIManager ui)
     {
         var title = ui.title.GetComponent<Widget>()!;
-        var (daily, label) = UiKit.Button("DailyButton", title, new RectF(190, 385, 340, 96), Texts.Get("daily.button"), Palette.Teal, 40);
+        var (daily, label) = UiKit.Button("DailyButton", title, new RectF(190, 385, 340, 96), string.Empty, Palette.Teal, 40);
+        label.Localized("daily.button", keepCase: true);
         daily.GetComponent<Panel>()!.OutlineColor = Palette.TealDeep;
         var best = UiKit.Text("DailyBest", daily.GetComponent<Widget>()!, new RectF(0, 98, 340, 34), string.Empty, 26, Palette.OnDark);
         var shower = daily.SceneObject.AddComponent<DailyButton>();
         shower.best = best;
-        shower.label = label;
         Bind.Click(daily, DailyButton.StartDailyRun);
     }
 
@@ -52,7 +53,8 @@ public static class MenuExtrasBuilder
 
         var rect = card.Rect;
         card.Rect = rect with { Height = rect.Height + 110 };
-        var (entry, _) = UiKit.Button("AccessibilityButton", card, new RectF(60, rect.Height - 10, rect.Width - 120, 84), Texts.Get("a11y.button"), Palette.Teal, 36);
+        var (entry, entryLabel) = UiKit.Button("AccessibilityButton", card, new RectF(60, rect.Height - 10, rect.Width - 120, 84), string.Empty, Palette.Teal, 36);
+        entryLabel.Localized("a11y.button", keepCase: true);
         Bind.Click(entry, () =>
         {
             ui.HideSettingsUI();
@@ -65,7 +67,8 @@ public static class MenuExtrasBuilder
         var card = ui.gameOverBestScore.ParentWidget!;
         var ids = UiKit.Text("BoardIds", card, new RectF(24, 384, card.Rect.Width - 48, 50), string.Empty, 22, Palette.InkSoft);
         ids.WordWrap = true;
-        var (regular, _) = UiKit.Button("RegularGameButton", card, new RectF(120, 612, card.Rect.Width - 240, 52), Texts.Get("practice.regular"), Palette.Pill, 28);
+        var (regular, regularLabel) = UiKit.Button("RegularGameButton", card, new RectF(120, 612, card.Rect.Width - 240, 52), string.Empty, Palette.Pill, 28);
+        regularLabel.Localized("practice.regular", keepCase: true);
         Bind.Click(regular, () =>
         {
             RunPlan.Current = null;

@@ -28,6 +28,9 @@ public sealed class LocalizationService : MonoSingleton<LocalizationService>
     /// <summary>Raised after every language change, once the new table is in place.</summary>
     public event Action? OnChangeLocalization;
 
+    /// <summary>How many listeners follow the language now; flat across scene reloads unless one leaks.</summary>
+    public int ChangeListenerCount => OnChangeLocalization?.GetInvocationList().Length ?? 0;
+
     private static readonly EngineLocal<string> localizationPathSlot = new(static () => "Localization/");
 
     /// <summary>Folder of the table files among the packaged resources.</summary>

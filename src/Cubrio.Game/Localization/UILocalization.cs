@@ -94,20 +94,14 @@ public sealed class UILocalization : Component
 
     protected override void OnDestroy()
     {
-        if (subscribed.IsAlive())
-        {
-            subscribed.OnChangeLocalization -= OnChangeLocalization;
-        }
-
-        subscribed = null;
+        LanguageChanges.Stop(ref subscribed, OnChangeLocalization);
     }
 
     private void Initialize()
     {
         // Copies made from a template must not share the template's colour memory.
         ownColors = [];
-        subscribed = LocalizationService.Instance;
-        subscribed.OnChangeLocalization += OnChangeLocalization;
+        subscribed = LanguageChanges.Listen(OnChangeLocalization);
         Localize();
     }
 

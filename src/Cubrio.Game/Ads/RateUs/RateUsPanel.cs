@@ -16,8 +16,11 @@ internal sealed class RateUsPanel
     private readonly SceneObject root;
     private readonly List<Button> stars = [];
     private readonly List<Image> starImages = [];
+    private Text title = null!;
     private Text reply = null!;
     private Text mainLabel = null!;
+    private int shownRating;
+    private bool shownGoesToStore;
     private WidgetAnimator cardAnimator = null!;
 
     private RateUsPanel(SceneObject root) => this.root = root;
@@ -38,7 +41,7 @@ internal sealed class RateUsPanel
         screen.BlocksPointer = true;
         var card = WidgetTree.AddPanel(screen, "Card", new RectF(70, 360, 580, 560), Color.White, 36);
         panel.cardAnimator = WidgetTree.AddPopIn(card);
-        WidgetTree.AddText(card, "Title", new RectF(40, 44, 500, 56), LocalizedText.Fill("rate.title", Device.DisplayName), 44, ink);
+        panel.title = WidgetTree.AddText(card, "Title", new RectF(40, 44, 500, 56), string.Empty, 44, ink);
         WidgetTree.AddText(card, "Subtitle", new RectF(40, 110, 500, 40), string.Empty, 28, grey).Localized("rate.subtitle", keepCase: true);
         for (var i = 0; i < RateUsPrompt.STAR_COUNT; i++)
         {
@@ -55,6 +58,7 @@ internal sealed class RateUsPanel
         WidgetTree.Label(panel.CloseButton).Localized("rate.notNow", keepCase: true);
         panel.MainButton = WidgetTree.AddButton(card, "MainButton", new RectF(300, 430, 240, 80), string.Empty, gold, ink, onSubmit);
         panel.mainLabel = WidgetTree.Label(panel.MainButton);
+        panel.ShowTexts();
         canvas.SceneObject.SetActive(false);
         return panel;
     }
@@ -77,13 +81,22 @@ internal sealed class RateUsPanel
 
         MainButton.Interactable = rating > 0;
         MainButton.Widget!.Alpha = rating > 0 ? 1f : 0.5f;
-        var (replyKey, mainKey) = rating switch
+        shownRating = rating;
+        shownGoesToStore = goesToStore;
+        ShowTexts();
+    }
+
+    /// <summary>Writes the title, the reply and the main button's label for the rating shown, in the current language.</summary>
+    public void ShowTexts()
+    {
+        var (replyKey, mainKey) = shownRating switch
         {
             0 => (null, "rate.rate"),
-            _ when goesToStore => ("rate.thanks", "rate.rateOnStore"),
+            _ when shownGoesToStore => ("rate.thanks", "rate.rateOnStore"),
             _ => ("rate.sorry", "rate.sendFeedback"),
         };
         var texts = LocalizationService.Instance;
+        title.Value = LocalizedText.Fill("rate.title", Device.DisplayName);
         reply.Value = replyKey is null ? string.Empty : texts.GetTextAsWritten(replyKey);
         mainLabel.Value = texts.GetTextAsWritten(mainKey);
     }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 namespace Cubrio.Ads.RateUs;
 
@@ -19,6 +20,7 @@ public sealed class RateUsPrompt : Component
 
     private static readonly EngineLocal<RateUsPrompt?> instance = new();
     private RateUsPanel panel = null!;
+    private LocalizationService? language;
 
     public static RateUsPrompt? Instance => instance.Value;
 
@@ -94,6 +96,21 @@ public sealed class RateUsPrompt : Component
         }
 
         panel = RateUsPanel.Build(Transform, SetRating, Submit, Hide);
+    }
+
+    protected override void OnEnable()
+    {
+        if (instance.Value != this)
+        {
+            return;
+        }
+
+        language = LanguageChanges.Listen(panel.ShowTexts);
+    }
+
+    protected override void OnDisable()
+    {
+        LanguageChanges.Stop(ref language, panel.ShowTexts);
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// The accessibility popup: switches for the colour-blind palette, reduced motion, sound cues and smooth
@@ -12,7 +13,7 @@ public static class AccessibilityPanelBuilder
     public static SceneObject Build(Canvas canvas, ExtraPanels panels, out KeyRemapPanel remap)
     {
         var (dim, card) = UiKit.Popup("AccessibilityUI", canvas, new RectF(50, 230, 620, 770));
-        UiKit.Text("Heading", card, new RectF(0, 30, 620, 70), Texts.Get("a11y.title"), 52, Palette.Ink);
+        UiKit.Text("Heading", card, new RectF(0, 30, 620, 70), string.Empty, 52, Palette.Ink).Localized("a11y.title", keepCase: true);
         var close = UiKit.IconButton("CloseButton", card, new RectF(536, 24, 64, 64), Icons.Close, Palette.CoralDeep);
         Bind.Click(close, () => panels.Close(dim.SceneObject));
 
@@ -25,7 +26,8 @@ public static class AccessibilityPanelBuilder
 
         remap = KeyRemapBuilder.Build(canvas, panels);
         var remapPanel = remap;
-        var (keys, _) = UiKit.Button("KeysButton", card, new RectF(110, 640, 400, 90), Texts.Get("a11y.keys"), Palette.Coral, 40);
+        var (keys, keysLabel) = UiKit.Button("KeysButton", card, new RectF(110, 640, 400, 90), string.Empty, Palette.Coral, 40);
+        keysLabel.Localized("a11y.keys", keepCase: true);
         Bind.Click(keys, () => panels.Open(remapPanel.SceneObject));
         return dim.SceneObject;
     }
@@ -33,7 +35,7 @@ public static class AccessibilityPanelBuilder
     private static void Toggle(AccessibilityPanel panel, Panel card, float y, string label, Func<bool> read, Action<bool> write)
     {
         var row = UiKit.Group(label, card, new RectF(0, y, 620, 72));
-        UiKit.Text("Label", row, new RectF(40, 0, 370, 72), Texts.Get(label), 36, Palette.Ink, TextAlignment.Left);
+        UiKit.Text("Label", row, new RectF(40, 0, 370, 72), string.Empty, 36, Palette.Ink, TextAlignment.Left).Localized(label, keepCase: true);
         var (on, off) = SwitchBuilder.Pair(label, row, SwitchRect, () => write(!read()));
         panel.switches.Add((read, on.SceneObject, off.SceneObject));
     }
@@ -41,7 +43,7 @@ public static class AccessibilityPanelBuilder
     private static void TextSizes(AccessibilityPanel panel, Panel card, float y)
     {
         var row = UiKit.Group("TextSize", card, new RectF(0, y, 620, 130));
-        UiKit.Text("Label", row, new RectF(40, 0, 540, 50), Texts.Get("a11y.textSize"), 36, Palette.Ink, TextAlignment.Left);
+        UiKit.Text("Label", row, new RectF(40, 0, 540, 50), string.Empty, 36, Palette.Ink, TextAlignment.Left).Localized("a11y.textSize", keepCase: true);
         var sizes = AccessibilitySettings.TextSizes;
         for (var i = 0; i < sizes.Count; i++)
         {

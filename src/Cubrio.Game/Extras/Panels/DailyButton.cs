@@ -1,12 +1,13 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
-/// <summary>The start screen's daily-run button: starts today's run and shows today's best under it.</summary>
+/// <summary>The start screen's daily-run button: starts today's run and shows today's best under it, in the language of the moment.</summary>
 public sealed class DailyButton : Component
 {
     internal Text best = null!;
-    internal Text label = null!;
 
     private bool stale = true;
+    private LocalizationService? language;
 
     public static void StartDailyRun()
     {
@@ -22,7 +23,16 @@ public sealed class DailyButton : Component
         manager.StartGame();
     }
 
-    protected override void OnEnable() => stale = true;
+    protected override void OnEnable()
+    {
+        stale = true;
+        language = LanguageChanges.Listen(MarkStale);
+    }
+
+    protected override void OnDisable()
+    {
+        LanguageChanges.Stop(ref language, MarkStale);
+    }
 
     protected override void Update()
     {
@@ -35,6 +45,7 @@ public sealed class DailyButton : Component
         var today = DailySequence.DayStamp(Calendar.Today);
         var score = Preferences.GetInt(RunPlan.DAILY_BEST_DAY_KEY, 0) == today ? Preferences.GetInt(RunPlan.DAILY_BEST_KEY, 0) : 0;
         best.Value = score > 0 ? Texts.Format("daily.best", score) : string.Empty;
-        label.Value = Texts.Get("daily.button");
     }
+
+    private void MarkStale() => stale = true;
 }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The play screen's hint button: shows how many hints are left, and only while a hint can be asked for.</summary>
 public sealed class HintButton : Component
@@ -8,12 +9,21 @@ public sealed class HintButton : Component
     internal Text label = null!;
 
     private int shownCount = -1;
+    private LocalizationService? language;
 
     public void Press() => hints.RequestHint();
 
-    protected override void OnEnable() => hints.Changed += Refresh;
+    protected override void OnEnable()
+    {
+        hints.Changed += Refresh;
+        language = LanguageChanges.Listen(Refresh);
+    }
 
-    protected override void OnDisable() => hints.Changed -= Refresh;
+    protected override void OnDisable()
+    {
+        hints.Changed -= Refresh;
+        LanguageChanges.Stop(ref language, Refresh);
+    }
 
     protected override void Update()
     {

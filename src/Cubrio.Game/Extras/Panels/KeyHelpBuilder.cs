@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The key list: a card with a row for each action and the window's keys, and how to close it.</summary>
 public static class KeyHelpBuilder
@@ -9,7 +10,7 @@ public static class KeyHelpBuilder
     {
         var rows = KeyBindings.Actions.Count + 2;
         var (dim, card) = UiKit.Popup("KeyHelpUI", canvas, new RectF(30, 90, 660, 200 + (rows * RowHeight)));
-        UiKit.Text("Heading", card, new RectF(0, 26, 660, 70), Texts.Get("help.title"), 50, Palette.Ink);
+        UiKit.Text("Heading", card, new RectF(0, 26, 660, 70), string.Empty, 50, Palette.Ink).Localized("help.title", keepCase: true);
         var close = UiKit.IconButton("CloseButton", card, new RectF(576, 22, 64, 64), Icons.Close, Palette.CoralDeep);
         Bind.Click(close, () => panels.Close(dim.SceneObject));
 

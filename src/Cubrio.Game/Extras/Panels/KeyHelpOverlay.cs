@@ -1,13 +1,15 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
-/// <summary>The key list: every action with its keys and pad button, the window's own keys, and the keys that close it, written afresh each time it opens.</summary>
+/// <summary>The key list: every action with its keys and pad button, the window's own keys, and the keys that close it, written afresh each time it opens or the language changes.</summary>
 public sealed class KeyHelpOverlay : Component
 {
     public const string CLOSE_KEY = "help.close";
 
     internal readonly List<(Text Name, Text Keys)> rows = [];
     internal Text footer = null!;
+
+    private LocalizationService? language;
 
     /// <summary>The keyboard keys that close the list, as the player has bound them: the list's own, then the back keys.</summary>
     public static string ClosingKeys()
@@ -56,6 +58,17 @@ public sealed class KeyHelpOverlay : Component
     }
 
     protected override void OnEnable()
+    {
+        Write();
+        language = LanguageChanges.Listen(Write);
+    }
+
+    protected override void OnDisable()
+    {
+        LanguageChanges.Stop(ref language, Write);
+    }
+
+    private void Write()
     {
         var lines = Lines();
         for (var i = 0; i < rows.Count; i++)

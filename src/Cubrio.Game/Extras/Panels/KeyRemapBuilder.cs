@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>The key remapping popup: a row per action with its two key buttons and its fixed pad button, a status line, reset and close.</summary>
 public static class KeyRemapBuilder
@@ -9,7 +10,7 @@ public static class KeyRemapBuilder
     {
         var actions = KeyBindings.Actions;
         var (dim, card) = UiKit.Popup("KeyRemapUI", canvas, new RectF(20, 60, 680, 300 + (actions.Count * RowHeight)));
-        UiKit.Text("Heading", card, new RectF(0, 24, 680, 64), Texts.Get("remap.title"), 48, Palette.Ink);
+        UiKit.Text("Heading", card, new RectF(0, 24, 680, 64), string.Empty, 48, Palette.Ink).Localized("remap.title", keepCase: true);
         var close = UiKit.IconButton("CloseButton", card, new RectF(596, 20, 64, 64), Icons.Close, Palette.CoralDeep);
         var panel = dim.SceneObject.AddComponent<KeyRemapPanel>();
         Bind.Click(close, () => panels.Close(dim.SceneObject));
@@ -18,7 +19,7 @@ public static class KeyRemapBuilder
         {
             var action = actions[i];
             var y = 100 + (i * RowHeight);
-            UiKit.Text("Action" + i, card, new RectF(24, y, 230, RowHeight - 8), Texts.Get(ActionTexts.Key(action)), 28, Palette.Ink, TextAlignment.Left);
+            UiKit.Text("Action" + i, card, new RectF(24, y, 230, RowHeight - 8), string.Empty, 28, Palette.Ink, TextAlignment.Left).Localized(ActionTexts.Key(action), keepCase: true);
             for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
             {
                 var chosenSlot = slot;
@@ -34,7 +35,8 @@ public static class KeyRemapBuilder
         var bottom = 110 + (actions.Count * RowHeight);
         panel.status = UiKit.Text("Status", card, new RectF(24, bottom, 632, 60), string.Empty, 28, Palette.CoralDeep);
         panel.status.WordWrap = true;
-        var (reset, _) = UiKit.Button("ResetButton", card, new RectF(190, bottom + 80, 300, 84), Texts.Get("remap.reset"), Palette.Coral, 34);
+        var (reset, resetLabel) = UiKit.Button("ResetButton", card, new RectF(190, bottom + 80, 300, 84), string.Empty, Palette.Coral, 34);
+        resetLabel.Localized("remap.reset", keepCase: true);
         Bind.Click(reset, panel.ResetToDefaults);
         return panel;
     }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// The key remapping popup: two keys per action; pressing one of an action's key buttons waits for the next
@@ -10,6 +11,7 @@ public sealed class KeyRemapPanel : Component
     internal Text status = null!;
 
     private (GameAction Action, int Slot)? waiting;
+    private LocalizationService? language;
 
     /// <summary>Waiting for the key to bind, so no other key handler should act on it.</summary>
     public bool Capturing => waiting is not null && SceneObject.ActiveInHierarchy;
@@ -17,7 +19,7 @@ public sealed class KeyRemapPanel : Component
     public void BeginCapture(GameAction action, int slot)
     {
         waiting = (action, slot);
-        status.Value = Texts.Format("remap.press", Texts.Get(ActionTexts.Key(action)));
+        ShowStatus();
     }
 
     public void ResetToDefaults()
@@ -31,6 +33,12 @@ public sealed class KeyRemapPanel : Component
     {
         waiting = null;
         Refresh();
+        language = LanguageChanges.Listen(ShowStatus);
+    }
+
+    protected override void OnDisable()
+    {
+        LanguageChanges.Stop(ref language, ShowStatus);
     }
 
     protected override void Update()
@@ -66,6 +74,13 @@ public sealed class KeyRemapPanel : Component
             label.Value = KeyNames.Of(KeyBindings.Get(action, slot));
         }
 
-        status.Value = Texts.Get("remap.hint");
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        status.Value = waiting is { } target
+            ? Texts.Format("remap.press", Texts.Get(ActionTexts.Key(target.Action)))
+            : Texts.Get("remap.hint");
     }
 }

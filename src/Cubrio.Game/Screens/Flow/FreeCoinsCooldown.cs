@@ -35,6 +35,9 @@ public sealed class FreeCoinsCooldown
     /// <summary>Whole seconds as minutes and two-digit seconds.</summary>
     public static string Clock(int wholeSeconds) => string.Create(CultureInfo.InvariantCulture, $"{wholeSeconds / 60}:{wholeSeconds % 60:00}");
 
+    /// <summary>Makes the next <see cref="ShowOn"/> write the label even within the same second, as after a language change.</summary>
+    public void Forget() => shownCooldown = -1;
+
     /// <summary>Shows the wait on <paramref name="label"/>, rounded up to the whole second; hidden when there is none.</summary>
     public void ShowOn(Text? label, float seconds)
     {

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
 /// The game's main screen: which panels show in each phase of a run, the score, best-score and coin
@@ -62,6 +63,7 @@ public sealed class UIManager : Component
     private MainScreenPanels panels = null!;
     private MainScreenReadOuts readOuts = null!;
     private FreeCoinsCooldown freeCoins = null!;
+    private LocalizationService? language;
 
     private static readonly EngineLocal<UIManager?> instanceSlot = new();
 
@@ -169,6 +171,7 @@ public sealed class UIManager : Component
         ScoreManager.ScoreUpdated += OnScoreUpdated;
         CharacterSelectionScreen.BackRequested += CloseCharacterSelectionScene;
         CharacterScreenPreview.OpenRequested += ShowCharacterSelectionScene;
+        language = LanguageChanges.Listen(freeCoins.Forget);
     }
 
     protected override void OnDisable()
@@ -177,6 +180,7 @@ public sealed class UIManager : Component
         ScoreManager.ScoreUpdated -= OnScoreUpdated;
         CharacterSelectionScreen.BackRequested -= CloseCharacterSelectionScene;
         CharacterScreenPreview.OpenRequested -= ShowCharacterSelectionScene;
+        LanguageChanges.Stop(ref language, freeCoins.Forget);
     }
 
     protected override void Start()

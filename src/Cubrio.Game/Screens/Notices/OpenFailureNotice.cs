@@ -14,13 +14,26 @@ public sealed class OpenFailureNotice : Component
     public Text message = null!;
 
     private float shownFor;
+    private string shownAddress = string.Empty;
+    private LocalizationService? language;
+
+    protected override void OnEnable()
+    {
+        language = LanguageChanges.Listen(ShowMessage);
+    }
+
+    protected override void OnDisable()
+    {
+        LanguageChanges.Stop(ref language, ShowMessage);
+    }
 
     protected override void Update()
     {
         while (Device.TryTakeOpenFailure(out var address))
         {
             Log.Warning($"Could not open {address}; the player is told");
-            message.Value = LocalizedText.Fill(MESSAGE_KEY, address);
+            shownAddress = address;
+            ShowMessage();
             panel.SetActive(true);
             shownFor = 0f;
         }
@@ -34,6 +47,14 @@ public sealed class OpenFailureNotice : Component
         if (shownFor >= SHOWN_SECONDS)
         {
             panel.SetActive(false);
+        }
+    }
+
+    private void ShowMessage()
+    {
+        if (shownAddress.Length > 0)
+        {
+            message.Value = LocalizedText.Fill(MESSAGE_KEY, shownAddress);
         }
     }
 }

@@ -14,6 +14,8 @@ public sealed class SaveFailureNotice : Component
     private static readonly EngineLocal<SaveFailureNotice?> instance = new();
 
     private double shownUntil = double.NegativeInfinity;
+    private string? problem;
+    private LocalizationService? language;
 
     public static SaveFailureNotice? Instance => instance.Value;
 
@@ -34,9 +36,20 @@ public sealed class SaveFailureNotice : Component
 
     protected override void Awake() => instance.Value = this;
 
-    protected override void OnEnable() => Preferences.SaveFailed += OnSaveFailed;
+    protected override void OnEnable()
+    {
+        Preferences.SaveFailed += OnSaveFailed;
+        if (problem is not null)
+        {
+            FollowLanguage();
+        }
+    }
 
-    protected override void OnDisable() => Preferences.SaveFailed -= OnSaveFailed;
+    protected override void OnDisable()
+    {
+        Preferences.SaveFailed -= OnSaveFailed;
+        LanguageChanges.Stop(ref language, ShowText);
+    }
 
     protected override void OnGui()
     {
@@ -48,13 +61,27 @@ public sealed class SaveFailureNotice : Component
 
     private void OnSaveFailed(string problem)
     {
-        if (Text is not null)
+        if (this.problem is not null)
         {
             return;
         }
 
-        var format = LocalizationService.Instance.GetTextAsWritten(TEXT_KEY);
-        Text = format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", problem, StringComparison.Ordinal) : FALLBACK_TEXT.Replace("{0}", problem, StringComparison.Ordinal);
+        this.problem = problem;
+        ShowText();
         shownUntil = Time.UnscaledElapsedPrecise + SHOW_SECONDS;
+        FollowLanguage();
+    }
+
+    // Only once there is a notice, so a store that never fails leaves the language alone.
+    private void FollowLanguage()
+    {
+        language = LanguageChanges.Listen(ShowText);
+    }
+
+    private void ShowText()
+    {
+        var format = LocalizationService.Instance.GetTextAsWritten(TEXT_KEY);
+        var filled = format.Contains("{0}", StringComparison.Ordinal) ? format : FALLBACK_TEXT;
+        Text = filled.Replace("{0}", problem, StringComparison.Ordinal);
     }
 }

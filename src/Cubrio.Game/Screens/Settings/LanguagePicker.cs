@@ -50,19 +50,13 @@ public sealed class LanguagePicker : Component
 
     protected override void OnEnable()
     {
-        service = LocalizationService.Instance;
-        service.OnChangeLocalization += ShowCurrent;
+        service = LanguageChanges.Listen(ShowCurrent);
         ShowCurrent();
     }
 
     protected override void OnDisable()
     {
-        if (service.IsAlive())
-        {
-            service.OnChangeLocalization -= ShowCurrent;
-        }
-
-        service = null;
+        LanguageChanges.Stop(ref service, ShowCurrent);
         Close();
     }
 

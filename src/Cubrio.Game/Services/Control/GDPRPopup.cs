@@ -54,14 +54,13 @@ public sealed class GDPRPopup : Component
 
     protected override void Start()
     {
-        var texts = LocalizationService.Instance;
         if (titleText.IsAlive())
         {
-            titleText.Value = texts.GetTextByKey(titleKey);
+            titleText.Localized(titleKey);
         }
 
-        SetLabel(buttonAgree, texts.GetTextByKey(buttonAgreeKey));
-        SetLabel(buttonDisagree, texts.GetTextByKey(buttonDisagreeKey));
+        LocalizeLabel(buttonAgree, buttonAgreeKey);
+        LocalizeLabel(buttonDisagree, buttonDisagreeKey);
         if (buttonAgree.IsAlive())
         {
             buttonAgree.Interactable = false;
@@ -80,11 +79,11 @@ public sealed class GDPRPopup : Component
         StartRoutine(LoadText());
     }
 
-    private static void SetLabel(Button? button, string label)
+    private static void LocalizeLabel(Button? button, string key)
     {
         if (button.IsAlive() && button.GetComponentInChildren<Text>() is { } text)
         {
-            text.Value = label;
+            text.Localized(key);
         }
     }
 

@@ -23,10 +23,9 @@ public sealed class InternetConnectionPopup : Component
 
     protected override void Start()
     {
-        var texts = LocalizationService.Instance;
-        SetText(titleText, texts.GetTextByKey(titleKey));
-        SetText(mainText, texts.GetTextByKey(mainKey));
-        SetText(buttonText, texts.GetTextByKey(buttonKey));
+        Localize(titleText, titleKey);
+        Localize(mainText, mainKey);
+        Localize(buttonText, buttonKey);
         if (buttonRetry.IsAlive())
         {
             buttonRetry.OnClick.RemoveAllListeners();
@@ -43,11 +42,11 @@ public sealed class InternetConnectionPopup : Component
         }
     }
 
-    private static void SetText(Text? target, string value)
+    private static void Localize(Text? target, string key)
     {
         if (target.IsAlive())
         {
-            target.Value = value;
+            target.Localized(key);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Support;
+using Orx.Localization;
 
 namespace Cubrio.Game.Tests.Screens.Notices;
 
@@ -18,14 +19,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
     public void A_failed_save_tells_the_player_once_and_the_notice_goes_after_a_while()
     {
         game.Boot();
-
-        // A file where the store's folder should be: the save fails even for root.
-        File.WriteAllText(Path.Combine(folder, "blocker"), "x");
-        Preferences.Current.Dispose();
-        Preferences.Current = PreferenceStore.Open(Path.Combine(folder, "blocker", "preferences"));
-        Prefs.Coins = 12;
-        Preferences.Flush();
-        game.Host.Step();
+        FailASave();
 
         var notice = SaveFailureNotice.Instance!;
         Assert.True(notice.Showing);
@@ -40,5 +34,33 @@ public sealed class SaveFailureNoticeTests : IDisposable
         Assert.Equal(first, notice.Text);
         Assert.False(notice.Showing);
         Assert.DoesNotContain(Gui.Labels, label => label.Text == first);
+    }
+
+    [Fact]
+    public void A_language_chosen_while_the_notice_shows_rewrites_it_with_the_same_problem()
+    {
+        game.Boot();
+        FailASave();
+        var notice = SaveFailureNotice.Instance!;
+        var problem = notice.Text!["Progress can't be saved: ".Length..];
+
+        LocalizationService.Instance.Localization = "German";
+        game.Host.Step();
+
+        Assert.True(notice.Showing);
+        Assert.Equal(LocalizationService.Instance.GetTextAsWritten(SaveFailureNotice.TEXT_KEY).Replace("{0}", problem, StringComparison.Ordinal), notice.Text);
+        Assert.DoesNotContain("Progress", notice.Text, StringComparison.Ordinal);
+        Assert.Contains(Gui.Labels, label => label.Text == notice.Text);
+    }
+
+    // A file where the store's folder should be: the save fails even for root.
+    private void FailASave()
+    {
+        File.WriteAllText(Path.Combine(folder, "blocker"), "x");
+        Preferences.Current.Dispose();
+        Preferences.Current = PreferenceStore.Open(Path.Combine(folder, "blocker", "preferences"));
+        Prefs.Coins = 12;
+        Preferences.Flush();
+        game.Host.Step();
     }
 }
