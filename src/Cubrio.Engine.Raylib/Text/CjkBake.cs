@@ -52,12 +52,17 @@ public sealed unsafe class CjkBake
 
         Rectangle* recs = null;
         var sheet = Rl.GenImageFontAtlas(glyphs, &recs, wanted.Length, size, GlyphBake.Padding, 0);
-        if (sheet.Data == null || recs == null)
+        if (sheet.Data == null || recs == null || !GlyphBake.AllPacked(new ReadOnlySpan<Rectangle>(recs, wanted.Length), sheet.Width, sheet.Height))
         {
+            Rl.UnloadImage(sheet);
             Rl.UnloadFontData(glyphs, wanted.Length);
             Rl.MemFree(recs);
             return null;
         }
+
+        // raylib sizes the sheet in powers of two; often half of it is below the last glyph and needs no texture.
+        int rows = GlyphBake.RowsUsed(new ReadOnlySpan<Rectangle>(recs, wanted.Length), sheet.Height);
+        Rl.ImageCrop(&sheet, new Rectangle(0, 0, sheet.Width, rows));
 
         return new CjkBake(size, wanted, glyphs, recs, sheet, clock.Elapsed);
     }
