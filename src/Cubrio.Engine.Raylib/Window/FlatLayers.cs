@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Cubrio.Engine.Raylib.Window;
 
 /// <summary>
-/// Draws the flat layers over the scene (widgets and the darkening) with a depth test that always passes and
-/// writes nothing: the same pixels as no test at all. Mesa's software renderer compiles a second, faster path
-/// for every untested shader it meets; with the test on it compiles one, which saves a tenth of a second
-/// before the first frame, and each flat layer costs about the same to draw either way.
+/// Draws the flat layers over the scene (floating texts, widgets and the darkening) with a depth test that
+/// always passes and writes nothing: the same pixels as no test at all. Mesa's software renderer compiles a
+/// second, faster path for every untested shader it meets; with the test on it compiles one, which saves
+/// about 50 ms before the first frame, and each flat layer costs about the same to draw either way.
 /// </summary>
 public static partial class FlatLayers
 {
