@@ -49,9 +49,10 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         var (main, cjkFont) = prepared.Glyphs;
         cjk = cjkFont;
         atlas = UiAtlas.FromBake(main, cjk);
-        painter = new TextPainter(atlas, texts);
+        var fonts = new FontChain(atlas, cjk, texts);
+        painter = new TextPainter(fonts);
         scene = new SceneDrawer(textures, painter);
-        widgets = new WidgetDrawer(atlas, texts, textures);
+        widgets = new WidgetDrawer(atlas, fonts, texts, textures);
         prepared.ConnectEngine();
     }
 

@@ -17,11 +17,15 @@ public sealed unsafe class CjkBake
         Recs = recs;
         Sheet = sheet;
         Took = took;
+        Drawn = GlyphBake.Drawn(glyphs, codepoints);
     }
 
     public int Size { get; }
 
     public IReadOnlyList<int> Codepoints { get; }
+
+    /// <summary>The characters the face has: the others were asked for but came out empty.</summary>
+    public IReadOnlySet<int> Drawn { get; }
 
     public GlyphInfo* Glyphs { get; }
 

@@ -3,16 +3,23 @@ using Raylib_cs;
 namespace Cubrio.Engine.Raylib.Text;
 
 /// <summary>
-/// The Chinese font beside the main atlas: found once, baked for the characters the game's current texts
-/// use (and baked again when a language change brings new ones), and picked for any text the main font
-/// cannot draw. Without a CJK font the game is told that Chinese texts cannot be drawn.
+/// The Chinese font beside the main atlas: found once, baked for the characters of the game's current texts
+/// that the main font lacks (and baked again when a language change or a text from a server brings new ones),
+/// and asked for each glyph the main font cannot draw. Without a CJK font the game is told that Chinese
+/// texts cannot be drawn.
 /// </summary>
 public sealed unsafe class CjkFont : IDisposable
 {
     private readonly CjkFace? face;
     private readonly int size;
+    // Characters of texts outside the tables (a server's) baked beside the tables' own, up to a bound.
+    public const int MaxAskedCharacters = 512;
+
     private readonly HashSet<int> baked = [];
-    private readonly HashSet<int> reportedMissing = [];
+    private readonly HashSet<int> absent = [];
+    private readonly HashSet<int> asked = [];
+    private HashSet<int> tables = [];
+    private bool askedSinceBake;
     private Font font;
     private bool hasFont;
     private int seenVersion = -1;
@@ -72,17 +79,25 @@ public sealed unsafe class CjkFont : IDisposable
         return true;
     }
 
-    /// <summary>Bakes again when the game's texts want characters not baked yet. Main thread, once per frame.</summary>
+    /// <summary>Bakes again when the game's texts, or characters asked for, want what is not baked yet. Main thread, once per frame.</summary>
     public void Refresh()
     {
-        if (seenVersion == TextGlyphs.Version || face is null)
+        if (face is null || (seenVersion == TextGlyphs.Version && !askedSinceBake))
         {
             return;
         }
 
-        seenVersion = TextGlyphs.Version;
-        var needed = CjkGlyphs.Needed(TextGlyphs.Texts);
-        if (needed.Count == 0 || needed.IsSubsetOf(baked))
+        if (seenVersion != TextGlyphs.Version)
+        {
+            seenVersion = TextGlyphs.Version;
+            tables = CjkGlyphs.Needed(TextGlyphs.Texts);
+        }
+
+        askedSinceBake = false;
+        var needed = new HashSet<int>(tables);
+        needed.UnionWith(asked);
+        needed.ExceptWith(absent);
+        if (needed.Count == 0 || needed.SetEquals(baked))
         {
             return;
         }
@@ -90,14 +105,14 @@ public sealed unsafe class CjkFont : IDisposable
         using var file = face.Take(out var problem);
         if (file is null)
         {
-            Log.Warning($"The font {Source} {problem}; Chinese texts show as boxes");
+            Log.Warning($"The font {Source} {problem}; Chinese texts show replacement marks");
             return;
         }
 
         var bake = CjkBake.Bake(file.Span, size, needed);
         if (bake is null)
         {
-            Log.Warning($"The font {Source} could not be rasterised; Chinese texts show as boxes");
+            Log.Warning($"The font {Source} could not be rasterised; Chinese texts show replacement marks");
             return;
         }
 
@@ -105,30 +120,45 @@ public sealed unsafe class CjkFont : IDisposable
         font = bake.Upload();
         hasFont = true;
         Generation++;
-        baked.UnionWith(needed);
-        Log.Info($"Glyphs: baked {needed.Count} characters of {Path.GetFileName(Source)} in {bake.Took.TotalMilliseconds:0} ms");
+
+        // The new font holds only what this bake drew: the characters of an earlier bake went with the old one.
+        baked.Clear();
+        baked.UnionWith(bake.Drawn);
+        needed.ExceptWith(bake.Drawn);
+        absent.UnionWith(needed);
+        Log.Info($"Glyphs: baked {bake.Drawn.Count} characters of {Path.GetFileName(Source)} in {bake.Took.TotalMilliseconds:0} ms");
     }
 
-    /// <summary>This font when the text has a character the main font lacks; otherwise null. A character no font has is logged once.</summary>
-    public Font? For(string text)
-    {
-        var needsThis = false;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (GlyphSet.Contains(rune.Value))
-            {
-                continue;
-            }
+    /// <summary>The font, once it has been baked.</summary>
+    public Font? Font => hasFont ? font : null;
 
-            needsThis = true;
-            // Without any CJK font that was said once already, at start.
-            if (Available && !baked.Contains(rune.Value) && reportedMissing.Add(rune.Value))
-            {
-                Log.Warning($"Glyphs: no font has U+{rune.Value:X4}, so \"{text}\" shows a box");
-            }
+    /// <summary>Whether the baked font draws this character.</summary>
+    public bool Has(int codepoint) => hasFont && baked.Contains(codepoint);
+
+    /// <summary>
+    /// Asks for a character the main font lacks to be baked at the next refresh; false when it never will be:
+    /// no CJK font, the font lacks it, or too many characters were asked for already.
+    /// </summary>
+    public bool Ask(int codepoint)
+    {
+        if (!Available || absent.Contains(codepoint))
+        {
+            return false;
         }
 
-        return needsThis && hasFont ? font : null;
+        if (tables.Contains(codepoint) || asked.Contains(codepoint))
+        {
+            return true;
+        }
+
+        if (asked.Count >= MaxAskedCharacters)
+        {
+            return false;
+        }
+
+        asked.Add(codepoint);
+        askedSinceBake = true;
+        return true;
     }
 
     public void Dispose()

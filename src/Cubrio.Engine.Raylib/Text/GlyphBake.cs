@@ -22,17 +22,18 @@ public sealed unsafe class GlyphBake
     // takes about 30 % fewer rows of the atlas for the same glyphs.
     private const int SkylinePacking = 1;
 
-    private GlyphBake(string source, int size, int count, GlyphInfo* glyphs, Rectangle* recs, int glyphRows, byte* rgba, int width, int height)
+    private GlyphBake(string source, int size, int[] codepoints, GlyphInfo* glyphs, Rectangle* recs, int glyphRows, byte* rgba, int width, int height)
     {
         Source = source;
         Size = size;
-        Count = count;
+        Count = codepoints.Length;
         Glyphs = glyphs;
         Recs = recs;
         GlyphRows = glyphRows;
         Rgba = rgba;
         Width = width;
         Height = height;
+        Covered = Drawn(glyphs, codepoints);
     }
 
     public string Source { get; }
@@ -50,6 +51,9 @@ public sealed unsafe class GlyphBake
 
     /// <summary>The glyph rows in RGBA, <see cref="Width"/> pixels each; null once <see cref="ReleaseRgba"/> has run.</summary>
     public byte* Rgba { get; private set; }
+
+    /// <summary>The characters of <see cref="GlyphSet"/> the font really has.</summary>
+    public IReadOnlySet<int> Covered { get; }
 
     public int Width { get; }
 
@@ -104,7 +108,7 @@ public sealed unsafe class GlyphBake
 
         byte* rgba = ToWhiteOnAlpha(sheet, glyphRows, width);
         Rl.UnloadImage(sheet);
-        return new GlyphBake(path, size, codepoints.Length, glyphs, recs, glyphRows, rgba, width, height);
+        return new GlyphBake(path, size, codepoints, glyphs, recs, glyphRows, rgba, width, height);
     }
 
     /// <summary>Frees the glyphs when they will never become a font (no window could be opened).</summary>
@@ -164,6 +168,25 @@ public sealed unsafe class GlyphBake
         }
 
         return Math.Min(sheetHeight, (int)MathF.Ceiling(bottom) + Padding);
+    }
+
+    /// <summary>
+    /// The characters a face has among those rasterised: raylib leaves a character the face lacks with no
+    /// advance and no picture, where even a space has its advance.
+    /// </summary>
+    public static HashSet<int> Drawn(GlyphInfo* glyphs, IReadOnlyList<int> codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        var drawn = new HashSet<int>();
+        for (int i = 0; i < codepoints.Count; i++)
+        {
+            if (glyphs[i].AdvanceX > 0 || glyphs[i].Image.Data != null)
+            {
+                drawn.Add(codepoints[i]);
+            }
+        }
+
+        return drawn;
     }
 
     /// <summary>raylib lays glyphs out as grey-and-alpha; the shared atlas is RGBA, white with the glyph's alpha.</summary>

@@ -19,6 +19,7 @@ public static class GlyphSet
         (0x20AC, 0x20AC), // euro
         (0x20BD, 0x20BD), // rouble
         (0x2116, 0x2116), // numero
+        (0xFFFD, 0xFFFD), // the mark drawn for a character no font has
     ];
 
     /// <summary>Whether the main font's atlas holds the character.</summary>

@@ -12,6 +12,10 @@ public sealed unsafe class UiAtlas : IDisposable
     public const int MaxSize = 2048;
     private const int WhiteBlock = 8;
 
+    // raylib's built-in font: printable ASCII.
+    private const int FirstAscii = 0x20;
+    private const int LastAscii = 0x7E;
+
     // Room below the glyphs for this many pictures up to this size, with their gutters and packing gaps:
     // the interface paints about twenty of 128 pixels. A picture that finds no room is drawn from its own texture.
     public const int PictureSide = 128;
@@ -26,10 +30,14 @@ public sealed unsafe class UiAtlas : IDisposable
     private readonly ShelfPacker sprites;
     private bool disposed;
 
-    private UiAtlas(Font font, bool ownsFont, CjkFont? cjk, int glyphRows, int width)
+    private readonly IReadOnlySet<int> covered;
+
+    private UiAtlas(Font font, bool ownsFont, CjkFont? cjk, IReadOnlySet<int> covered, int glyphRows, int width)
     {
         this.ownsFont = ownsFont;
         this.cjk = cjk;
+        this.covered = covered;
+        ReplacementMark = covered.Contains(Replacement) ? Replacement : '?';
         Font = font;
         White = new Rectangle(1, glyphRows + 1, WhiteBlock - 2, WhiteBlock - 2);
         sprites = PicturePacker(width, glyphRows);
@@ -49,8 +57,13 @@ public sealed unsafe class UiAtlas : IDisposable
     /// <summary>Changes whenever the font a text may be drawn in is replaced.</summary>
     public int FontGeneration => cjk?.Generation ?? 0;
 
-    /// <summary>The atlas font, or the Chinese font for a text the atlas cannot draw.</summary>
-    public Font FontFor(string text) => cjk?.For(text) ?? Font;
+    private const char Replacement = '\uFFFD';
+
+    /// <summary>What a character no font has is drawn as: the replacement character, or a question mark in a font without it.</summary>
+    public char ReplacementMark { get; }
+
+    /// <summary>Whether the atlas font draws the character.</summary>
+    public bool Has(int codepoint) => covered.Contains(codepoint);
 
     /// <summary>Rows an atlas this wide keeps below its glyphs for the white block and the pictures.</summary>
     public static int PictureRows(int width)
@@ -84,7 +97,7 @@ public sealed unsafe class UiAtlas : IDisposable
             Recs = bake.Recs,
             Texture = texture,
         };
-        return new UiAtlas(font, ownsFont: true, cjk, bake.GlyphRows, bake.Width);
+        return new UiAtlas(font, ownsFont: true, cjk, bake.Covered, bake.GlyphRows, bake.Width);
     }
 
     /// <summary>raylib's own font has only Latin letters, but it is always there.</summary>
@@ -103,7 +116,8 @@ public sealed unsafe class UiAtlas : IDisposable
 
         // The default font belongs to raylib; only our copy of its struct points at the new texture.
         font.Texture = texture;
-        return new UiAtlas(font, ownsFont: false, cjk, glyphRows, width);
+        var ascii = Enumerable.Range(FirstAscii, LastAscii - FirstAscii + 1).ToHashSet();
+        return new UiAtlas(font, ownsFont: false, cjk, ascii, glyphRows, width);
     }
 
     /// <summary>An RGBA texture whose rows from <paramref name="clearFrom"/> down are cleared to transparent; the caller fills those above.</summary>

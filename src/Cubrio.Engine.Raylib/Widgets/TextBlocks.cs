@@ -7,9 +7,10 @@ namespace Cubrio.Engine.Raylib.Widgets;
 
 /// <summary>
 /// Text widgets laid out once per change (value, size, width) and then drawn from the kept layout, so
-/// an unchanged text costs no measuring and no allocation.
+/// an unchanged text costs no measuring and no allocation. Each run of a line is cut where the font changes
+/// (the fonts are chosen glyph by glyph), and those pieces are what is drawn.
 /// </summary>
-public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
+public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeTextCache texts)
 {
     private const int ForgetEveryFrames = 300;
     private const float MinFitShare = 0.6f;
@@ -56,6 +57,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
         for (int l = 0; l < layout.Lines.Count; l++)
         {
             var line = layout.Lines[l];
+            var pieces = layout.Pieces[l];
             float x = text.Alignment switch
             {
                 TextAlignment.Left => rect.X,
@@ -64,16 +66,16 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
             };
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + line.Width + boldShift);
-            for (int r = 0; draw && r < line.Runs.Count; r++)
+            for (int p = 0; draw && p < pieces.Count; p++)
             {
-                var run = line.Runs[r];
-                var colour = run.Colour is { } own ? Colours.ToRaylib(own, text.Color.A * alpha) : plain;
-                sbyte* native = texts.Get(run.Text);
-                Rl.DrawTextEx(layout.Font, native, new Vector2(x + run.X, y), size, 0, colour);
-                if (run.Bold)
+                var piece = pieces[p];
+                var colour = piece.Colour is { } own ? Colours.ToRaylib(own, text.Color.A * alpha) : plain;
+                sbyte* native = texts.Get(piece.Text);
+                Rl.DrawTextEx(piece.Font, native, new Vector2(x + piece.X, y), size, 0, colour);
+                if (piece.Bold)
                 {
                     // The atlas has one weight; a second pass a pixel over reads as bold.
-                    Rl.DrawTextEx(layout.Font, native, new Vector2(x + run.X + boldShift, y), size, 0, colour);
+                    Rl.DrawTextEx(piece.Font, native, new Vector2(x + piece.X + boldShift, y), size, 0, colour);
                 }
             }
 
@@ -90,24 +92,51 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
     {
         float textScale = Presentation.TextScale;
         float size = asked * textScale;
-        var font = atlas.FontFor(text.Value);
-        var lines = Lay(text, font, size, wrap);
+        string shown = fonts.Prepare(text.Value);
+        var lines = Lay(shown, text.RichText, size, wrap);
         float widest = Widest(lines);
         if (wrap is null && widest > width && widest > 0f)
         {
             // A line wider than its rectangle gives way to it (larger text, a longer word in another
             // language), down to a floor that keeps it readable.
             size = MathF.Max(asked * MinFitShare, size * width / widest);
-            lines = Lay(text, font, size, wrap);
+            lines = Lay(shown, text.RichText, size, wrap);
         }
 
-        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, size, lines, font, atlas.FontGeneration);
+        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, size, lines, Cut(lines, size), atlas.FontGeneration);
         laid[text] = layout;
         return layout;
     }
 
-    private IReadOnlyList<TextLine> Lay(Engine.Text text, Font font, float size, float? wrap) =>
-        TextLayout.Lay(text.Value, text.RichText, wrap, piece => Rl.MeasureTextEx(font, texts.Get(piece), size, 0).X);
+    private IReadOnlyList<TextLine> Lay(string shown, bool rich, float size, float? wrap) =>
+        TextLayout.Lay(shown, rich, wrap, piece => fonts.Measure(piece, size));
+
+    // Each run cut where its font changes, placed where the run starts plus the width of the pieces before it.
+    private List<IReadOnlyList<Piece>> Cut(IReadOnlyList<TextLine> lines, float size)
+    {
+        var cut = new List<IReadOnlyList<Piece>>(lines.Count);
+        var spans = new List<FontSpan>();
+        foreach (var line in lines)
+        {
+            var pieces = new List<Piece>(line.Runs.Count);
+            foreach (var run in line.Runs)
+            {
+                fonts.Split(run.Text, spans);
+                float x = run.X;
+                foreach (var span in spans)
+                {
+                    string part = spans.Count == 1 ? run.Text : run.Text.Substring(span.Start, span.Length);
+                    var font = fonts.FontOf(span);
+                    pieces.Add(new Piece(part, font, x, run.Colour, run.Bold));
+                    x += Rl.MeasureTextEx(font, texts.Get(part), size, 0).X;
+                }
+            }
+
+            cut.Add(pieces);
+        }
+
+        return cut;
+    }
 
     private static float Widest(IReadOnlyList<TextLine> lines)
     {
@@ -144,8 +173,10 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, NativeTextCache texts)
         departed.Clear();
     }
 
-    // The font is kept with the layout it measured; a new bake changes the generation and so the layout.
-    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float DrawnSize, IReadOnlyList<TextLine> Lines, Font Font, int Generation)
+    private sealed record Piece(string Text, Font Font, float X, Color? Colour, bool Bold);
+
+    // The fonts are kept with the layout they measured; a new bake changes the generation and so the layout.
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Generation)
     {
         public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, int generation) =>
             string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap

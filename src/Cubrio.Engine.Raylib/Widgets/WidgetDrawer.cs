@@ -14,7 +14,7 @@ namespace Cubrio.Engine.Raylib.Widgets;
 /// widgets with the pixels they may touch and what they look like, then draws those that reach the area
 /// being redrawn.
 /// </summary>
-public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, TextureCache textures)
+public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTextCache texts, TextureCache textures)
 {
     private const float LineSpacing = 1.15f;
     private const float DebugLabelSize = 24f;
@@ -23,7 +23,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, NativeTextCache texts, Te
     private const float Slack = 2f;
 
     private readonly SpriteSheet sprites = new(atlas, textures);
-    private readonly TextBlocks blocks = new(atlas, texts);
+    private readonly TextBlocks blocks = new(atlas, fonts, texts);
     private readonly List<Widget> drawList = [];
     private readonly List<WidgetItem> items = [];
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];

@@ -10,7 +10,7 @@ public static class TextGlyphs
 
     private static State S => state.Value;
 
-    /// <summary>The current texts, whole: a font that draws a text draws all of its characters.</summary>
+    /// <summary>The current texts, so the window can bake the characters they use ahead of drawing them.</summary>
     public static IReadOnlyList<string> Texts => S.Texts;
 
     /// <summary>Counts changes of <see cref="Texts"/>, so the window notices one without comparing strings each frame.</summary>

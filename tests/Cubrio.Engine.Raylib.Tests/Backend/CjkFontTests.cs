@@ -16,7 +16,9 @@ public sealed class CjkFontTests
         Assert.Equal(1, log.Count("No font with Chinese characters was found"));
         Assert.True(font.CanDraw("Русский Español Français"));
         Assert.False(font.CanDraw("中文"));
-        Assert.Null(font.For("中文"));
+        Assert.False(font.Ask('中'));
+        Assert.False(font.Has('中'));
+        Assert.Null(font.Font);
     }
 
     [Fact]

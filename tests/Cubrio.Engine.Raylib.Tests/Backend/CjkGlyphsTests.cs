@@ -4,20 +4,18 @@ namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class CjkGlyphsTests
 {
-    private const string Ascii = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
-
     public static TheoryData<string, string[], string> Texts() => new()
     {
         { "only texts of the main font", ["Play", "Русский", "Español", "«Ok» — №1"], "" },
         { "a language picker: only the name beyond the main font", ["Play", "Русский", "中文"], "中文" },
-        { "a text beyond the main font brings its Latin letters and spaces", ["Play", "中文 (CN)"], "中文 (CN)" },
-        { "a character beyond the basic plane", ["Play", "\U00020000x"], "\U00020000x" },
-        { "a place for a value brings every printable ASCII character", ["Play {0}", "最高 {0}"], "最高" + Ascii },
+        { "Latin letters, digits and spaces of a Chinese text stay with the main font", ["Play", "中文 (CN) {0}"], "中文" },
+        { "a character beyond the basic plane", ["Play", "\U00020000x"], "\U00020000" },
+        { "line ends and direction marks are layout, not glyphs", ["第一行\r\n第二行\u200F\t"], "第一行二" },
     };
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void The_Chinese_font_holds_whole_texts_the_main_font_cannot_draw(string what, string[] texts, string characters)
+    public void The_Chinese_font_holds_only_the_characters_the_main_font_lacks(string what, string[] texts, string characters)
     {
         var expected = characters.EnumerateRunes().Select(rune => rune.Value).ToHashSet();
 
