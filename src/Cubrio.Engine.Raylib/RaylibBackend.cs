@@ -1,4 +1,5 @@
 using Cubrio.Engine.Raylib.Audio;
+using Cubrio.Engine.Raylib.Checks;
 using Cubrio.Engine.Raylib.Input;
 using Cubrio.Engine.Raylib.Redraw;
 using Cubrio.Engine.Raylib.Scene;
@@ -15,7 +16,7 @@ namespace Cubrio.Engine.Raylib;
 /// The program calls <see cref="BeginFrame"/>, runs the engine's frame (which calls <see cref="Draw"/>),
 /// then <see cref="EndFrame"/>. Main thread only.
 /// </summary>
-public sealed class RaylibBackend : IFrameRenderer, IDisposable
+public sealed unsafe class RaylibBackend : IFrameRenderer, IDisposable
 {
     public const int GlyphSize = 64;
 
@@ -179,6 +180,39 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         widgets.Draw(Shell.Area, seeThrough);
         Shell.EndArea(seeThrough);
         FlatLayers.End();
+    }
+
+    /// <summary>
+    /// The layout check over the frame just drawn: the frame is drawn once more without its texts to read what
+    /// stands behind them, then drawn whole again, and the widgets are judged by <see cref="LayoutRules"/>.
+    /// </summary>
+    public List<LayoutFault> CheckLayout()
+    {
+        widgets.LeavesOutTexts = true;
+        try
+        {
+            DrawWhole();
+        }
+        finally
+        {
+            widgets.LeavesOutTexts = false;
+        }
+
+        var image = Rl.LoadImageFromTexture(Shell.Picture.Texture);
+        try
+        {
+            Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            if (Environment.GetEnvironmentVariable("ZZDUMP") is { } dump) { Rl.ExportImage(image, dump + "-" + Environment.TickCount64 + ".png"); }
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            var background = new BackgroundPixels(rgba, image.Width, image.Height, image.Height / (float)Screen.Height);
+            DrawWhole();
+            return LayoutRules.Check(widgets.Seen(), background);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     /// <summary>Whether the frame just drawn showed this widget.</summary>

@@ -70,7 +70,7 @@ public sealed record GameOptions
     public int? DeliverNotification { get; init; }
 
     /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
-    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
+    public bool Scripted => AutoplayBoards > 0 || CheckLayout || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
 
     /// <summary>One server that stands in for every address of the maker's services.</summary>
     public string? ServicesUrl { get; init; }
@@ -83,6 +83,9 @@ public sealed record GameOptions
 
     /// <summary>Every frame's partial redraw is compared with a full one; the first difference is logged as an error.</summary>
     public bool CheckRedraw { get; init; }
+
+    /// <summary>Walks every screen and popup at each text size and backdrop, prints what the layout check finds, and quits.</summary>
+    public bool CheckLayout { get; init; }
 
     /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
     public BoardId? Board { get; init; }
@@ -127,6 +130,8 @@ public sealed record GameOptions
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --check-redraw            compare each frame's partial redraw with a full one and log the first difference (tests)",
+        "  --check-layout            visit every screen and popup at each text size and backdrop, print what does not fit,",
+        "                            overlaps, lacks a glyph or lacks contrast (\"layout: ...\" lines), then quit",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
@@ -170,6 +175,7 @@ public sealed record GameOptions
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--check-redraw" => options with { CheckRedraw = true },
+                "--check-layout" => options with { CheckLayout = true, FixedStep = true },
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },

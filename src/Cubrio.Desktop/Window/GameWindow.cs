@@ -88,6 +88,7 @@ public static class GameWindow
             FrameRate.DisplayRate = backend.Shell.DisplayHz;
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
+            var layoutCheck = options.CheckLayout ? new LayoutCheckRun() : null;
             int pacedAt = 0;
             while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
@@ -110,6 +111,11 @@ public static class GameWindow
                 padScript?.AfterPresent(backend.Shell);
                 bool stateHolds = options.ScreenshotWhen is { } state && ProgramStates.Holds(state, backend.Shell);
                 if (schedule.AfterPresent(backend.Shell, options.QuitAtStartScreen && StartScreenProbe.PlayButtonShown(backend), stateHolds))
+                {
+                    break;
+                }
+
+                if (layoutCheck is not null && layoutCheck.AfterFrame(backend))
                 {
                     break;
                 }

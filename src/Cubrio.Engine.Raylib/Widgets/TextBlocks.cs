@@ -14,20 +14,58 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
 {
     private const int ForgetEveryFrames = 300;
     private const float MinFitShare = 0.6f;
+    private const float MinFitStep = 0.9f;
+    private const int MaxFitSteps = 8;
+    private const float HeightSlack = 0.15f;
+
+    private static readonly Vector2[] HaloDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
 
     private readonly Dictionary<Engine.Text, Laid> laid = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Text> departed = [];
     private int frames;
 
     /// <summary>The rectangle the text's glyphs may touch (which can reach past <paramref name="rect"/>); lays it out when it changed.</summary>
-    public Rectangle Bounds(Engine.Text text, Rectangle rect, float scale, float lineSpacing) =>
-        Walk(text, rect, 1f, scale, lineSpacing, draw: false);
+    public Rectangle Bounds(Engine.Text text, Rectangle rect, float scale, float lineSpacing)
+    {
+        var (ink, size) = Walk(text, rect, 1f, scale, lineSpacing, draw: false);
+
+        // A glyph's quad carries the atlas's padding and may hang a little past its line.
+        float reach = size / 4f;
+        return ink.Width > 0 ? new Rectangle(ink.X - reach, ink.Y - reach, ink.Width + (2f * reach), ink.Height + (2f * reach)) : default;
+    }
+
+    /// <summary>How the text was laid out in its rectangle, for the layout check; null for an empty text.</summary>
+    public TextFacts? Facts(Engine.Text text, Rectangle rect, float scale, float lineSpacing)
+    {
+        var (ink, size) = Walk(text, rect, 1f, scale, lineSpacing, draw: false);
+        if (ink.Width <= 0 || !laid.TryGetValue(text, out var layout))
+        {
+            return null;
+        }
+
+        var colours = new HashSet<Color> { text.Color };
+        foreach (var line in layout.Pieces)
+        {
+            foreach (var piece in line)
+            {
+                if (piece.Colour is { } own)
+                {
+                    colours.Add(own);
+                }
+            }
+        }
+
+        return new TextFacts(ink, size, layout.Size * layout.TextScale, Widest(layout.Lines), layout.Lines.Count, layout.Missing, [.. colours], text.OutlineColor);
+    }
 
     /// <summary>Draws the text from its kept layout.</summary>
     public void Draw(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing) =>
-        Walk(text, rect, alpha, scale, lineSpacing, draw: true);
+        _ = Walk(text, rect, alpha, scale, lineSpacing, draw: true);
 
-    private Rectangle Walk(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing, bool draw)
+    private (Rectangle Ink, float Size) Walk(Engine.Text text, Rectangle rect, float alpha, float scale, float lineSpacing, bool draw)
     {
         if (text.Value.Length == 0)
         {
@@ -36,9 +74,11 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
 
         float asked = text.FontSize * scale;
         float? wrap = text.WordWrap ? rect.Width : null;
-        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width, atlas.FontGeneration))
+        // A scroll view's text runs on below its box; any other gives way to its box's height as well.
+        float? height = text.ParentWidget is ScrollView ? null : rect.Height;
+        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width, height, atlas.FontGeneration))
         {
-            layout = Relay(text, asked, wrap, rect.Width);
+            layout = Relay(text, asked, wrap, rect.Width, height, lineSpacing);
         }
 
         float size = layout.DrawnSize;
@@ -66,6 +106,11 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
             };
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + line.Width + boldShift);
+            if (draw && text.OutlineColor is { } halo)
+            {
+                DrawHalo(pieces, x, y, size, Colours.ToRaylib(halo, alpha));
+            }
+
             for (int p = 0; draw && p < pieces.Count; p++)
             {
                 var piece = pieces[p];
@@ -82,17 +127,33 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
             y += lineHeight;
         }
 
-        // A glyph's quad carries the atlas's padding and may hang a little past its line.
-        float reach = size / 4f;
-        return new Rectangle(left - reach, top - reach, right - left + (2f * reach), y - top + (2f * reach));
+        // The last line's gap below its glyphs is spacing, not ink.
+        return (new Rectangle(left, top, right - left, y - top - (lineHeight - size)), size);
+    }
+
+    // Eight copies round the glyphs, a twentieth of their size out.
+    private void DrawHalo(IReadOnlyList<Piece> pieces, float x, float y, float size, RlColor colour)
+    {
+        float reach = MathF.Max(1.5f, size / 20f);
+        for (int p = 0; p < pieces.Count; p++)
+        {
+            var piece = pieces[p];
+            sbyte* native = texts.Get(piece.Text);
+            for (int k = 0; k < HaloDirections.Length; k++)
+            {
+                var at = new Vector2(x + piece.X + (HaloDirections[k].X * reach), y + (HaloDirections[k].Y * reach));
+                Rl.DrawTextEx(piece.Font, native, at, size, 0, colour);
+            }
+        }
     }
 
     // Its own method: a lambda capturing the size would otherwise cost a closure on every draw, not only on a change.
-    private Laid Relay(Engine.Text text, float asked, float? wrap, float width)
+    private Laid Relay(Engine.Text text, float asked, float? wrap, float width, float? height, float lineSpacing)
     {
         float textScale = Presentation.TextScale;
         float size = asked * textScale;
         string shown = fonts.Prepare(text.Value);
+        int missing = Marks(shown) - Marks(text.Value);
         var lines = Lay(shown, text.RichText, size, wrap);
         float widest = Widest(lines);
         if (wrap is null && widest > width && widest > 0f)
@@ -103,9 +164,30 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
             lines = Lay(shown, text.RichText, size, wrap);
         }
 
-        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, size, lines, Cut(lines, size), atlas.FontGeneration);
+        // Taller than its box (larger text, more lines in another language): smaller, a step at a time, since
+        // a wrapped text's line count changes with its size. Line spacing may reach a little past the box.
+        float floor = asked * MinFitShare;
+        for (int step = 0; height is { } room && step < MaxFitSteps && size > floor && lines.Count * size * (lineSpacing - HeightSlack) > room; step++)
+        {
+            float needed = lines.Count * size * (lineSpacing - HeightSlack);
+            size = MathF.Max(floor, size * MathF.Max(MinFitStep, room / needed));
+            lines = Lay(shown, text.RichText, size, wrap);
+        }
+
+        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, height, size, lines, Cut(lines, size), missing, atlas.FontGeneration);
         laid[text] = layout;
         return layout;
+    }
+
+    private int Marks(string text)
+    {
+        int marks = 0;
+        foreach (char c in text)
+        {
+            marks += c == atlas.ReplacementMark ? 1 : 0;
+        }
+
+        return marks;
     }
 
     private IReadOnlyList<TextLine> Lay(string shown, bool rich, float size, float? wrap) =>
@@ -176,10 +258,10 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
     private sealed record Piece(string Text, Font Font, float X, Color? Colour, bool Bold);
 
     // The fonts are kept with the layout they measured; a new bake changes the generation and so the layout.
-    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Generation)
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float? Height, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Missing, int Generation)
     {
-        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, int generation) =>
+        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, float? height, int generation) =>
             string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap
-            && TextScale == textScale && Width == width && Generation == generation;
+            && TextScale == textScale && Width == width && Height == height && Generation == generation;
     }
 }

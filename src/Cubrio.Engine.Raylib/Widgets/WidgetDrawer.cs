@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubrio.Engine.Raylib.Checks;
 using Cubrio.Engine.Raylib.Redraw;
 using Cubrio.Engine.Raylib.Scene;
 using Cubrio.Engine.Raylib.Text;
@@ -121,6 +122,29 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
         }
     }
 
+    /// <summary>While set, texts are left out of the drawing, so the layout check sees what stands behind them.</summary>
+    public bool LeavesOutTexts { get; set; }
+
+    /// <summary>The widgets of the last collected frame in drawing order, in reference pixels, texts with their layouts.</summary>
+    public List<SeenWidget> Seen()
+    {
+        var seen = new List<SeenWidget>(items.Count);
+        foreach (var item in items)
+        {
+            SeenText? laidOut = null;
+            if (item.Widget is Engine.Text text && blocks.Facts(text, item.Rect, scale, LineSpacing) is { } facts)
+            {
+                laidOut = new SeenText(ToReference(facts.Ink), facts.DrawnSize / scale, facts.WantedSize / scale, facts.Widest / scale, facts.Lines, facts.Missing, facts.Colours, facts.Halo);
+            }
+
+            seen.Add(new SeenWidget(item.Widget, ToReference(item.Rect), item.Alpha, laidOut, item.Clip is { } clip ? ToReference(clip) : null));
+        }
+
+        return seen;
+    }
+
+    private RectF ToReference(Rectangle rect) => new(rect.X / scale, rect.Y / scale, rect.Width / scale, rect.Height / scale);
+
     /// <summary>Whether the last drawn frame showed this widget (in the list and not fully transparent).</summary>
     public bool Drew(Widget widget) => widget.EffectiveAlpha > 0f && drawList.Contains(widget);
 
@@ -160,6 +184,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
                 key.Add(text.FontSize);
                 key.Add((int)text.Alignment);
                 key.Add(text.Color);
+                key.Add(text.OutlineColor ?? default);
                 key.Add(text.ParentWidget is ScrollView);
                 key.Add(Presentation.TextScale);
                 key.Add(atlas.FontGeneration);
@@ -185,7 +210,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
             case Image image:
                 DrawImage(image, item.Rect, item.Alpha, scale);
                 break;
-            case Engine.Text text:
+            case Engine.Text text when !LeavesOutTexts:
                 blocks.Draw(text, item.Rect, item.Alpha, scale, LineSpacing);
                 break;
             case RawImage raw:

@@ -45,6 +45,9 @@ public sealed class Text : Widget
 
     public bool WordWrap { get; set; }
 
+    /// <summary>A halo drawn round every glyph, so a text over a picture reads whatever the picture does behind it.</summary>
+    public Color? OutlineColor { get; set; }
+
     /// <summary>The height the backend last laid the text out at, in reference pixels; 0 until drawn.</summary>
     public float MeasuredHeight { get; set; }
 

@@ -1,0 +1,2 @@
+/// <summary>One screen or popup of the screen tour: how to bring it up, when it is up and at rest, and how to leave it.</summary>
+public sealed record TourStop(string Name, Action Enter, Func<bool> Ready, Action Leave);
