@@ -215,6 +215,9 @@ public sealed unsafe class RaylibBackend : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>See <see cref="WidgetDrawer.AlphaSignature"/>.</summary>
+    public float WidgetAlphaSignature => widgets.AlphaSignature;
+
     /// <summary>Whether the frame just drawn showed this widget.</summary>
     public bool Drew(Widget widget) => widgets.Drew(widget);
 

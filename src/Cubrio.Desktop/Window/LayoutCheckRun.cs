@@ -29,6 +29,7 @@ public sealed class LayoutCheckRun
     private int waited;
     private int steady;
     private int passed;
+    private float lastSignature = float.NaN;
 
     public bool Done => at >= cases.Count;
 
@@ -49,7 +50,7 @@ public sealed class LayoutCheckRun
         var (textSize, backdrop, stop) = cases[at];
         if (!entered)
         {
-            if (!ScreenTour.AdvertGone())
+            if (!ScreenTour.OverlaysGone())
             {
                 return false;
             }
@@ -64,7 +65,10 @@ public sealed class LayoutCheckRun
         }
 
         ScreenTour.ShowBackdrop(backdrop);
-        steady = stop.Ready() ? steady + 1 : 0;
+        // Up, and nothing fading in or out since the frame before.
+        float signature = backend.WidgetAlphaSignature;
+        steady = stop.Ready() && signature == lastSignature ? steady + 1 : 0;
+        lastSignature = signature;
         if (steady < SteadyFrames && ++waited < PatienceFrames)
         {
             return false;
@@ -110,6 +114,9 @@ public sealed class LayoutCheckRun
         }
 
         AccessibilitySettings.ReducedMotion = true;
+
+        // The check's windows share a display and take the focus from each other.
+        PauseController.PausesOnFocusLoss = false;
         var stops = ScreenTour.Stops(ServiceSettings.Current.ServersConfigured);
         foreach (int size in TextSizes)
         {

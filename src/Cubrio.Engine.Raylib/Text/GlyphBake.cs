@@ -89,6 +89,7 @@ public sealed unsafe class GlyphBake
             return null;
         }
 
+        GiveSpacesTheirWidth(glyphs, codepoints);
         Rectangle* recs = null;
         var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, SkylinePacking);
 
@@ -168,6 +169,28 @@ public sealed unsafe class GlyphBake
         }
 
         return Math.Min(sheetHeight, (int)MathF.Ceiling(bottom) + Padding);
+    }
+
+    /// <summary>
+    /// raylib gives an advance only to characters with ink (and the plain space), so a no-break space would draw
+    /// as nothing at all; the spaces take the plain space's width (the thin ones half of it).
+    /// </summary>
+    public static void GiveSpacesTheirWidth(GlyphInfo* glyphs, ReadOnlySpan<int> codepoints)
+    {
+        int space = codepoints.IndexOf(' ');
+        if (space < 0)
+        {
+            return;
+        }
+
+        int width = glyphs[space].AdvanceX;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            if (glyphs[i].AdvanceX == 0 && System.Text.Rune.IsWhiteSpace(new System.Text.Rune(codepoints[i])))
+            {
+                glyphs[i].AdvanceX = codepoints[i] is 0x2009 or 0x200A or 0x202F ? width / 2 : width;
+            }
+        }
     }
 
     /// <summary>

@@ -12,10 +12,10 @@ public static class GlyphSet
         (0x00A0, 0x00FF), // Latin-1: accents, «», ©, °
         (0x0100, 0x017F), // Latin Extended-A: Central European letters
         (0x0400, 0x045F), // Cyrillic
-        (0x2013, 0x2014), // dashes
-        (0x2018, 0x201E), // curly quotes
-        (0x2022, 0x2022), // bullet
-        (0x2026, 0x2026), // ellipsis
+        (0x2000, 0x200A), // spaces of set widths
+        (0x2010, 0x2027), // dashes, curly quotes, bullet, ellipsis
+        (0x202F, 0x202F), // the narrow no-break space French puts before ! ? : ;
+        (0x2030, 0x203A), // per mille, primes, single guillemets
         (0x20AC, 0x20AC), // euro
         (0x20BD, 0x20BD), // rouble
         (0x2116, 0x2116), // numero

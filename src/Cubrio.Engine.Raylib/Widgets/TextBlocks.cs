@@ -16,7 +16,6 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
     private const float MinFitShare = 0.6f;
     private const float MinFitStep = 0.9f;
     private const int MaxFitSteps = 8;
-    private const float HeightSlack = 0.15f;
 
     private static readonly Vector2[] HaloDirections =
     [
@@ -105,7 +104,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
                 _ => rect.X + ((rect.Width - line.Width) / 2f),
             };
             left = MathF.Min(left, x);
-            right = MathF.Max(right, x + line.Width + boldShift);
+            right = MathF.Max(right, x + line.Width + (layout.Bold ? boldShift : 0f));
             if (draw && text.OutlineColor is { } halo)
             {
                 DrawHalo(pieces, x, y, size, Colours.ToRaylib(halo, alpha));
@@ -165,19 +164,21 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
         }
 
         // Taller than its box (larger text, more lines in another language): smaller, a step at a time, since
-        // a wrapped text's line count changes with its size. Line spacing may reach a little past the box.
+        // a wrapped text's line count changes with its size. The gap after the last line is not ink.
         float floor = asked * MinFitShare;
-        for (int step = 0; height is { } room && step < MaxFitSteps && size > floor && lines.Count * size * (lineSpacing - HeightSlack) > room; step++)
+        for (int step = 0; height is { } room && step < MaxFitSteps && size > floor && InkHeight(lines.Count, size, lineSpacing) > room; step++)
         {
-            float needed = lines.Count * size * (lineSpacing - HeightSlack);
-            size = MathF.Max(floor, size * MathF.Max(MinFitStep, room / needed));
+            size = MathF.Max(floor, size * MathF.Max(MinFitStep, room / InkHeight(lines.Count, size, lineSpacing)));
             lines = Lay(shown, text.RichText, size, wrap);
         }
 
-        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, height, size, lines, Cut(lines, size), missing, atlas.FontGeneration);
+        bool bold = lines.Any(static line => line.Runs.Any(static run => run.Bold));
+        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, height, size, lines, Cut(lines, size), missing, bold, atlas.FontGeneration);
         laid[text] = layout;
         return layout;
     }
+
+    private static float InkHeight(int lines, float size, float lineSpacing) => (((lines - 1) * lineSpacing) + 1f) * size;
 
     private int Marks(string text)
     {
@@ -258,7 +259,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
     private sealed record Piece(string Text, Font Font, float X, Color? Colour, bool Bold);
 
     // The fonts are kept with the layout they measured; a new bake changes the generation and so the layout.
-    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float? Height, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Missing, int Generation)
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float? Height, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Missing, bool Bold, int Generation)
     {
         public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, float? height, int generation) =>
             string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap

@@ -38,6 +38,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
     {
         scale = pictureScale;
         items.Clear();
+        AlphaSignature = 0f;
         Canvas.CollectDrawList(drawList);
         bool scrolls = drawList.Exists(static widget => widget is ScrollView);
         foreach (var widget in drawList)
@@ -63,6 +64,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
             var bounds = clip is { } within ? Intersect(reach, within) : reach;
             cells.Add(bounds, key.Value);
             items.Add(new WidgetItem(widget, rect, alpha, bounds, clip));
+            AlphaSignature += alpha * items.Count;
         }
 
         var labels = Gui.Labels;
@@ -121,6 +123,9 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
             Rl.DrawTextEx(atlas.Font, texts.Get(label), new Vector2(at.X, at.Y), DebugLabelSize * scale, 0, Colours.ToRaylib(colour));
         }
     }
+
+    /// <summary>Changes whenever a drawn widget fades in or out; the layout check judges a frame only once it holds still.</summary>
+    public float AlphaSignature { get; private set; }
 
     /// <summary>While set, texts are left out of the drawing, so the layout check sees what stands behind them.</summary>
     public bool LeavesOutTexts { get; set; }

@@ -24,6 +24,11 @@ public static class MenuExtrasBuilder
     {
         var widget = button.GetComponent<Widget>()!;
         var label = UiKit.Text("Prompt", widget, new RectF(0, widget.Rect.Height + 2, widget.Rect.Width, 28), string.Empty, 22, color);
+        if (color == Palette.OnDark)
+        {
+            UiKit.OnPicture(label);
+        }
+
         var prompt = label.SceneObject.AddComponent<ActionPrompt>();
         prompt.action = action;
         prompt.label = label;
@@ -36,7 +41,7 @@ public static class MenuExtrasBuilder
         var (daily, label) = UiKit.Button("DailyButton", title, new RectF(190, 385, 340, 96), string.Empty, Palette.Teal, 40);
         label.Localized("daily.button", keepCase: true);
         daily.GetComponent<Panel>()!.OutlineColor = Palette.TealDeep;
-        var best = UiKit.Text("DailyBest", daily.GetComponent<Widget>()!, new RectF(0, 98, 340, 34), string.Empty, 26, Palette.OnDark);
+        var best = UiKit.OnPicture(UiKit.Text("DailyBest", daily.GetComponent<Widget>()!, new RectF(0, 98, 340, 34), string.Empty, 26, Palette.OnDark));
         var shower = daily.SceneObject.AddComponent<DailyButton>();
         shower.best = best;
         Bind.Click(daily, DailyButton.StartDailyRun);
@@ -52,8 +57,9 @@ public static class MenuExtrasBuilder
         }
 
         var rect = card.Rect;
-        card.Rect = rect with { Height = rect.Height + 110 };
-        var (entry, entryLabel) = UiKit.Button("AccessibilityButton", card, new RectF(60, rect.Height - 10, rect.Width - 120, 84), string.Empty, Palette.Teal, 36);
+        // Below the share buttons with the gap they keep between them, and in their size.
+        card.Rect = rect with { Height = rect.Height + OrxUnified.SocialButtonsBuilder.BUTTON_HEIGHT + (2 * OrxUnified.SocialButtonsBuilder.GAP) };
+        var (entry, entryLabel) = UiKit.Button("AccessibilityButton", card, new RectF(40, rect.Height + OrxUnified.SocialButtonsBuilder.GAP - 10, rect.Width - 80, OrxUnified.SocialButtonsBuilder.BUTTON_HEIGHT), string.Empty, Palette.Teal, 30);
         entryLabel.Localized("a11y.button", keepCase: true);
         Bind.Click(entry, () =>
         {

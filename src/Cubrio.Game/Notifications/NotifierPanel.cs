@@ -23,10 +23,10 @@ public sealed class NotifierPanel : Component
         canvas.SortOrder = SORT_ORDER;
         var control = canvas.SceneObject.AddComponent<NotifierPanel>();
 
-        var open = Widget<Panel>("NotifierButton", canvas, new RectF(12, Screen.Height - 64, 170, 52));
+        var open = Widget<Panel>("NotifierButton", canvas, new RectF(Screen.Width - 162, 2, 150, 34));
         open.Color = new Color(0.1f, 0.1f, 0.12f, 0.75f);
         open.CornerRadius = 12;
-        Label(open, "Notifier (N)", 26);
+        Label(open, "Notifier (N)", 22);
         open.SceneObject.AddComponent<Button>().OnClick.AddListener(control.Toggle);
 
         var dim = Widget<Panel>("NotifierPanel", canvas, new RectF(0, 0, Screen.Width, Screen.Height));

@@ -23,7 +23,7 @@ public sealed class BannerView : Component
         var strip = WidgetTree.AddPanel(canvas, "Strip", new RectF(0, top, Screen.Width, HEIGHT), new Color(0.1f, 0.11f, 0.15f, 0.96f));
         strip.BlocksPointer = true;
         var badge = WidgetTree.AddPanel(strip, "Badge", new RectF(20, 34, 52, 32), creative.Accent, 8);
-        WidgetTree.AddText(badge, "Ad", new RectF(0, 0, 52, 32), "Ad", 22, Color.White);
+        WidgetTree.AddText(badge, "Ad", new RectF(0, 0, 52, 32), "Ad", 22, Contrast.Clearer(creative.Accent, Color.White, Color.Black));
         WidgetTree.AddText(strip, "Advertiser", new RectF(90, 14, 600, 36), creative.Advertiser, 30, Color.White, TextAlignment.Left);
         WidgetTree.AddText(strip, "Headline", new RectF(90, 54, 600, 32), creative.Headline, 24, new Color(0.75f, 0.78f, 0.85f), TextAlignment.Left);
         canvas.SceneObject.SetActive(false);

@@ -9,7 +9,7 @@ internal sealed class RateUsPanel
     public const int SORT_ORDER = 950;
 
     private static readonly Color ink = new(0.13f, 0.14f, 0.2f);
-    private static readonly Color grey = new(0.55f, 0.57f, 0.63f);
+    private static readonly Color grey = new(0.4f, 0.42f, 0.48f);
     private static readonly Color starOff = new(0.84f, 0.85f, 0.88f);
     private static readonly Color gold = Color.FromBytes(255, 193, 37);
 

@@ -27,7 +27,7 @@ public sealed class AccessibilityPanel : Component
         {
             var chosen = size == AccessibilitySettings.TextSize;
             frame.Color = chosen ? Palette.Teal : Palette.SwitchOff;
-            label.Color = chosen ? Palette.OnDark : Palette.Ink;
+            label.Color = chosen ? Palette.InkOn(Palette.Teal) : Palette.Ink;
         }
     }
 }

@@ -10,7 +10,7 @@ public static class KeyHelpBuilder
     {
         var rows = KeyBindings.Actions.Count + 2;
         var (dim, card) = UiKit.Popup("KeyHelpUI", canvas, new RectF(30, 90, 660, 200 + (rows * RowHeight)));
-        UiKit.Text("Heading", card, new RectF(0, 26, 660, 70), string.Empty, 50, Palette.Ink).Localized("help.title", keepCase: true);
+        UiKit.Text("Heading", card, new RectF(90, 26, 480, 70), string.Empty, 50, Palette.Ink).Localized("help.title", keepCase: true);
         var close = UiKit.IconButton("CloseButton", card, new RectF(576, 22, 64, 64), Icons.Close, Palette.CoralDeep);
         Bind.Click(close, () => panels.Close(dim.SceneObject));
 
@@ -18,7 +18,7 @@ public static class KeyHelpBuilder
         for (var i = 0; i < rows; i++)
         {
             var y = 110 + (i * RowHeight);
-            var name = UiKit.Text("Action" + i, card, new RectF(30, y, 270, RowHeight), string.Empty, 30, Palette.Ink, TextAlignment.Left);
+            var name = UiKit.Text("Action" + i, card, new RectF(30, y, 258, RowHeight), string.Empty, 30, Palette.Ink, TextAlignment.Left);
             var keys = UiKit.Text("Keys" + i, card, new RectF(300, y, 330, RowHeight), string.Empty, 30, Palette.CoralDeep, TextAlignment.Right);
             overlay.rows.Add((name, keys));
         }

@@ -19,7 +19,7 @@ public static class KeyRemapBuilder
         {
             var action = actions[i];
             var y = 100 + (i * RowHeight);
-            UiKit.Text("Action" + i, card, new RectF(24, y, 230, RowHeight - 8), string.Empty, 28, Palette.Ink, TextAlignment.Left).Localized(ActionTexts.Key(action), keepCase: true);
+            UiKit.Text("Action" + i, card, new RectF(24, y, 218, RowHeight - 8), string.Empty, 28, Palette.Ink, TextAlignment.Left).Localized(ActionTexts.Key(action), keepCase: true);
             for (var slot = 0; slot < KeyBindings.SLOTS; slot++)
             {
                 var chosenSlot = slot;

@@ -17,7 +17,7 @@ public static class StatisticsPanelBuilder
         {
             var y = 120 + (i * 70);
             UiKit.Text("Label" + i, card, new RectF(40, y, 340, 60), string.Empty, 34, Palette.Ink, TextAlignment.Left).Localized(figures[i].Label, keepCase: true);
-            panel.values.Add(UiKit.Text("Value" + i, card, new RectF(380, y, 120, 60), "0", 40, Palette.Coral, TextAlignment.Right));
+            panel.values.Add(UiKit.Text("Value" + i, card, new RectF(380, y, 120, 60), "0", 40, Palette.CoralDeep, TextAlignment.Right));
         }
 
         return dim.SceneObject;

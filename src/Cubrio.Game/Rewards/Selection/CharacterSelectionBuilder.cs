@@ -114,6 +114,6 @@ public static class CharacterSelectionBuilder
         scroller.unlockButton = SelectionWidgets.CaptionButton(top, "UnlockButton", buttonRect, "characters.buy", unlockColor, scroller.UnlockCharacter);
         scroller.unlockButton.SceneObject.SetActive(false);
 
-        SelectionWidgets.Label(top, "DragHint", new RectF(0f, 1130f, 720f, 40f), string.Empty, 28f).Localized("characters.hint", keepCase: true);
+        SelectionWidgets.Label(top, "DragHint", new RectF(20f, 1130f, 680f, 40f), string.Empty, 28f).Localized("characters.hint", keepCase: true);
     }
 }

@@ -45,7 +45,9 @@ internal static class SelectionWidgets
         panel.CornerRadius = 24f;
         var button = panel.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Label(panel.Transform, name + "Caption", new RectF(0f, 0f, rect.Width, rect.Height), string.Empty, 40f).Localized(captionKey);
+        var caption = Label(panel.Transform, name + "Caption", new RectF(0f, 0f, rect.Width, rect.Height), string.Empty, 40f);
+        caption.Color = Palette.InkOn(color);
+        caption.Localized(captionKey);
         return button;
     }
 }

@@ -12,7 +12,7 @@ public static class GameOverPanelBuilder
         var card = UiKit.Card(panel, new RectF(90, 300, 540, 600));
         UiKit.Text("Heading", card, new RectF(0, 44, 540, 80), string.Empty, 64, Palette.Ink).Localized("gameOver.title");
         UiKit.Text("ScoreLabel", card, new RectF(0, 140, 540, 40), string.Empty, 32, Palette.InkSoft).Localized("gameOver.boards", keepCase: true);
-        ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 180, 540, 140), "1", 128, Palette.Coral);
+        ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 180, 540, 140), "1", 128, Palette.CoralDeep);
         UiKit.Image("BestIcon", card, new RectF(170, 330, 48, 48), Icons.Star);
         ui.gameOverBestScore = UiKit.Text("BestValue", card, new RectF(226, 330, 200, 48), string.Empty, 38, Palette.Ink, TextAlignment.Left);
 

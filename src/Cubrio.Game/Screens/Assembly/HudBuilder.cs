@@ -28,7 +28,7 @@ public static class HudBuilder
         ui.restartBtn = UiKit.IconButton("RestartButton", canvas, new RectF(28, 126, 84, 84), Icons.Restart, Palette.Pill);
         Bind.Click(ui.restartBtn, ui.RestartGame);
 
-        ui.score = UiKit.Text("Score", canvas, new RectF(230, 20, 260, 120), "1", 110, Palette.OnDark);
+        ui.score = UiKit.OnPicture(UiKit.Text("Score", canvas, new RectF(230, 20, 260, 120), "1", 110, Palette.OnDark));
         Caption(ui.score, "hud.board", 104);
         var scorePop = ui.score.SceneObject.AddComponent<WidgetAnimator>();
         scorePop.AddState("NewScore", new WidgetTween(0.35f, FromScale: 1.45f, ToScale: 1f, Ease: Ease.OutBack));
@@ -40,7 +40,7 @@ public static class HudBuilder
     // A small name under a read-out, so a new player knows which number is which.
     private static void Caption(Widget readOut, string key, float below = 70)
     {
-        UiKit.Text("Caption", readOut, new RectF(0, below, readOut.Rect.Width, 24), string.Empty, 22, Palette.Card.WithAlpha(0.75f)).Localized(key);
+        UiKit.OnPicture(UiKit.Text("Caption", readOut, new RectF(0, below, readOut.Rect.Width, 24), string.Empty, 22, Palette.Card)).Localized(key);
     }
 
     // The bar itself belongs to the board's countdown display; the screens add the seconds beside it and
@@ -51,7 +51,7 @@ public static class HudBuilder
             ?? throw new InvalidOperationException("The screens need the board's time bar: build the board first.");
         var bar = misc.TimeSlider.ParentWidget ?? misc.TimeSlider;
         ui.countDownSlider = bar.SceneObject;
-        ui.timeRemains = UiKit.Text("TimeRemains", bar, new RectF(bar.Rect.Width + 6, -14, 70, 56), "0", 36, Palette.OnDark, TextAlignment.Left);
+        ui.timeRemains = UiKit.OnPicture(UiKit.Text("TimeRemains", bar, new RectF(bar.Rect.Width + 6, -14, 70, 56), "0", 36, Palette.OnDark, TextAlignment.Left));
 
         var slideIn = bar.SceneObject.AddComponent<WidgetAnimator>();
         slideIn.AddState("Enter", UiKit.SlideIn(-40));

@@ -28,7 +28,7 @@ public static class LosePanelBuilder
         Bind.ClickSound(lose.continueButton);
         lose.continueButtonAddImage = UiKit.Image("AdvertIcon", buttonPanel, new RectF(60, 46, 100, 90), Icons.Advert);
         // Inset, so a long word shrinks to the round button rather than running past its edge.
-        lose.continueButtonText = UiKit.Text("Label", buttonPanel, new RectF(24, 140, 172, 44), string.Empty, 32, Color.White).Localized("lose.continue");
+        lose.continueButtonText = UiKit.Text("Label", buttonPanel, new RectF(24, 140, 172, 44), string.Empty, 32, Palette.InkOn(Palette.Teal)).Localized("lose.continue");
 
         var (restart, restartLabel) = UiKit.Button("RestartButton", card, new RectF(130, 580, 300, 90), string.Empty, Palette.Card, 38);
         restartLabel.Localized("lose.noThanks", keepCase: true);

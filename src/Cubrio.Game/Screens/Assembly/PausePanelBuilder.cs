@@ -22,7 +22,7 @@ public static class PausePanelBuilder
     {
         var (button, text) = UiKit.Button(name + "Button", card, new RectF(60, y, 340, 96), string.Empty, color, 42);
         button.GetComponent<Panel>()!.OutlineColor = edge;
-        text.Color = ink ?? Palette.OnDark;
+        text.Color = ink ?? Palette.InkOn(color);
         text.Localized(key);
         return button;
     }

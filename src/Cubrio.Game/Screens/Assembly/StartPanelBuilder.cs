@@ -6,7 +6,8 @@ using Orx.Localization;
 public static class StartPanelBuilder
 {
     private const float ICON_ROOM = 100;
-    public static readonly RectF CrossPromoArea = new(40, 546, 640, 84);
+    // Between the read-outs along the top and the title, clear of everything the start and game-over screens show.
+    public static readonly RectF CrossPromoArea = new(40, 158, 640, 84);
 
     public static void Build(UIManager ui, Canvas canvas)
     {
@@ -18,9 +19,9 @@ public static class StartPanelBuilder
             UiKit.Panel("Tile" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), title, new RectF(258 + (i * 72), 0, 60, 60), tiles[i], 14);
         }
 
-        UiKit.Text("Name", title, new RectF(30, 80, 660, 150), "CUBRIO", 140, Palette.OnDark);
-        UiKit.Text("Tagline", title, new RectF(40, 240, 640, 50), string.Empty, 38, Palette.Card.WithAlpha(0.85f)).Localized("start.tagline", keepCase: true);
-        ui.currentCharacterText = UiKit.Text("CurrentCharacter", title, new RectF(0, 330, 720, 50), string.Empty, 34, Palette.Gold);
+        UiKit.OnPicture(UiKit.Text("Name", title, new RectF(30, 80, 660, 150), "CUBRIO", 140, Palette.OnDark));
+        UiKit.OnPicture(UiKit.Text("Tagline", title, new RectF(40, 240, 640, 50), string.Empty, 38, Palette.Card)).Localized("start.tagline", keepCase: true);
+        ui.currentCharacterText = UiKit.OnPicture(UiKit.Text("CurrentCharacter", title, new RectF(0, 330, 720, 50), string.Empty, 34, Palette.Gold));
         var titleDrop = title.SceneObject.AddComponent<WidgetAnimator>();
         titleDrop.AddState("Enter", UiKit.SlideIn(-80));
 
@@ -65,7 +66,8 @@ public static class StartPanelBuilder
     // The label starts after the button's icon, so longer words in other languages never run under it.
     private static Text BesideIcon(Text label)
     {
-        label.Rect = new RectF(ICON_ROOM, 0, label.Rect.Width - ICON_ROOM - 16, label.Rect.Height);
+        float full = label.ParentWidget?.Rect.Width ?? label.Rect.Width;
+        label.Rect = new RectF(ICON_ROOM, 0, full - ICON_ROOM - 16, label.Rect.Height);
         return label;
     }
 }

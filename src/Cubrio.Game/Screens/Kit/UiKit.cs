@@ -99,12 +99,22 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A text drawn straight on the backdrop's picture, given a dark halo so it reads on every picture.</summary>
+    public static Text OnPicture(Text text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.OutlineColor = Palette.Halo;
+        return text;
+    }
+
     /// <summary>A rounded button with a centred label; the label is returned with it for tinting.</summary>
     public static (Button Button, Text Label) Button(string name, Component parent, RectF rect, string label, Color color, float fontSize = 48f)
     {
         var panel = Panel(name, parent, rect, color, rect.Height / 2f);
         var button = panel.SceneObject.AddComponent<Button>();
-        var text = Text("Label", panel, new RectF(0, 0, rect.Width, rect.Height), label, fontSize, Palette.OnDark);
+        // Kept off the rounded ends, so a long label never runs edge to edge.
+        float inset = Math.Min(rect.Width / 8f, rect.Height / 3f);
+        var text = Text("Label", panel, new RectF(inset, 0, rect.Width - (2 * inset), rect.Height), label, fontSize, Palette.InkOn(color));
         return (button, text);
     }
 

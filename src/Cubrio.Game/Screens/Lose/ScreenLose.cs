@@ -71,7 +71,7 @@ public sealed class ScreenLose : Component
     public void ActivateContinue()
     {
         continueButton.Interactable = true;
-        continueButtonText.Color = Color.White;
+        continueButtonText.Color = Palette.InkOn(Palette.Teal);
         continueButtonAddImage.Color = Color.White;
     }
 

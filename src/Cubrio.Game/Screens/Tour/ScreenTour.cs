@@ -53,9 +53,24 @@ public static class ScreenTour
         }
     }
 
-    /// <summary>Closes a full-screen advert the pacing put up between stops; true once none is up.</summary>
-    public static bool AdvertGone()
+    /// <summary>
+    /// Closes what came up on its own between stops (a full-screen advert of the pacing, the promo banner or the
+    /// consent question of the start); true once none is up.
+    /// </summary>
+    public static bool OverlaysGone()
     {
+        if (SceneObject.FindFirstOfType<GDPRPopup>() is { } consent)
+        {
+            consent.Decline();
+            return false;
+        }
+
+        if (SceneObject.FindFirstOfType<CrossPromoBanner>() is { IsShown: true } banner)
+        {
+            banner.Close();
+            return false;
+        }
+
         if (OrxAdsManager.Instance?.CloseButtonOnScreen is not { } close)
         {
             return true;

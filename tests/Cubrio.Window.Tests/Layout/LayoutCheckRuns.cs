@@ -1,0 +1,43 @@
+using System.Text.RegularExpressions;
+using Cubrio.Desktop.Window;
+using Cubrio.Window.Tests.Infrastructure;
+
+namespace Cubrio.Window.Tests.Layout;
+
+/// <summary>
+/// Runs the program's layout check in one language against the reference server, on a fresh profile with
+/// consent answered (the tour asks again itself), and reads back its "layout: " lines.
+/// </summary>
+public static partial class LayoutCheckRuns
+{
+    // A bound for a loaded machine, not a wait: the program quits when its tour is over.
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(420);
+
+    public static Report Run(string language, string serverAddress)
+    {
+        using var run = new ProgramRun();
+        StoredPreferences.Write(run.PreferencesPath, ("UserAcceptGDPR", 1));
+        var result = run.Run(["--check-layout", "--language", language, "--services", serverAddress], timeout: Bound);
+        var lines = result.Output.Split('\n', StringSplitOptions.TrimEntries).Where(line => line.StartsWith(LayoutCheckRun.LinePrefix, StringComparison.Ordinal)).ToList();
+        return new Report(language, result, lines);
+    }
+
+    /// <summary>What one run printed: its cases, the faults of each and the summary.</summary>
+    public sealed record Report(string Language, ProgramRun.Result Result, IReadOnlyList<string> Lines)
+    {
+        public IEnumerable<string> Failures => Lines.Where(line => line.Contains(": fail: ", StringComparison.Ordinal));
+
+        public IEnumerable<string> Passes => Lines.Where(line => line.EndsWith(": pass", StringComparison.Ordinal));
+
+        /// <summary>The cases and the passes the summary line counts; null without one (the run did not finish).</summary>
+        public (int Cases, int Passed)? Summary =>
+            Lines.Select(line => SummaryLine().Match(line)).FirstOrDefault(match => match.Success) is { } match
+                ? (int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture))
+                : null;
+
+        public override string ToString() => $"{Language}: {string.Join('\n', Lines)}\n{Result}";
+    }
+
+    [GeneratedRegex("^layout: cases ([0-9]+), passed ([0-9]+)$")]
+    private static partial Regex SummaryLine();
+}
