@@ -87,6 +87,9 @@ public sealed record GameOptions
     /// <summary>Walks every screen and popup at each text size and backdrop, prints what the layout check finds, and quits.</summary>
     public bool CheckLayout { get; init; }
 
+    /// <summary>A folder the layout check writes each case's picture into, named by the case.</summary>
+    public string? LayoutShotsFolder { get; init; }
+
     /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
     public BoardId? Board { get; init; }
 
@@ -132,6 +135,7 @@ public sealed record GameOptions
         "  --check-redraw            compare each frame's partial redraw with a full one and log the first difference (tests)",
         "  --check-layout            visit every screen and popup at each text size and backdrop, print what does not fit,",
         "                            overlaps, lacks a glyph or lacks contrast (\"layout: ...\" lines), then quit",
+        "  --layout-shots DIR        with --check-layout, write each case's picture into DIR",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
@@ -176,6 +180,7 @@ public sealed record GameOptions
                 "--uncapped" => options with { Uncapped = true },
                 "--check-redraw" => options with { CheckRedraw = true },
                 "--check-layout" => options with { CheckLayout = true, FixedStep = true },
+                "--layout-shots" => options with { LayoutShotsFolder = reader.Text(argument) },
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },

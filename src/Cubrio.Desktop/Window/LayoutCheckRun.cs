@@ -10,15 +10,16 @@ namespace Cubrio.Desktop.Window;
 /// every stop until the program reports it up and at rest, judges the drawn frame and prints one "layout: " line
 /// per case (and one per fault), then a summary. A stop that never comes up is a failed case, not a hang.
 /// </summary>
-public sealed class LayoutCheckRun
+public sealed class LayoutCheckRun(string? shotsFolder = null)
 {
     public const string LinePrefix = "layout: ";
     public const string SummaryPrefix = "layout: cases ";
 
     private static readonly int[] TextSizes = [100, 150];
 
-    // Frames a stop may take to come up (game time at a fixed step): far beyond any entrance or load.
-    private const int PatienceFrames = 1800;
+    // Frames a stop may take to come up: far beyond any entrance, and beyond a download from the service
+    // server too, which takes real time while the frames go by uncapped.
+    private const int PatienceFrames = 20000;
 
     // The stop must hold on consecutive frames, so one frame of a change in progress is not judged.
     private const int SteadyFrames = 3;
@@ -82,6 +83,11 @@ public sealed class LayoutCheckRun
         else
         {
             var faults = backend.CheckLayout();
+            if (shotsFolder is not null)
+            {
+                backend.Shell.SaveScreenshot(Path.Combine(shotsFolder, name.Replace(' ', '-') + ".png"));
+            }
+
             foreach (var fault in faults)
             {
                 Print($"{name}: fail: {fault}");

@@ -75,7 +75,8 @@ public sealed unsafe class CjkBake
     public Font Upload()
     {
         var texture = Rl.LoadTextureFromImage(Sheet);
-        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // As the main atlas: its smaller levels keep the strokes in a small window.
+        UiAtlas.UseSmallerLevels(ref texture);
         Rl.UnloadImage(Sheet);
         return new Font
         {

@@ -41,11 +41,11 @@ public sealed unsafe class UiAtlas : IDisposable
         Font = font;
         White = new Rectangle(1, glyphRows + 1, WhiteBlock - 2, WhiteBlock - 2);
         sprites = PicturePacker(width, glyphRows);
-        Rl.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Remip();
         Rl.SetShapesTexture(Texture, White);
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
 
     public RlTexture Texture => Font.Texture;
 
@@ -64,6 +64,25 @@ public sealed unsafe class UiAtlas : IDisposable
 
     /// <summary>Whether the atlas font draws the character.</summary>
     public bool Has(int codepoint) => covered.Contains(codepoint);
+
+    /// <summary>
+    /// Makes the texture's smaller levels and samples between them, a level sharper than the size would pick:
+    /// glyphs and pictures sit a few texels apart, and the smallest levels would blend neighbours together.
+    /// </summary>
+    public static void UseSmallerLevels(ref RlTexture texture)
+    {
+        fixed (RlTexture* at = &texture)
+        {
+            Rl.GenTextureMipmaps(at);
+        }
+
+        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rlgl.TextureParameters(texture.Id, MipmapBiasParameter, SharperBy);
+    }
+
+    // rlgl's level bias, in hundredths of a level.
+    private const int MipmapBiasParameter = 0x4000;
+    private const int SharperBy = -100;
 
     /// <summary>Rows an atlas this wide keeps below its glyphs for the white block and the pictures.</summary>
     public static int PictureRows(int width)
@@ -179,6 +198,19 @@ public sealed unsafe class UiAtlas : IDisposable
         {
             Rl.UpdateTextureRec(Texture, outer, pixels);
         }
+
+        Remip();
+    }
+
+    // Smaller levels of the atlas, so glyphs drawn far below their baked size (a small window) keep their
+    // thin strokes: sampling the full-size glyphs every few texels drops them.
+    private void Remip()
+    {
+        var texture = Font.Texture;
+        UseSmallerLevels(ref texture);
+        var font = Font;
+        font.Texture = texture;
+        Font = font;
     }
 
     public void Dispose()

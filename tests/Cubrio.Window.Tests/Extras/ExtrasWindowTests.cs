@@ -78,9 +78,10 @@ public sealed class ExtrasWindowTests : IDisposable
         StoredPreferences.Write(run.PreferencesPath, ("a11y_text_size", 150));
         Play($"start-screen shot {large}", "now quit");
 
-        // The daily button's label: white on teal, with room to grow.
-        var small = new ScreenShots(Picture.Load(normal)).Share(200, 645, 320, 76, ScreenShots.White, 60);
-        var big = new ScreenShots(Picture.Load(large)).Share(200, 645, 320, 76, ScreenShots.White, 60);
+        // The daily button's label: ink on teal, with room to grow.
+        var ink = new SKColor(43, 45, 66);
+        var small = new ScreenShots(Picture.Load(normal)).Share(200, 645, 320, 76, ink, 60);
+        var big = new ScreenShots(Picture.Load(large)).Share(200, 645, 320, 76, ink, 60);
         Assert.True(small > 0.02, $"no label on the daily button ({small:P1})");
         Assert.True(big > small * 1.6, $"the label covers {big:P1} at 150 % against {small:P1} at 100 %");
     }

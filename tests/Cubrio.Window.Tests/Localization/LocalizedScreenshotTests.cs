@@ -17,7 +17,7 @@ public sealed class LocalizedScreenshotTests : IDisposable
     private const int FrameLimit = 3000;
 
     private static readonly SKColor Ink = new(43, 45, 66);
-    private static readonly SKColor InkSoft = new(112, 116, 140);
+    private static readonly SKColor InkSoft = new(96, 100, 124);
 
     private static readonly TimeSpan LongRun = TimeSpan.FromSeconds(150);
 
@@ -33,13 +33,13 @@ public sealed class LocalizedScreenshotTests : IDisposable
     {
         var start = Capture(language, ScreenViewStates.START_SCREEN, autoplay: false);
         ExpectText(start, "tagline", 60, 490, 600, 50, ScreenShots.Card, tolerance: 60);
-        ExpectText(start, "play label", 230, 820, 260, 76, ScreenShots.White);
+        ExpectText(start, "play label", 230, 820, 260, 76, Ink);
         ExpectText(start, "characters label", 260, 980, 280, 56, ScreenShots.White);
 
         var lose = Capture(language, ScreenViewStates.LOSE_SCREEN, autoplay: true);
         Assert.True(lose.Share(90, 290, 540, 30, ScreenShots.Card, tolerance: 10) > 0.6, $"{language}: no lose card");
         ExpectText(lose, "lose title", 120, 325, 480, 66, Ink);
-        ExpectText(lose, "continue label", 260, 695, 200, 40, ScreenShots.White);
+        ExpectText(lose, "continue label", 260, 695, 200, 40, Ink);
         ExpectText(lose, "no-thanks label", 230, 875, 260, 60, InkSoft);
     }
 

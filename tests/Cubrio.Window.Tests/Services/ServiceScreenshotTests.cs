@@ -71,10 +71,11 @@ public sealed class ServiceScreenshotTests : IDisposable
         server.Misbehaviours.Set("/promo/banner/android.php", Misbehaviour.NotFound);
         var shot = Capture(server.Address, KitViewStates.PROMO_PANEL, consentStored: true);
 
-        Assert.True(shot.Share(52, 556, 120, 64, promoBackdrop, tolerance: 16) > 0.4, "no promo picture");
-        Assert.True(shot.Picture.DistinctColours(Region(shot, 52, 556, 120, 64)) > 4, "the promo picture is flat");
-        Assert.True(shot.Share(190, 584, 140, 36, ScreenShots.White, tolerance: 60) > 0.04, "no game name");
-        Assert.True(shot.Share(580, 560, 56, 56, ScreenShots.Coral, tolerance: 30) > 0.3, "no play button");
+        // The strip sits between the read-outs along the top and the title.
+        Assert.True(shot.Share(52, 168, 120, 64, promoBackdrop, tolerance: 16) > 0.4, "no promo picture");
+        Assert.True(shot.Picture.DistinctColours(Region(shot, 52, 168, 120, 64)) > 4, "the promo picture is flat");
+        Assert.True(shot.Share(190, 196, 140, 36, ScreenShots.White, tolerance: 60) > 0.04, "no game name");
+        Assert.True(shot.Share(580, 172, 56, 56, ScreenShots.Coral, tolerance: 30) > 0.3, "no play button");
         Assert.True(shot.Share(180, 800, 360, 116, ScreenShots.Coral) > 0.6, "the start screen's play button is not up");
     }
 

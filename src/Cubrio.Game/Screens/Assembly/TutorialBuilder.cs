@@ -47,7 +47,7 @@ public static class TutorialBuilder
     private static SceneObject BuildStep(Panel level, int index, TutorialHint hint)
     {
         var step = UiKit.Group("Step" + index.ToString(CultureInfo.InvariantCulture), level, new RectF(0, 0, Screen.Width, Screen.Height));
-        var bubble = UiKit.Panel("Hint", step, new RectF(60, 990, 600, 164), Palette.Card, 32);
+        var bubble = UiKit.Panel("Hint", step, new RectF(60, 1010, 600, 164), Palette.Card, 32);
         bubble.OutlineColor = Palette.Coral;
         var text = UiKit.Text("Text", bubble, new RectF(30, 10, 540, 144), string.Empty, 36, Palette.Ink).Localized(hint.Key, keepCase: true);
         text.WordWrap = true;
