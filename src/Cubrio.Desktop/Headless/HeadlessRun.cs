@@ -75,6 +75,7 @@ public static class HeadlessRun
 
             UseProfile(folders, options.Development);
             LocalizationService.LanguageOverride = options.Language;
+            RunPlanStarter.Request(options.Board, options.Daily);
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
                 FrameLimit = options.QuitAfterFrames,

@@ -8,7 +8,7 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
 
-/// <summary>Headless runs use the engine's process-wide world, so they run alone.</summary>
+/// <summary>Headless runs make and remove temporary profiles, which the first case counts, so they run alone.</summary>
 [Collection(nameof(HeadlessRunTests))]
 public sealed class HeadlessRunTests
 {
@@ -44,6 +44,29 @@ public sealed class HeadlessRunTests
             Assert.Equal(0, exit);
             Assert.True(File.Exists(Path.Combine(profile.FullName, "config", "preferences")));
             Assert.True(File.Exists(Path.Combine(profile.FullName, "cache", "log.txt")));
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
+        }
+    }
+
+    // The request belongs to the run's own engine; made before it, it was lost and the regular game played.
+    [Theory]
+    [InlineData("--board", "3x3:5", "Practice run on 3x3:5")]
+    [InlineData("--daily", null, "Daily run of ")]
+    public void A_board_or_the_daily_run_asked_for_on_the_line_is_what_a_headless_run_plays(string option, string? value, string logged)
+    {
+        var profile = Directory.CreateTempSubdirectory("cubrio-profile-test-");
+        try
+        {
+            string[] line = value is null ? ["--headless", option, "--autoplay", "1"] : ["--headless", option, value, "--autoplay", "1"];
+            var options = GameOptions.Parse(line, out var error) ?? throw new InvalidOperationException(error);
+
+            var exit = HeadlessRun.Run(options with { ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, exit);
+            Assert.Contains(logged, File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt")), StringComparison.Ordinal);
         }
         finally
         {
