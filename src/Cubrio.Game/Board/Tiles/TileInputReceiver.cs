@@ -13,8 +13,5 @@ public sealed class TileInputReceiver : Component
         remove => onATileClickedHandlers.Value -= value;
     }
 
-    /// <summary>Raises the tap event as a touch would; the tutorial uses it for its guided taps.</summary>
-    public static void RaiseTileClicked(Tile clickedTile) => onATileClickedHandlers.Value?.Invoke(clickedTile);
-
-    protected override void OnPointerClick() => RaiseTileClicked(tile);
+    protected override void OnPointerClick() => onATileClickedHandlers.Value?.Invoke(tile);
 }
