@@ -11,7 +11,7 @@ public partial class BoardMovement : Component
 {
     internal BoardSetting boardSetting = null!;
 
-    private static readonly EngineLocal<Action<SlideOutcome>?> moveAcceptedHandlers = new();
+    private static readonly StaticEvent<Action<SlideOutcome>> moveAcceptedHandlers = new();
 
     private Board board = null!;
     private bool canMovable;
@@ -21,11 +21,7 @@ public partial class BoardMovement : Component
     public event Action<TileMovement.MoveType, List<IntVector2>?> OnALayoutFinishMoving = delegate { };
 
     /// <summary>Raised for every move the board accepted, whatever asked for it, after the outcome has been announced.</summary>
-    public static event Action<SlideOutcome>? MoveAccepted
-    {
-        add => moveAcceptedHandlers.Value += value;
-        remove => moveAcceptedHandlers.Value -= value;
-    }
+    public static event Action<SlideOutcome>? MoveAccepted { add => moveAcceptedHandlers.Add(value); remove => moveAcceptedHandlers.Remove(value); }
 
     /// <summary>The board takes moves now: its input is on.</summary>
     public bool CanMove => canMovable;
@@ -51,7 +47,7 @@ public partial class BoardMovement : Component
         var moveType = info.fullyEnterMiddleLayout ? TileMovement.MoveType.Success : TileMovement.MoveType.Fail;
         StartRoutine(MoveAllTiles(tilesMovement, info, moveType));
         OnALayoutFinishMoving(moveType, info.validCoordinates);
-        moveAcceptedHandlers.Value?.Invoke(outcome);
+        moveAcceptedHandlers.Raise(outcome);
         return true;
     }
 

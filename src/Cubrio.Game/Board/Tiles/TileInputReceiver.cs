@@ -5,13 +5,9 @@ public sealed class TileInputReceiver : Component
 {
     internal Tile tile = null!;
 
-    private static readonly EngineLocal<Action<Tile>?> onATileClickedHandlers = new();
+    private static readonly StaticEvent<Action<Tile>> onATileClickedHandlers = new();
 
-    public static event Action<Tile>? OnATileClicked
-    {
-        add => onATileClickedHandlers.Value += value;
-        remove => onATileClickedHandlers.Value -= value;
-    }
+    public static event Action<Tile>? OnATileClicked { add => onATileClickedHandlers.Add(value); remove => onATileClickedHandlers.Remove(value); }
 
-    protected override void OnPointerClick() => onATileClickedHandlers.Value?.Invoke(tile);
+    protected override void OnPointerClick() => onATileClickedHandlers.Raise(tile);
 }
