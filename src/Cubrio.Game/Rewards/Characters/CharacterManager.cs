@@ -1,15 +1,15 @@
 using Cubrio.Engine;
 
 /// <summary>
-/// Holds the roster and the player's current character, and gives the board's movable tiles their look:
-/// every frame it hands the board the tile of one of the four tile-look entries, drawn at random, so freshly
-/// spawned tiles vary. The draw never overwrites the player's choice.
+/// Holds the roster and the player's current character, and gives the board's movable tiles their look: the
+/// chosen character's tile once the player has chosen one, and before that one of the four tile-look entries
+/// drawn at random every frame, so freshly spawned tiles vary.
 /// </summary>
 public sealed class CharacterManager : Component
 {
     public const string CURRENT_CHARACTER_KEY = "BRACKEN_CURRENT_CHARACTER";
 
-    /// <summary>Roster entries 7 to 10 are the looks of the movable tiles.</summary>
+    /// <summary>Roster entries 7 to 10 are the varied looks of a player who has not chosen a character.</summary>
     public const int FIRST_TILE_LOOK = 7;
     public const int TILE_LOOK_COUNT = 4;
 
@@ -32,18 +32,46 @@ public sealed class CharacterManager : Component
         }
     }
 
+    private static bool Chosen => Preferences.HasKey(CURRENT_CHARACTER_KEY);
+
+    /// <summary>Makes the character the current one; its tile is the look of every board's movable tiles from now on.</summary>
     public void SelectCharacter(Character character)
     {
         CurrentCharacterIndex = character.characterSequenceNumber;
-        DrawTileLook(character);
+        UseChosenLook(character);
     }
 
-    protected override void Awake() => SelectFromStore();
+    protected override void Awake()
+    {
+        if (Chosen)
+        {
+            UseChosenLook(null);
+        }
+    }
 
-    protected override void Update() => SelectFromStore();
+    protected override void Update()
+    {
+        if (!Chosen)
+        {
+            DrawTileLook();
+        }
+    }
 
-    /// <summary>Hands the board one of the four tile looks at random; <paramref name="character"/> names the request in errors.</summary>
-    private void DrawTileLook(Character character)
+    /// <summary>The tile of the roster entry of the current character; <paramref name="named"/> names it in errors when given.</summary>
+    private void UseChosenLook(Character? named)
+    {
+        var index = CurrentCharacterIndex;
+        var entry = index >= 0 && index < characters.Length ? characters[index] : null;
+        if (!entry.IsAlive())
+        {
+            Log.Error($"CharacterManager: the current character {index} is not in the roster of {characters.Length}");
+            return;
+        }
+
+        UseTileOf(entry, named ?? entry);
+    }
+
+    private void DrawTileLook()
     {
         if (characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
         {
@@ -57,10 +85,15 @@ public sealed class CharacterManager : Component
         }
 
         var entry = characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)];
+        UseTileOf(entry, entry);
+    }
+
+    private void UseTileOf(Character entry, Character named)
+    {
         var tile = entry.IsAlive() ? entry.GetComponent<Tile>() : null;
         if (tile is null)
         {
-            Log.Error("There is no Tile component in this gameObject: " + character.Name);
+            Log.Error("There is no Tile component in this gameObject: " + named.Name);
             return;
         }
 
@@ -68,15 +101,5 @@ public sealed class CharacterManager : Component
         {
             boardSetting.MovableTilePrefab = tile.SceneObject;
         }
-    }
-
-    private void SelectFromStore()
-    {
-        if (!Preferences.HasKey(CURRENT_CHARACTER_KEY) || characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
-        {
-            return;
-        }
-
-        DrawTileLook(characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)]);
     }
 }
