@@ -6,7 +6,6 @@ namespace Cubrio.Game.Tests.Rewards;
 
 public sealed class CharacterManagerTests : IDisposable
 {
-    private static readonly int[] tileLooks = [7, 8, 9, 10];
     private readonly BoardPlay play = new BoardPlay(seed: 7).Boot();
 
     public void Dispose() => play.Dispose();
@@ -45,21 +44,12 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void Before_any_character_is_chosen_the_tiles_take_the_four_tile_looks_at_random()
+    public void Before_any_character_is_chosen_the_board_keeps_its_own_tile()
     {
-        var looks = tileLooks.Select(i => Manager.characters[i].SceneObject).ToArray();
-        var seen = new HashSet<SceneObject>();
-        for (var frame = 0; frame < 240; frame++)
-        {
-            play.Host.Step();
-            Assert.Contains(play.Setting.MovableTilePrefab, looks);
-            seen.Add(play.Setting.MovableTilePrefab);
-        }
-
-        Assert.Equal(looks.Length, seen.Count);
+        var boardTile = play.Setting.MovableTilePrefab;
+        play.Host.Step(60);
+        Assert.Same(boardTile, play.Setting.MovableTilePrefab);
         Assert.False(Preferences.HasKey(CharacterManager.CURRENT_CHARACTER_KEY));
-        play.Play().WaitForInput();
-        ExpectTilesOf(tileLooks);
     }
 
     [Fact]

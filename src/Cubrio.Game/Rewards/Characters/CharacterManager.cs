@@ -1,22 +1,17 @@
 using Cubrio.Engine;
 
 /// <summary>
-/// Holds the roster and the player's current character, and gives the board's movable tiles their look: the
-/// chosen character's tile once the player has chosen one, and before that one of the four tile-look entries
-/// drawn at random every frame, so freshly spawned tiles vary.
+/// Holds the roster and the player's current character, and gives the board's movable tiles their look: once
+/// the player has chosen a character, its tile. Before any choice the board keeps its own tile.
 /// </summary>
 public sealed class CharacterManager : Component
 {
     public const string CURRENT_CHARACTER_KEY = "BRACKEN_CURRENT_CHARACTER";
 
-    /// <summary>Roster entries 7 to 10 are the varied looks of a player who has not chosen a character.</summary>
-    public const int FIRST_TILE_LOOK = 7;
-    public const int TILE_LOOK_COUNT = 4;
-
     public BoardSetting? boardSetting;
     public Character[] characters = [];
 
-    private bool rosterTooShortLogged;
+    private int? appliedIndex;
 
     /// <summary>
     /// The stored current character, the one the player chose. It asks for a coalesced save rather than a
@@ -32,8 +27,6 @@ public sealed class CharacterManager : Component
         }
     }
 
-    private static bool Chosen => Preferences.HasKey(CURRENT_CHARACTER_KEY);
-
     /// <summary>Makes the character the current one; its tile is the look of every board's movable tiles from now on.</summary>
     public void SelectCharacter(Character character)
     {
@@ -41,19 +34,16 @@ public sealed class CharacterManager : Component
         UseChosenLook(character);
     }
 
-    protected override void Awake()
+    protected override void Awake() => FollowTheStore();
+
+    // The choice may also reach the store from elsewhere (another scene, a restored profile); each one is applied once.
+    protected override void Update() => FollowTheStore();
+
+    private void FollowTheStore()
     {
-        if (Chosen)
+        if (Preferences.HasKey(CURRENT_CHARACTER_KEY) && CurrentCharacterIndex != appliedIndex)
         {
             UseChosenLook(null);
-        }
-    }
-
-    protected override void Update()
-    {
-        if (!Chosen)
-        {
-            DrawTileLook();
         }
     }
 
@@ -61,6 +51,7 @@ public sealed class CharacterManager : Component
     private void UseChosenLook(Character? named)
     {
         var index = CurrentCharacterIndex;
+        appliedIndex = index;
         var entry = index >= 0 && index < characters.Length ? characters[index] : null;
         if (!entry.IsAlive())
         {
@@ -68,32 +59,10 @@ public sealed class CharacterManager : Component
             return;
         }
 
-        UseTileOf(entry, named ?? entry);
-    }
-
-    private void DrawTileLook()
-    {
-        if (characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
-        {
-            if (!rosterTooShortLogged)
-            {
-                rosterTooShortLogged = true;
-                Log.Error($"CharacterManager: the roster has {characters.Length} entries; the tile looks need entries {FIRST_TILE_LOOK} to {FIRST_TILE_LOOK + TILE_LOOK_COUNT - 1}");
-            }
-
-            return;
-        }
-
-        var entry = characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)];
-        UseTileOf(entry, entry);
-    }
-
-    private void UseTileOf(Character entry, Character named)
-    {
-        var tile = entry.IsAlive() ? entry.GetComponent<Tile>() : null;
+        var tile = entry.GetComponent<Tile>();
         if (tile is null)
         {
-            Log.Error("There is no Tile component in this gameObject: " + named.Name);
+            Log.Error("There is no Tile component in this gameObject: " + (named ?? entry).Name);
             return;
         }
 
