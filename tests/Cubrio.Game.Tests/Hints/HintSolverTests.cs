@@ -64,7 +64,7 @@ public sealed class HintSolverTests
         {
             var next = (bool[,])filled.Clone();
             var landed = new List<IntVector2>();
-            if (moved.Contains(side) || !BoardSolver.Contains(arrangement, side) || !LayoutSlide.Predict(arrangement, next, side, landed))
+            if (moved.Contains(side) || !LayoutSlide.Owns(arrangement, side) || !LayoutSlide.Predict(arrangement, next, side, landed))
             {
                 continue;
             }
@@ -88,7 +88,7 @@ public sealed class HintSolverTests
     private static string? FollowHints(LayoutPosition[,] arrangement, bool[,] filled, List<LayoutPosition> moved)
     {
         var landed = new List<IntVector2>();
-        while (!BoardSolver.IsFull(filled))
+        while (!LayoutSlide.IsFull(filled))
         {
             var hint = HintSolver.NextLayout(arrangement, filled, moved);
             if (hint == LayoutPosition.None)
@@ -96,7 +96,7 @@ public sealed class HintSolverTests
                 return $"no hint after {string.Join(",", moved)}";
             }
 
-            if (moved.Contains(hint) || !BoardSolver.Contains(arrangement, hint))
+            if (moved.Contains(hint) || !LayoutSlide.Owns(arrangement, hint))
             {
                 return $"hinted {hint}, which has already moved or owns no tile";
             }
