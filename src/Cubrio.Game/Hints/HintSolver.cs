@@ -16,8 +16,4 @@ public static class HintSolver
             state, rest => GridSolvableLogic.GridSolvableCheck(arrangement, state.GridSize, [.. moved, .. rest]));
         return order.Count > 0 ? order[0] : LayoutPosition.None;
     }
-
-    /// <inheritdoc cref="NextLayout(BoardState)"/>
-    public static LayoutPosition NextLayout(LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyList<LayoutPosition> moved) =>
-        NextLayout(new BoardState(arrangement, filled, moved));
 }

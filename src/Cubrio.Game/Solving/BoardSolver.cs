@@ -11,7 +11,7 @@ public static class BoardSolver
     {
         var state = board.State;
         var arrangement = state.CopyArrangement();
-        var sides = new BoardState(arrangement).Unmoved();
+        var sides = LayoutPositionExtension.selectableLayoutPositions.Where(state.Owns).ToList();
         foreach (var order in MathExtension.Permutations(sides, sides.Count))
         {
             var candidate = order.ToList();

@@ -5,7 +5,8 @@ using Cubrio.Engine;
 /// <summary>
 /// Runs the sequence of boards: the tutorial levels until three are passed, then the regular levels in order,
 /// the last one repeating. Fills the board state's middle cells with each successful move, scores a cleared
-/// board and asks for the next one after a pause, and reports a blocked move as the run's failure once its slide has played out.
+/// board and asks for the next one after a pause, and reports a blocked move as the run's failure once its
+/// slide has played out.
 /// </summary>
 public sealed class BoardLevelHandler : Component
 {
