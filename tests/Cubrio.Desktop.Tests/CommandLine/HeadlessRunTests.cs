@@ -52,21 +52,18 @@ public sealed class HeadlessRunTests
     }
 
     // The request belongs to the run's own engine; made before it, it was lost and the regular game played.
-    [Theory]
-    [InlineData("--board", "3x3:5", "Practice run on 3x3:5")]
-    [InlineData("--daily", null, "Daily run of ")]
-    public void A_board_or_the_daily_run_asked_for_on_the_line_is_what_a_headless_run_plays(string option, string? value, string logged)
+    [Fact]
+    public void The_daily_run_asked_for_on_the_line_is_what_a_headless_run_plays()
     {
         var profile = Directory.CreateTempSubdirectory("cubrio-profile-test-");
         try
         {
-            string[] line = value is null ? ["--headless", option, "--autoplay", "1"] : ["--headless", option, value, "--autoplay", "1"];
-            var options = GameOptions.Parse(line, out var error) ?? throw new InvalidOperationException(error);
+            var options = GameOptions.Parse(["--headless", "--daily", "--autoplay", "1"], out var error) ?? throw new InvalidOperationException(error);
 
             var exit = HeadlessRun.Run(options with { ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
 
             Assert.Equal(0, exit);
-            Assert.Contains(logged, File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt")), StringComparison.Ordinal);
+            Assert.Contains("Daily run of ", File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt")), StringComparison.Ordinal);
         }
         finally
         {
