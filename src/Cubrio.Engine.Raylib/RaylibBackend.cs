@@ -202,7 +202,6 @@ public sealed unsafe class RaylibBackend : IFrameRenderer, IDisposable
         try
         {
             Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            if (Environment.GetEnvironmentVariable("ZZDUMP") is { } dump) { Rl.ExportImage(image, dump + "-" + Environment.TickCount64 + ".png"); }
             var rgba = new byte[image.Width * image.Height * 4];
             new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
             var background = new BackgroundPixels(rgba, image.Width, image.Height, image.Height / (float)Screen.Height);

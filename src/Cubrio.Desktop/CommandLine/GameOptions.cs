@@ -90,6 +90,9 @@ public sealed record GameOptions
     /// <summary>A folder the layout check writes each case's picture into, named by the case.</summary>
     public string? LayoutShotsFolder { get; init; }
 
+    /// <summary>The tour stops the layout check visits, by name; all of them when empty.</summary>
+    public IReadOnlyList<string> LayoutStops { get; init; } = [];
+
     /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
     public BoardId? Board { get; init; }
 
@@ -136,6 +139,7 @@ public sealed record GameOptions
         "  --check-layout            visit every screen and popup at each text size and backdrop, print what does not fit,",
         "                            overlaps, lacks a glyph or lacks contrast (\"layout: ...\" lines), then quit",
         "  --layout-shots DIR        with --check-layout, write each case's picture into DIR",
+        "  --layout-stops A,B        with --check-layout, visit only these screens (start, settings, consent, ...)",
         "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
@@ -181,6 +185,7 @@ public sealed record GameOptions
                 "--check-redraw" => options with { CheckRedraw = true },
                 "--check-layout" => options with { CheckLayout = true, FixedStep = true },
                 "--layout-shots" => options with { LayoutShotsFolder = reader.Text(argument) },
+                "--layout-stops" => options with { LayoutStops = (reader.Text(argument) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },

@@ -88,7 +88,7 @@ public static class GameWindow
             FrameRate.DisplayRate = backend.Shell.DisplayHz;
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
-            var layoutCheck = options.CheckLayout ? new LayoutCheckRun(options.LayoutShotsFolder) : null;
+            var layoutCheck = options.CheckLayout ? new LayoutCheckRun(options.LayoutShotsFolder, options.LayoutStops) : null;
             int pacedAt = 0;
             while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {

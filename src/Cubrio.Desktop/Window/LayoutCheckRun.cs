@@ -10,7 +10,7 @@ namespace Cubrio.Desktop.Window;
 /// every stop until the program reports it up and at rest, judges the drawn frame and prints one "layout: " line
 /// per case (and one per fault), then a summary. A stop that never comes up is a failed case, not a hang.
 /// </summary>
-public sealed class LayoutCheckRun(string? shotsFolder = null)
+public sealed class LayoutCheckRun(string? shotsFolder = null, IReadOnlyCollection<string>? only = null)
 {
     public const string LinePrefix = "layout: ";
     public const string SummaryPrefix = "layout: cases ";
@@ -24,11 +24,16 @@ public sealed class LayoutCheckRun(string? shotsFolder = null)
     // The stop must hold on consecutive frames, so one frame of a change in progress is not judged.
     private const int SteadyFrames = 3;
 
+    // Frames a screen that never stops fading something is up before it is judged all the same.
+    private const int FadingFrames = 240;
+
     private readonly List<(int TextSize, int Backdrop, TourStop Stop)> cases = [];
     private int at;
     private bool entered;
     private int waited;
     private int steady;
+    private int up;
+    private int before;
     private int passed;
     private float lastSignature = float.NaN;
 
@@ -51,10 +56,14 @@ public sealed class LayoutCheckRun(string? shotsFolder = null)
         var (textSize, backdrop, stop) = cases[at];
         if (!entered)
         {
-            if (!ScreenTour.OverlaysGone())
+            // The screen it is entered from must have held for a few frames: a scene being loaded again still shows the old one for a frame.
+            before = stop.CanEnter?.Invoke() == false ? 0 : before + 1;
+            if (!ScreenTour.OverlaysGone() || before < SteadyFrames)
             {
                 return false;
             }
+
+            before = 0;
 
             AccessibilitySettings.TextSize = textSize;
             ScreenTour.ShowBackdrop(backdrop);
@@ -62,13 +71,17 @@ public sealed class LayoutCheckRun(string? shotsFolder = null)
             entered = true;
             waited = 0;
             steady = 0;
+            up = 0;
             return false;
         }
 
         ScreenTour.ShowBackdrop(backdrop);
-        // Up, and nothing fading in or out since the frame before.
+        // Up, and nothing fading in or out since the frame before; a screen that keeps something fading for
+        // ever (a pulse) is judged once it has been up a while.
         float signature = backend.WidgetAlphaSignature;
-        steady = stop.Ready() && signature == lastSignature ? steady + 1 : 0;
+        bool ready = stop.Ready();
+        up = ready ? up + 1 : 0;
+        steady = ready && (signature == lastSignature || up > FadingFrames) ? steady + 1 : 0;
         lastSignature = signature;
         if (steady < SteadyFrames && ++waited < PatienceFrames)
         {
@@ -123,7 +136,7 @@ public sealed class LayoutCheckRun(string? shotsFolder = null)
 
         // The check's windows share a display and take the focus from each other.
         PauseController.PausesOnFocusLoss = false;
-        var stops = ScreenTour.Stops(ServiceSettings.Current.ServersConfigured);
+        var stops = ScreenTour.Stops(ServiceSettings.Current.ServersConfigured).Where(stop => only is not { Count: > 0 } || only.Contains(stop.Name)).ToList();
         foreach (int size in TextSizes)
         {
             for (int backdrop = 0; backdrop < ScreenTour.Backdrops; backdrop++)

@@ -27,10 +27,16 @@ public static class LayoutRules
     // Buttons closer than this read as one.
     public const float ButtonGap = 4f;
 
+    // A text closer than this to a button or picture beside it touches it.
+    public const float TextGap = 2f;
+
     // The share of a text's background pixels allowed below the contrast it needs: the odd pixel of a picture's edge.
     private const double ContrastQuantile = 0.1;
 
     private const float Tolerance = 1f;
+
+    // Labels of one size drawn more than this far apart read as mixed sizes.
+    private const float MixedSizes = 1.15f;
 
     public static List<LayoutFault> Check(IReadOnlyList<SeenWidget> drawn, BackgroundPixels background)
     {
@@ -52,6 +58,7 @@ public static class LayoutRules
             }
         }
 
+        CheckSizes(inPlay, faults);
         return faults;
     }
 
@@ -115,17 +122,17 @@ public static class LayoutRules
                 continue;
             }
 
-            if (!Overlaps(ink, other.Rect) || !Visible(other))
+            if (!Visible(other))
             {
                 continue;
             }
 
-            if (j > index)
+            if (j > index && Overlaps(ink, other.Rect))
             {
                 faults.Add(new LayoutFault(LayoutFault.Overlap, $"{name} is covered by {Name(other)}"));
                 covered = true;
             }
-            else if ((IsButton(other) || IsPicture(other)) && !Contains(other.Rect, ink))
+            else if (j < index && (IsButton(other) || IsPicture(other)) && !Contains(other.Rect, ink) && Gap(ink, other.Rect) < TextGap)
             {
                 faults.Add(new LayoutFault(LayoutFault.Overlap, $"{name} runs into {Name(other)}"));
             }
@@ -135,6 +142,22 @@ public static class LayoutRules
         if (!covered && !InDisabledButton(seen.Widget))
         {
             CheckContrast(seen, text, ink, background, faults);
+        }
+    }
+
+    // Labels of one size in one panel are drawn at one size: one that had to shrink to fit drags the others along in the design.
+    private static void CheckSizes(List<SeenWidget> inPlay, List<LayoutFault> faults)
+    {
+        var groups = inPlay.Where(seen => seen.Text is not null && seen.Widget is Engine.Text)
+            .GroupBy(seen => (Panel: Widgets.TextGroups.PanelOf(seen.Widget), Size: ((Engine.Text)seen.Widget).FontSize));
+        foreach (var group in groups)
+        {
+            var smallest = group.MinBy(seen => seen.Text!.DrawnSize)!;
+            var largest = group.MaxBy(seen => seen.Text!.DrawnSize)!;
+            if (largest.Text!.DrawnSize > smallest.Text!.DrawnSize * MixedSizes)
+            {
+                faults.Add(new LayoutFault(LayoutFault.Fit, $"{Name(smallest)} is drawn at {F(smallest.Text.DrawnSize)} beside {Name(largest)} at {F(largest.Text.DrawnSize)} in one panel"));
+            }
         }
     }
 

@@ -24,6 +24,8 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
 
     private readonly Dictionary<Engine.Text, Laid> laid = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Text> departed = [];
+    private readonly Dictionary<Engine.Text, float> caps = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Widget Panel, float FontSize), float> groupSizes = [];
     private int frames;
 
     /// <summary>The rectangle the text's glyphs may touch (which can reach past <paramref name="rect"/>); lays it out when it changed.</summary>
@@ -34,6 +36,36 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
         // A glyph's quad carries the atlas's padding and may hang a little past its line.
         float reach = size / 4f;
         return ink.Width > 0 ? new Rectangle(ink.X - reach, ink.Y - reach, ink.Width + (2f * reach), ink.Height + (2f * reach)) : default;
+    }
+
+    /// <summary>
+    /// Draws the texts of one size on one panel at the size the smallest of them fits at (see <see cref="TextGroups"/>).
+    /// <paramref name="shown"/> are this frame's texts with their rectangles; laid out here if they changed.
+    /// </summary>
+    public void MatchSizes(List<(Engine.Text Text, Rectangle Rect)> shown, float scale, float lineSpacing)
+    {
+        groupSizes.Clear();
+        foreach (var (text, rect) in shown)
+        {
+            if (text.Value.Length == 0)
+            {
+                continue;
+            }
+
+            _ = Walk(text, rect, 1f, scale, lineSpacing, draw: false);
+            var group = (TextGroups.PanelOf(text), text.FontSize);
+            float fitted = laid[text].FittedSize;
+            groupSizes[group] = groupSizes.TryGetValue(group, out float smallest) ? MathF.Min(smallest, fitted) : fitted;
+        }
+
+        caps.Clear();
+        foreach (var (text, _) in shown)
+        {
+            if (text.Value.Length > 0)
+            {
+                caps[text] = groupSizes[(TextGroups.PanelOf(text), text.FontSize)];
+            }
+        }
     }
 
     /// <summary>How the text was laid out in its rectangle, for the layout check; null for an empty text.</summary>
@@ -75,9 +107,10 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
         float? wrap = text.WordWrap ? rect.Width : null;
         // A scroll view's text runs on below its box; any other gives way to its box's height as well.
         float? height = text.ParentWidget is ScrollView ? null : rect.Height;
-        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width, height, atlas.FontGeneration))
+        float cap = caps.TryGetValue(text, out float capped) ? capped : float.PositiveInfinity;
+        if (!laid.TryGetValue(text, out var layout) || !layout.Matches(text, asked, wrap, Presentation.TextScale, rect.Width, height, cap, atlas.FontGeneration))
         {
-            layout = Relay(text, asked, wrap, rect.Width, height, lineSpacing);
+            layout = Relay(text, asked, wrap, rect.Width, height, lineSpacing, cap);
         }
 
         float size = layout.DrawnSize;
@@ -147,7 +180,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
     }
 
     // Its own method: a lambda capturing the size would otherwise cost a closure on every draw, not only on a change.
-    private Laid Relay(Engine.Text text, float asked, float? wrap, float width, float? height, float lineSpacing)
+    private Laid Relay(Engine.Text text, float asked, float? wrap, float width, float? height, float lineSpacing, float cap)
     {
         float textScale = Presentation.TextScale;
         float size = asked * textScale;
@@ -172,8 +205,15 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
             lines = Lay(shown, text.RichText, size, wrap);
         }
 
+        float fitted = size;
+        if (cap < size)
+        {
+            size = cap;
+            lines = Lay(shown, text.RichText, size, wrap);
+        }
+
         bool bold = lines.Any(static line => line.Runs.Any(static run => run.Bold));
-        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, height, size, lines, Cut(lines, size), missing, bold, atlas.FontGeneration);
+        var layout = new Laid(text.Value, text.RichText, asked, wrap, textScale, width, height, cap, fitted, size, lines, Cut(lines, size), missing, bold, atlas.FontGeneration);
         laid[text] = layout;
         return layout;
     }
@@ -251,6 +291,7 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
         foreach (var text in departed)
         {
             laid.Remove(text);
+            caps.Remove(text);
         }
 
         departed.Clear();
@@ -259,10 +300,10 @@ public sealed unsafe class TextBlocks(UiAtlas atlas, FontChain fonts, NativeText
     private sealed record Piece(string Text, Font Font, float X, Color? Colour, bool Bold);
 
     // The fonts are kept with the layout they measured; a new bake changes the generation and so the layout.
-    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float? Height, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Missing, bool Bold, int Generation)
+    private sealed record Laid(string Value, bool Rich, float Size, float? Wrap, float TextScale, float Width, float? Height, float Cap, float FittedSize, float DrawnSize, IReadOnlyList<TextLine> Lines, List<IReadOnlyList<Piece>> Pieces, int Missing, bool Bold, int Generation)
     {
-        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, float? height, int generation) =>
+        public bool Matches(Engine.Text text, float size, float? wrap, float textScale, float width, float? height, float cap, int generation) =>
             string.Equals(Value, text.Value, StringComparison.Ordinal) && Rich == text.RichText && Size == size && Wrap == wrap
-            && TextScale == textScale && Width == width && Height == height && Generation == generation;
+            && TextScale == textScale && Width == width && Height == height && Cap == cap && Generation == generation;
     }
 }

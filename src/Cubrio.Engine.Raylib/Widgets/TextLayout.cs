@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Cubrio.Engine.Raylib.Widgets;
 
@@ -118,7 +119,7 @@ public static class TextLayout
             }
 
             // Words keep their trailing space, so rejoined runs read as written.
-            foreach (string word in SplitKeepingSpaces(text))
+            foreach (string word in Fitting(SplitKeepingSpaces(text), wrapWidth.Value, measure))
             {
                 float width = measure(word);
                 if (x > 0 && x + measure(word.TrimEnd()) > wrapWidth.Value)
@@ -146,6 +147,36 @@ public static class TextLayout
         }
 
         return new TextLine(runs, width);
+    }
+
+    // A word wider than the whole width (a long address in a server's text) is cut between characters, so it
+    // stays inside its box instead of running past it.
+    private static IEnumerable<string> Fitting(IEnumerable<string> words, float width, Func<string, float> measure)
+    {
+        foreach (string word in words)
+        {
+            if (measure(word.TrimEnd()) <= width)
+            {
+                yield return word;
+                continue;
+            }
+
+            int start = 0;
+            int end = 0;
+            while (end < word.Length)
+            {
+                int next = end + Rune.GetRuneAt(word, end).Utf16SequenceLength;
+                if (end > start && measure(word[start..next].TrimEnd()) > width)
+                {
+                    yield return word[start..end];
+                    start = end;
+                }
+
+                end = next;
+            }
+
+            yield return word[start..];
+        }
     }
 
     // Chinese has no spaces: a line may break after any ideograph, except before closing punctuation.

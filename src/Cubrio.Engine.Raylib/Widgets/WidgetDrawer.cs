@@ -27,6 +27,7 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
     private readonly TextBlocks blocks = new(atlas, fonts, texts);
     private readonly List<Widget> drawList = [];
     private readonly List<WidgetItem> items = [];
+    private readonly List<(Engine.Text Text, Rectangle Rect)> shownTexts = [];
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
     private float scale = 1f;
 
@@ -41,6 +42,16 @@ public sealed unsafe class WidgetDrawer(UiAtlas atlas, FontChain fonts, NativeTe
         AlphaSignature = 0f;
         Canvas.CollectDrawList(drawList);
         bool scrolls = drawList.Exists(static widget => widget is ScrollView);
+        shownTexts.Clear();
+        foreach (var widget in drawList)
+        {
+            if (widget is Engine.Text text && widget.EffectiveAlpha > 0f)
+            {
+                shownTexts.Add((text, ToPicture(widget.ScreenRect, scale)));
+            }
+        }
+
+        blocks.MatchSizes(shownTexts, scale, LineSpacing);
         foreach (var widget in drawList)
         {
             float alpha = widget.EffectiveAlpha;

@@ -73,7 +73,7 @@ public static class MenuExtrasBuilder
         var card = ui.gameOverBestScore.ParentWidget!;
         var ids = UiKit.Text("BoardIds", card, new RectF(24, 384, card.Rect.Width - 48, 50), string.Empty, 22, Palette.InkSoft);
         ids.WordWrap = true;
-        var (regular, regularLabel) = UiKit.Button("RegularGameButton", card, new RectF(120, 612, card.Rect.Width - 240, 52), string.Empty, Palette.Pill, 28);
+        var (regular, regularLabel) = UiKit.Button("RegularGameButton", card, new RectF(120, 598, card.Rect.Width - 240, 52), string.Empty, Palette.Pill, 28);
         regularLabel.Localized("practice.regular", keepCase: true);
         Bind.Click(regular, () =>
         {

@@ -26,6 +26,16 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void The_layout_check_steps_the_clock_and_reads_its_folder_and_stops()
+    {
+        var options = Parse("--check-layout", "--layout-shots", "shots", "--layout-stops", "consent, settings");
+
+        Assert.Equal((true, true, "shots"), (options.CheckLayout, options.FixedStep, options.LayoutShotsFolder));
+        Assert.Equal(["consent", "settings"], options.LayoutStops);
+        Assert.True(options.Scripted);
+    }
+
+    [Fact]
     public void The_service_server_and_the_screenshot_state_read_alongside()
     {
         var options = Parse("--services", "http://127.0.0.1:5080", "--screenshot", "shot.png", "--screenshot-when", "consent-popup");

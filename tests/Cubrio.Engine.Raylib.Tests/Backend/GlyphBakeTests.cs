@@ -45,6 +45,26 @@ public sealed unsafe class GlyphBakeTests
     }
 
     [Fact]
+    public void The_main_font_draws_the_spaces_and_marks_of_every_language_and_the_replacement_mark()
+    {
+        var bake = GlyphBake.Bake(RaylibBackend.GlyphSize);
+        Assert.NotNull(bake);
+        try
+        {
+            // No-break spaces (French puts a narrow one before ! and ?), ellipsis, guillemets, the rouble and the mark itself.
+            int[] wanted = [0x00A0, 0x202F, 0x2009, 0x2026, 0x00AB, 0x20BD, 0xFFFD];
+            Assert.All(wanted, c => Assert.True(bake.Covered.Contains(c), $"U+{c:X4} is not drawn by {bake.Source}"));
+            int space = Array.IndexOf(GlyphSet.Codepoints(), ' ');
+            int noBreak = Array.IndexOf(GlyphSet.Codepoints(), 0x00A0);
+            Assert.Equal(bake.Glyphs[space].AdvanceX, bake.Glyphs[noBreak].AdvanceX);
+        }
+        finally
+        {
+            bake.Release();
+        }
+    }
+
+    [Fact]
     public void Every_baked_glyph_lies_inside_the_rows_the_atlas_keeps_drawn_white_on_its_alpha()
     {
         var bake = GlyphBake.Bake(RaylibBackend.GlyphSize);
@@ -64,8 +84,9 @@ public sealed unsafe class GlyphBakeTests
                 }
             }
 
-            // Only glyphs without ink (the spaces) have nothing drawn in their rectangle.
-            Assert.InRange(glyphCovering, bake.Count - 8, bake.Count);
+            // Only glyphs without ink (the spaces and a few marks) have nothing drawn in their rectangle.
+            int spaces = GlyphSet.Codepoints().Count(c => System.Text.Rune.IsWhiteSpace(new System.Text.Rune(c)));
+            Assert.InRange(glyphCovering, bake.Count - spaces - 8, bake.Count);
             var pixels = new ReadOnlySpan<uint>(bake.Rgba, bake.Width * bake.GlyphRows);
             foreach (var pixel in pixels)
             {

@@ -4,6 +4,8 @@ namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class MissingGlyphLogTests
 {
+    public MissingGlyphLogTests() => TestEngine.Start();
+
     [Fact]
     public void Each_missing_character_is_said_once_and_a_flood_of_them_only_a_few_times()
     {

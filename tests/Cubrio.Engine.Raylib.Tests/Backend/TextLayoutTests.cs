@@ -37,7 +37,7 @@ public sealed class TextLayoutTests
     [Theory]
     [InlineData("填满中间所有格子", 40f, new[] { "填满中间", "所有格子" })]
     [InlineData("就差一点！好", 40f, new[] { "就差一", "点！好" })]
-    [InlineData("分享到 Facebook", 70f, new[] { "分享到", "Facebook" })]
+    [InlineData("分享到 Facebook", 80f, new[] { "分享到", "Facebook" })]
     public void Chinese_breaks_between_characters_but_never_before_closing_punctuation(string text, float width, string[] expected)
     {
         var lines = TextLayout.Lay(text, rich: false, width, Measure);
@@ -67,10 +67,11 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_word_wider_than_the_width_gets_a_line_of_its_own_rather_than_vanishing()
+    public void A_word_wider_than_the_width_is_cut_between_characters_rather_than_running_past_its_box()
     {
         var lines = TextLayout.Lay("a extraordinarily b", rich: false, wrapWidth: 50, Measure);
 
-        Assert.Equal(["a ", "extraordinarily ", "b"], lines.Select(line => string.Concat(line.Runs.Select(r => r.Text))));
+        Assert.Equal(["a ", "extra", "ordin", "arily ", "b"], lines.Select(line => string.Concat(line.Runs.Select(r => r.Text))));
+        Assert.All(lines, line => Assert.True(line.Width <= 50, $"a line {line.Width} wide"));
     }
 }

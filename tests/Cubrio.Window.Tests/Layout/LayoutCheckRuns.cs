@@ -13,11 +13,11 @@ public static partial class LayoutCheckRuns
     // A bound for a loaded machine, not a wait: the program quits when its tour is over.
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(420);
 
-    public static Report Run(string language, string serverAddress)
+    public static Report Run(string language, string serverAddress, params string[] more)
     {
         using var run = new ProgramRun();
         StoredPreferences.Write(run.PreferencesPath, ("UserAcceptGDPR", 1));
-        var result = run.Run(["--check-layout", "--language", language, "--services", serverAddress], timeout: Bound);
+        var result = run.Run(["--check-layout", "--language", language, "--services", serverAddress, .. more], timeout: Bound);
         var lines = result.Output.Split('\n', StringSplitOptions.TrimEntries).Where(line => line.StartsWith(LayoutCheckRun.LinePrefix, StringComparison.Ordinal)).ToList();
         return new Report(language, result, lines);
     }

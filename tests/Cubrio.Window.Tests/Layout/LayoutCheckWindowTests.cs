@@ -14,7 +14,7 @@ public sealed class LayoutCheckWindowTests
 
     // Stops per case set: the tour's screens and popups, the service kit's four with a server.
     private static readonly string[] Stops =
-        ["start", "settings", "accessibility", "keys", "key-list", "statistics", "rating", "carousel", "promo-panel", "consent", "no-connection", "promo-banner", "board", "pause", "lose", "game-over"];
+        ["start", "settings", "accessibility", "keys", "key-list", "statistics", "rating", "carousel", "promo-panel", "consent", "no-connection", "promo-banner", "board", "pause", "lose", "game-over", "daily-board", "daily-game-over"];
 
     [WindowFact]
     public void Every_screen_fits_reads_and_keeps_clear_of_its_neighbours_in_every_language_and_text_size()

@@ -9,7 +9,7 @@ public static class GameOverPanelBuilder
         var panel = UiKit.Group("PrePreGameOver", canvas, new RectF(0, 0, 720, 1280));
         ui.PrePreGameOver = panel.SceneObject;
 
-        var card = UiKit.Card(panel, new RectF(90, 300, 540, 600));
+        var card = UiKit.Card(panel, new RectF(90, 280, 540, 660));
         UiKit.Text("Heading", card, new RectF(0, 44, 540, 80), string.Empty, 64, Palette.Ink).Localized("gameOver.title");
         UiKit.Text("ScoreLabel", card, new RectF(0, 140, 540, 40), string.Empty, 32, Palette.InkSoft).Localized("gameOver.boards", keepCase: true);
         ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 180, 540, 140), "1", 128, Palette.CoralDeep);

@@ -40,6 +40,10 @@ public static class ScreenTour
             new("pause", () => PauseController.Instance?.Pause(), ScreenViewStates.All[ScreenViewStates.PAUSED], () => PauseController.Instance?.Resume()),
             new("lose", () => GameManager.Instance?.PreGameOver(), ScreenViewStates.All[ScreenViewStates.LOSE_SCREEN], Nothing),
             new("game-over", () => UIManager.Instance?.GameOver(), ScreenViewStates.All[ScreenViewStates.GAME_OVER], () => GameManager.Instance?.QuitToStartScreen()),
+
+            // The daily run labels its board and its game-over card, and offers the regular game there.
+            new("daily-board", DailyButton.StartDailyRun, BoardInPlay, Nothing, ScreenViewStates.All[ScreenViewStates.START_SCREEN]),
+            new("daily-game-over", () => UIManager.Instance?.GameOver(), ScreenViewStates.All[ScreenViewStates.GAME_OVER], () => GameManager.Instance?.QuitToStartScreen()),
         ]);
         return stops;
     }

@@ -17,8 +17,9 @@ public static class SocialButtonsBuilder
         var social = group.SceneObject.AddComponent<OrxSocialButtons>();
         social.title = ServiceSettings.Current.DisplayName;
         social.privacyButton = Add(group, "PrivacyButton", 0, "settings.privacy", Palette.Ink);
-        social.facebookButton = Add(group, "FacebookButton", 1, "settings.shareFacebook", Color.FromBytes(24, 119, 242));
-        social.vkButton = Add(group, "VkButton", 2, "settings.shareVk", Color.FromBytes(0, 119, 255));
+        // The networks' blues a shade deeper, so a long label that had to shrink still reads in white.
+        social.facebookButton = Add(group, "FacebookButton", 1, "settings.shareFacebook", Color.FromBytes(16, 96, 204));
+        social.vkButton = Add(group, "VkButton", 2, "settings.shareVk", Color.FromBytes(0, 94, 204));
         return social;
     }
 
