@@ -1,52 +1,72 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.CommandLine;
+using Cubrio.Desktop.Diagnostics;
 using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
+using Cubrio.Desktop.Startup;
 using Cubrio.Desktop.Window;
 using Cubrio.Engine.Raylib.Window;
 
-_ = NativeHeap.KeepLargeBlocksApart();
-var options = GameOptions.Parse(args, out var error);
-if (options is null)
+return CrashGuard.Run(() =>
 {
-    Console.Error.WriteLine(error);
-    return ExitCodes.BadArguments;
-}
+    _ = LocaleCheck.Apply(Environment.GetEnvironmentVariable);
+    _ = NativeHeap.KeepLargeBlocksApart();
+    var options = GameOptions.Parse(args, out var error);
+    error ??= options is null ? null : PathOptionChecks.Problem(options);
+    if (options is null || error is not null)
+    {
+        Console.Error.WriteLine(error);
+        return ExitCodes.BadArguments;
+    }
 
-if (options.Help)
-{
-    Console.WriteLine(GameOptions.HelpText);
-    return ExitCodes.Success;
-}
+    if (options.Help)
+    {
+        Console.WriteLine(GameOptions.HelpText);
+        return ExitCodes.Success;
+    }
 
-if (options.Version)
-{
-    Console.WriteLine(ProgramIdentity.VersionLine);
-    return ExitCodes.Success;
-}
+    if (options.Version)
+    {
+        Console.WriteLine(ProgramIdentity.VersionLine);
+        return ExitCodes.Success;
+    }
 
-if (options.IconFolder is { } iconFolder)
+    if (options.IconFolder is { } iconFolder)
+    {
+        return WriteIcons(iconFolder);
+    }
+
+    // A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
+    if (options.DeliverNotification is { } notification)
+    {
+        return DesktopNotifications.Deliver(notification);
+    }
+
+    if (options.Headless)
+    {
+        RunPlanStarter.Request(options.Board, options.Daily);
+        return HeadlessRun.Run(options, Console.Out, Console.Error);
+    }
+
+    return WindowRun.Run(options);
+});
+
+static int WriteIcons(string folder)
 {
     RaylibTrace.RouteToLog();
-    foreach (string written in AppIcon.WriteThemeIcons(iconFolder, ProgramIdentity.PackageIdentifier))
+    try
     {
-        Console.WriteLine(written);
+        foreach (string written in AppIcon.WriteThemeIcons(folder, ProgramIdentity.PackageIdentifier))
+        {
+            Console.WriteLine(written);
+        }
+    }
+    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"--write-icons {Cubrio.Engine.LogText.Quote(folder)} cannot hold the icons: {exception.Message}");
+        return ExitCodes.BadArguments;
     }
 
     return ExitCodes.Success;
 }
-
-// A reminder timer's run shows one notification while the game may be running, so it comes before the window and its lock.
-if (options.DeliverNotification is { } notification)
-{
-    return DesktopNotifications.Deliver(notification);
-}
-
-if (options.Headless)
-{
-    RunPlanStarter.Request(options.Board, options.Daily);
-    return HeadlessRun.Run(options, Console.Out, Console.Error);
-}
-
-return WindowRun.Run(options);

@@ -74,6 +74,15 @@ public static class HeadlessRun
             }
 
             UseProfile(folders, options.Development);
+            if (Preferences.Current.SavingBlocked is { } blocked)
+            {
+                // A run that could not keep what it plays would report a success it did not have.
+                errorOutput.WriteLine("Cubrio cannot use this profile: " + blocked);
+                LogFileSink.Close();
+                EngineState.Reset(seed);
+                return ExitCodes.PlayerDataUnreadable;
+            }
+
             LocalizationService.LanguageOverride = options.Language;
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
@@ -102,6 +111,7 @@ public static class HeadlessRun
             IsDebugBuild = development,
         };
         Preferences.Current.Dispose();
+        _ = LogFileSink.Open(Path.Combine(folders.Cache, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(folders.Config, ProgramIdentity.PreferencesFileName));
     }
 }

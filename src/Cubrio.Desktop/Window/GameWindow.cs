@@ -22,6 +22,8 @@ public static class GameWindow
     public static int Run(GameOptions options, DesktopDevice device, StopSignals signals)
     {
         StartupWarmUp.Begin();
+        // The log first: a store that cannot be read says so in it.
+        _ = LogFileSink.Open(Path.Combine(device.TemporaryCachePath, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
         bool uncapped = options.Uncapped || options.FixedStep;

@@ -44,9 +44,8 @@ public static class WindowRun
         }
 
         Device.Current = device;
-        var crashes = new CrashReporter(device.TemporaryCachePath);
-        crashes.WatchUnhandled();
-        crashes.AnnouncePrevious();
+        CrashGuard.UseFolder(device.TemporaryCachePath);
+        new CrashReporter(device.TemporaryCachePath).AnnouncePrevious();
         using var signals = new StopSignals();
         try
         {
@@ -55,7 +54,7 @@ public static class WindowRun
         catch (Exception e)
         {
             Log.Exception(e);
-            crashes.Report(e);
+            CrashGuard.Report(e);
             return ExitCodes.Crashed;
         }
     }
