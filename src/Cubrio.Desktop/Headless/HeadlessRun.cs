@@ -90,6 +90,12 @@ public static class HeadlessRun
                 StopRequested = () => signals.Requested,
             };
             summary = AutoplayRun.Play(host, autoplay);
+            if (signals.Received is { } signal)
+            {
+                Log.Warning($"The run was interrupted by {signal} before it finished");
+                errorOutput.WriteLine($"Interrupted by {signal}; the summary covers the boards played so far");
+            }
+
             GameLoop.Quit();
 
             // Takes the scene down, which also closes the log file in the profile before it is deleted.
@@ -97,7 +103,9 @@ public static class HeadlessRun
         }
 
         output.WriteLine(summary.ToJson());
-        return summary.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
+        return signals.Requested ? ExitCodes.InterruptedBase + signals.ReceivedNumber
+            : summary.Errors > 0 ? ExitCodes.ErrorsLogged
+            : ExitCodes.Success;
     }
 
     /// <summary>Points the device folders and the preference store into the profile, so a run never touches the player's own.</summary>

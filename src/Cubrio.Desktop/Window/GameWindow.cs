@@ -45,7 +45,7 @@ public static class GameWindow
         }
 
         var prepared = BackendPreparation.Begin();
-        using var web = new HttpWebClient();
+        using var web = new HttpWebClient { Redirects = ServiceRedirects() };
         Web.Current = web;
         Pictures.Decoder = new SkiaPictureDecoder();
         Video.Decoder = FfmpegVideoDecoder.FromPath();
@@ -146,6 +146,7 @@ public static class GameWindow
 
             // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
             notifications.Dispose();
+            _ = BoundedProcess.StopAll();
             Device.Notifications = new FakeNotificationScheduler();
             Preferences.Current.Dispose();
             if (backend is not null)
@@ -159,5 +160,13 @@ public static class GameWindow
         }
 
         return exitCode;
+    }
+
+    private static RedirectPolicy ServiceRedirects()
+    {
+        var settings = OrxUnified.ServiceSettings.Current;
+        return new RedirectPolicy(new[] { settings.ContentServer, settings.WebServer, settings.StoreWebHost }
+            .Select(address => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : null)
+            .OfType<Uri>());
     }
 }

@@ -40,7 +40,15 @@ public static class WindowRun
         }
         else
         {
-            device = ProgramIdentity.CreateDevice();
+            try
+            {
+                device = ProgramIdentity.CreateDevice();
+            }
+            catch (HomeFolderException exception)
+            {
+                Console.Error.WriteLine(exception.Message);
+                return ExitCodes.BadArguments;
+            }
         }
 
         Device.Current = device;
