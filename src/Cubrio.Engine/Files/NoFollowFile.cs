@@ -32,6 +32,7 @@ public static class NoFollowFile
     private const int Truncate = 0x200;
     private const int CloseOnExec = 0x80000;
     private const int LinkLoop = 40;
+    private const int AlreadyExists = 17;
     private const int OwnerReadWrite = 0x180;
 
     // The one flag whose value differs between the architectures the game is built for.
@@ -55,7 +56,8 @@ public static class NoFollowFile
         if (descriptor < 0)
         {
             int error = Marshal.GetLastPInvokeError();
-            throw error == LinkLoop
+            // A new file's exclusive create reports a link as "exists"; either way the link is what is refused.
+            throw error == LinkLoop || (error == AlreadyExists && new FileInfo(path).LinkTarget is not null)
                 ? new SymbolicLinkRefusedException(path)
                 : Failure(path, error);
         }
@@ -93,7 +95,7 @@ public static class NoFollowFile
     private static Exception Failure(string path, int error) => error switch
     {
         1 or 13 => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
-        17 => new IOException($"The file '{path}' already exists.", error),
+        AlreadyExists => new IOException($"The file '{path}' already exists.", error),
         _ => new IOException($"cannot open {path}: {Marshal.GetPInvokeErrorMessage(error)}", error),
     };
 

@@ -150,7 +150,7 @@ internal sealed class PreferenceFile(string path, StoreDisk disk)
     }
 
     /// <summary>Reads one copy; a missing file gives no problem text, a damaged, unreadable or non-regular one says why.</summary>
-    private static Copy Read(string file)
+    private Copy Read(string file)
     {
         var kind = FileKind.Missing;
         try
@@ -162,7 +162,7 @@ internal sealed class PreferenceFile(string path, StoreDisk disk)
             return new Copy(file, null, 0, $"unreadable: {exception.Message}", false, false);
         }
 
-        if (!BoundedFile.TryReadAll(file, MaxFileBytes, out var bytes, out var problem, out bool denied))
+        if (!disk.TryRead(file, MaxFileBytes, out var bytes, out var problem, out bool denied))
         {
             return new Copy(file, null, 0, problem, kind is FileKind.Folder or FileKind.Special, denied);
         }

@@ -8,6 +8,10 @@ internal class StoreDisk
 {
     public static readonly StoreDisk Real = new();
 
+    /// <summary>One copy's bytes; <paramref name="denied"/> tells a copy the account may not read from a damaged one.</summary>
+    public virtual bool TryRead(string path, long maxBytes, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? bytes, out string? problem, out bool denied) =>
+        BoundedFile.TryReadAll(path, maxBytes, out bytes, out problem, out denied);
+
     /// <summary>A new, empty temporary copy; a link in its place is refused, never written through.</summary>
     public virtual FileStream CreateTemporary(string path) => NoFollowFile.OpenWrite(path, NoFollowMode.CreateOrTruncate, bufferSize: 0);
 

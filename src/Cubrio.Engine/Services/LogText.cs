@@ -17,14 +17,24 @@ public static class LogText
     public const int MaxMessageChars = 16 * 1024;
 
     /// <summary>The text in double quotes, escaped, at most <paramref name="maxChars"/> of it, with how much was left out.</summary>
-    public static string Quote(string? text, int maxChars = QuotedChars)
+    public static string Quote(string? text, int maxChars = QuotedChars) =>
+        text is null ? "(none)" : Escaped(text, maxChars, quoted: true);
+
+    /// <summary>The same without the quotes, for a line whose format ends with the outside text.</summary>
+    public static string Escape(string text, int maxChars = QuotedChars)
     {
-        if (text is null)
+        ArgumentNullException.ThrowIfNull(text);
+        return Escaped(text, maxChars, quoted: false);
+    }
+
+    private static string Escaped(string text, int maxChars, bool quoted)
+    {
+        var into = new StringBuilder(Math.Min(text.Length, maxChars) + 16);
+        if (quoted)
         {
-            return "(none)";
+            into.Append('"');
         }
 
-        var quoted = new StringBuilder(Math.Min(text.Length, maxChars) + 16).Append('"');
         int shown = Math.Min(text.Length, maxChars);
         if (shown < text.Length && char.IsHighSurrogate(text[shown - 1]))
         {
@@ -34,23 +44,27 @@ public static class LogText
         for (var i = 0; i < shown; i++)
         {
             char c = text[i];
-            if (c is '"' or '\\')
+            if (quoted && c is '"' or '\\')
             {
-                quoted.Append('\\').Append(c);
+                into.Append('\\').Append(c);
             }
             else
             {
-                AppendSafe(quoted, c, keepLineBreaks: false);
+                AppendSafe(into, c, keepLineBreaks: false);
             }
         }
 
-        quoted.Append('"');
-        if (shown < text.Length)
+        if (quoted)
         {
-            quoted.Append(CultureInfo.InvariantCulture, $" (and {text.Length - shown} more characters)");
+            into.Append('"');
         }
 
-        return quoted.ToString();
+        if (shown < text.Length)
+        {
+            into.Append(CultureInfo.InvariantCulture, $" (and {text.Length - shown} more characters)");
+        }
+
+        return into.ToString();
     }
 
     /// <summary>

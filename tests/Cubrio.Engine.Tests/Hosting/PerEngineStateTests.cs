@@ -9,8 +9,9 @@ namespace Cubrio.Engine.Tests.Hosting;
 /// </summary>
 public sealed class PerEngineStateTests
 {
-    // The slot counter numbers EngineLocal fields across the process, which is its point.
-    private static readonly string[] ProcessWide = ["Cubrio.Engine.EngineLocalSlots.count"];
+    // The slot counter numbers EngineLocal fields across the process, which is its point; child processes are the
+    // operating system's, one set per process whichever engine started them.
+    private static readonly string[] ProcessWide = ["Cubrio.Engine.EngineLocalSlots.count", "Cubrio.Engine.LiveChildren.Running"];
 
     [Fact]
     public void The_engine_has_no_static_field_that_can_change()

@@ -65,7 +65,7 @@ public sealed class CrossPromoBanner : Component
     /// <summary>The banner's tap: opens the shown game's store page and closes.</summary>
     public void BtnBanner()
     {
-        Log.Info("OPEN " + LogText.Quote(bannerAppURL));
+        Log.Info("OPEN " + bannerAppURL);
         if (bannerAppURL.Length > 0)
         {
             Device.OpenUrl(bannerAppURL);

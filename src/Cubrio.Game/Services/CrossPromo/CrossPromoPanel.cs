@@ -117,7 +117,7 @@ public sealed class CrossPromoPanel : Component
             // The first lines are enough to see what the server sent; a feed of a million lines is not copied into the log.
             if (i < LoggedFeedLines)
             {
-                Log.Info("arg" + i.ToString(CultureInfo.InvariantCulture) + ":" + LogText.Quote(lines[i]));
+                Log.Info("arg" + i.ToString(CultureInfo.InvariantCulture) + ":" + LogText.Escape(lines[i]));
             }
 
             PromoFeed.AddLine(allPromoGameInfo, lines[i], ServiceSettings.Current.PackageIdentifier);
@@ -145,7 +145,7 @@ public sealed class CrossPromoPanel : Component
             }
             else
             {
-                Log.Warning($"CrossPromoPanel: picture {LogText.Quote(entry.contentUrl)} not shown ({picture.Error}); the entry shows without it");
+                Log.Warning($"CrossPromoPanel: picture {entry.contentUrl} not shown ({picture.Error}); the entry shows without it");
             }
         }
         else if (entry.contentType == PromoContentType.Video && videoPlayer.IsAlive())
@@ -192,7 +192,7 @@ public sealed class CrossPromoPanel : Component
 
             if (!player.IsPrepared)
             {
-                Log.Warning($"CrossPromoPanel: video {LogText.Quote(url)} not shown ({player.Error ?? "not ready in time"}); the entry shows without it");
+                Log.Warning($"CrossPromoPanel: video {url} not shown ({player.Error ?? "not ready in time"}); the entry shows without it");
                 yield break;
             }
 
