@@ -20,8 +20,9 @@ public sealed class TutorialTests : IDisposable
     {
         run = new ScreenScenario(tutorialPassed: false);
         Assert.All(Tutor.levels, level => Assert.False(level.SceneObject.ActiveSelf));
-        var clicks = new List<Tile>();
-        TileInputReceiver.OnATileClicked += clicks.Add;
+        var clicks = new List<LayoutPosition>();
+        void Record(SlideOutcome outcome) => clicks.Add(outcome.Side);
+        BoardMovement.MoveAccepted += Record;
         try
         {
             Run.TapPlay();
@@ -39,7 +40,7 @@ public sealed class TutorialTests : IDisposable
                 ExpectOnlyStep(first, i == 0 ? 1 : null);
             }
 
-            Assert.Equal(order, clicks.ConvertAll(tile => tile.LayoutPosition));
+            Assert.Equal(order, clicks);
             Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
             Assert.Equal(1, Prefs.TutorLevelsPassed);
             Assert.False(first.SceneObject.ActiveSelf);
@@ -47,7 +48,7 @@ public sealed class TutorialTests : IDisposable
         }
         finally
         {
-            TileInputReceiver.OnATileClicked -= clicks.Add;
+            BoardMovement.MoveAccepted -= Record;
         }
     }
 
@@ -118,8 +119,8 @@ public sealed class TutorialTests : IDisposable
     {
         run = new ScreenScenario(tutorialPassed: false);
         var clicks = new List<LayoutPosition>();
-        void Record(Tile tile) => clicks.Add(tile.LayoutPosition);
-        TileInputReceiver.OnATileClicked += Record;
+        void Record(SlideOutcome outcome) => clicks.Add(outcome.Side);
+        BoardMovement.MoveAccepted += Record;
         try
         {
             Run.TapPlay();
@@ -132,7 +133,7 @@ public sealed class TutorialTests : IDisposable
         }
         finally
         {
-            TileInputReceiver.OnATileClicked -= Record;
+            BoardMovement.MoveAccepted -= Record;
         }
     }
 

@@ -4,8 +4,9 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Runs the sequence of boards: the tutorial levels until three are passed, then the regular levels in order,
-/// the last one repeating. Marks the middle cells each move fills, scores a cleared board and asks for the
-/// next one after a pause, and reports a blocked move as the run's failure once its slide has played out.
+/// the last one repeating. Fills the board state's middle cells with each successful move, scores a cleared
+/// board and asks for the next one after a pause, and reports a blocked move as the run's failure once its
+/// slide has played out.
 /// </summary>
 public sealed class BoardLevelHandler : Component
 {
@@ -19,14 +20,10 @@ public sealed class BoardLevelHandler : Component
     private int nextLevelCountDown;
     private WaitForSeconds nextBoardWait = null!;
 
-    private static readonly EngineLocal<Action<BoardLevel>> onNextBoardRequestHandlers = new(static () => delegate { });
+    private static readonly StaticEvent<Action<BoardLevel>> onNextBoardRequestHandlers = new();
 
     /// <summary>Asks for a board of the given level. One listener that does nothing is there from the start.</summary>
-    public static event Action<BoardLevel> OnNextBoardRequest
-    {
-        add => onNextBoardRequestHandlers.Value += value;
-        remove => onNextBoardRequestHandlers.Value = (onNextBoardRequestHandlers.Value - value)!;
-    }
+    public static event Action<BoardLevel>? OnNextBoardRequest { add => onNextBoardRequestHandlers.Add(value); remove => onNextBoardRequestHandlers.Remove(value); }
 
     /// <summary>The run failed on its board.</summary>
     public event Action<FailReason> OnBoardFail = delegate { };
@@ -42,7 +39,7 @@ public sealed class BoardLevelHandler : Component
         var levels = Levels;
         var level = levels[boardLevelsIndex];
         nextLevelCountDown = level.Length;
-        onNextBoardRequestHandlers.Value(level);
+        onNextBoardRequestHandlers.Raise(level);
     }
 
     public void OnALayoutFinishMovingHandle(TileMovement.MoveType moveType, List<IntVector2>? coordinates)
@@ -50,16 +47,13 @@ public sealed class BoardLevelHandler : Component
         switch (moveType)
         {
             case TileMovement.MoveType.Success:
-                var filled = board.MiddleExistCheck;
                 foreach (var coordinate in coordinates ?? [])
                 {
-                    if (filled[coordinate.x, coordinate.y])
+                    if (!board.State.Fill(coordinate))
                     {
                         Log.Error("Success move logic error, duplicated coordinate.");
                         return;
                     }
-
-                    filled[coordinate.x, coordinate.y] = true;
                 }
 
                 BoardFinishCheck();
@@ -72,12 +66,9 @@ public sealed class BoardLevelHandler : Component
 
     public void BoardFinishCheck()
     {
-        foreach (var filled in board.MiddleExistCheck)
+        if (!board.State.IsCleared)
         {
-            if (!filled)
-            {
-                return;
-            }
+            return;
         }
 
         nextLevelCountDown--;
@@ -119,7 +110,7 @@ public sealed class BoardLevelHandler : Component
             yield break;
         }
 
-        onNextBoardRequestHandlers.Value(Levels[boardLevelsIndex]);
+        onNextBoardRequestHandlers.Raise(Levels[boardLevelsIndex]);
     }
 
     /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported, the blocked cue included.</summary>

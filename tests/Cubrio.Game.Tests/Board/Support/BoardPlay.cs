@@ -87,7 +87,7 @@ internal sealed class BoardPlay : IDisposable
 
     /// <summary>
     /// Two layouts of the standing board: the first goes in, after which the second is blocked (found with the
-    /// autoplayer's slide model); none when every pair goes in. A first move on an empty middle always succeeds.
+    /// separate slide model of the tests); none when every pair goes in. A first move on an empty middle always succeeds.
     /// </summary>
     public (LayoutPosition First, LayoutPosition Blocked)? FailingPair()
     {
