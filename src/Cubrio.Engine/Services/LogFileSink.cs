@@ -31,6 +31,12 @@ public static class LogFileSink
         {
             file = LogFile.Create(path, maxBytes);
         }
+        catch (SymbolicLinkRefusedException exception)
+        {
+            // Someone put it there; the player should hear of it, not only find the log missing.
+            Log.Error("Log file skipped: " + exception.Message);
+            return false;
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning("Log file skipped, it could not be opened: " + exception.Message);

@@ -29,6 +29,9 @@ public sealed class ProgramRun : IDisposable
 
     public string File(string name) => Path.Combine(Root, name);
 
+    /// <summary>A command the program is run through (for example one that changes the user), or empty.</summary>
+    public IReadOnlyList<string> Wrapper { get; set; } = [];
+
     /// <summary>The X display the program opens its window on; the tests' shared one unless a test brings its own.</summary>
     public string? Display { get; set; }
 
@@ -52,13 +55,18 @@ public sealed class ProgramRun : IDisposable
         }
 
         string program = Path.Combine(AppContext.BaseDirectory, "cubrio.dll");
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(Wrapper.Count > 0 ? Wrapper[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Root,
         };
+        foreach (string word in Wrapper.Skip(1).Concat(Wrapper.Count > 0 ? ["dotnet"] : []))
+        {
+            start.ArgumentList.Add(word);
+        }
+
         start.ArgumentList.Add(program);
         foreach (string arg in args)
         {
