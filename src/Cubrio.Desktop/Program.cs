@@ -32,6 +32,13 @@ return CrashGuard.Run(() =>
         return ExitCodes.Success;
     }
 
+    // A board the catalogue lacks is refused as a bad argument, as one that is not an ID at all is.
+    if (options.Board is { } board && PracticeBoards.ProblemInPackagedCatalogue(board) is { } boardProblem)
+    {
+        Console.Error.WriteLine($"--board: there is no board {board}: {boardProblem}");
+        return ExitCodes.BadArguments;
+    }
+
     if (options.IconFolder is { } iconFolder)
     {
         return WriteIcons(iconFolder);

@@ -82,6 +82,33 @@ public sealed class HeadlessRunTests
     }
 
     [Theory]
+    [InlineData("2x2:5")]
+    [InlineData("3x3:100")]
+    public void A_board_to_practise_is_the_board_of_every_run_of_the_autoplay(string id)
+    {
+        Assert.True(BoardId.TryParse(id, out var board, out _));
+        var profile = Directory.CreateTempSubdirectory("cubrio-profile-practice-");
+        try
+        {
+            var exit = HeadlessRun.Run(
+                new GameOptions { Headless = true, AutoplayBoards = 3, Mistakes = 1, Board = board, ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, exit);
+            var log = File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt"));
+            Assert.Contains("Practice run on " + id, log, StringComparison.Ordinal);
+
+            // Each board request names its grid; the run restarts after its failures and must stay on the one board.
+            var requests = log.Split('\n').Where(line => line.Contains("): TutorManager.OnNextBoard to ", StringComparison.Ordinal)).ToList();
+            Assert.True(requests.Count >= 2, log);
+            Assert.All(requests, line => Assert.EndsWith("to " + board.Index, line.TrimEnd(), StringComparison.Ordinal));
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("/dev/null")]
     [InlineData("/proc/1")]
     public void A_profile_folder_that_cannot_be_made_is_refused_with_a_clear_message(string profile)

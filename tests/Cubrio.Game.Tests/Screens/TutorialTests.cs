@@ -89,6 +89,44 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_passes_boards_it_passed_before_stays_in_the_tutorial_up_to_its_last_board()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+        Run.FailAndWaitForTheLoseScreen();
+        Run.Tap(WaitForNoThanks());
+        Run.SitOutAnyAdvert();
+        Run.RestartFromGameOver();
+
+        var requests = new List<string>();
+        void Record(BoardLevel level) => requests.Add(level.Name);
+        BoardLevelHandler.OnNextBoardRequest += Record;
+        try
+        {
+            ClearTheBoard();
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level again");
+            Assert.Equal(1, Prefs.TutorLevelsPassed);
+            ClearTheBoard();
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[2], "the third tutorial level");
+            Assert.Equal(["Tutor2", "Tutor3"], requests);
+            Assert.Equal(2, Prefs.TutorLevelsPassed);
+            Assert.False(HintManager.InPlay, "the third tutorial board offers hints as a regular board would");
+
+            ClearTheBoard();
+            Run.Game.Expect(() => requests.Count == 3, "the first regular board");
+            Assert.Equal(BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, Prefs.TutorLevelsPassed);
+            Assert.Equal(SceneObject.FindFirstOfType<BoardSetting>()!.BoardLevels[0].Name, requests[^1]);
+            Assert.False(Tutor.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            BoardLevelHandler.OnNextBoardRequest -= Record;
+        }
+    }
+
+    [Fact]
     public void A_tap_on_the_overlay_above_empty_space_only_moves_the_hints_on()
     {
         run = new ScreenScenario(tutorialPassed: false);

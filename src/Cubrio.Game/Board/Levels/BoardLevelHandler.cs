@@ -94,7 +94,9 @@ public sealed class BoardLevelHandler : Component
             {
                 boardLevelsIndex++;
                 nextLevelCountDown = boardSetting.TutorLevels[boardLevelsIndex].Length;
-                Prefs.TutorLevelsPassed++;
+                // Every run starts the tutorial over, so the count keeps the furthest level passed rather than adding
+                // up repeats; it reaches the end only on the last tutorial level, never in the middle of a run.
+                Prefs.TutorLevelsPassed = Math.Min(Math.Max(boardLevelsIndex, Prefs.TutorLevelsPassed), MAX_TUTOR_LEVEL_COUNT - 1);
             }
         }
 
