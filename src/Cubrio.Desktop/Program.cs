@@ -6,12 +6,17 @@ using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Desktop.Window;
+using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
 
 return CrashGuard.Run(() =>
 {
     _ = LocaleCheck.Apply(Environment.GetEnvironmentVariable);
     _ = NativeHeap.KeepLargeBlocksApart();
+
+    // What comes before a run (the command line's checks, the icons, a reminder's delivery) has an engine of its
+    // own; the headless run and the window loop each make theirs.
+    new EngineInstance().MakeCurrent();
     var options = GameOptions.Parse(args, out var error);
     error ??= options is null ? null : PathOptionChecks.Problem(options);
     if (options is null || error is not null)
@@ -52,7 +57,6 @@ return CrashGuard.Run(() =>
 
     if (options.Headless)
     {
-        RunPlanStarter.Request(options.Board, options.Daily);
         return HeadlessRun.Run(options, Console.Out, Console.Error);
     }
 
@@ -71,7 +75,7 @@ static int WriteIcons(string folder)
     }
     catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
     {
-        Console.Error.WriteLine($"--write-icons {Cubrio.Engine.LogText.Quote(folder)} cannot hold the icons: {exception.Message}");
+        Console.Error.WriteLine($"--write-icons {LogText.Quote(folder)} cannot hold the icons: {exception.Message}");
         return ExitCodes.BadArguments;
     }
 

@@ -6,6 +6,9 @@ namespace Cubrio.Engine.Tests;
 [Collection(Cubrio.Engine.Tests.Device.ChildProcessTests.Name)]
 public sealed class OpenUrlTests
 {
+    // The engine services these cases use are the test's own.
+    public OpenUrlTests() => TestEngine.Start();
+
     private readonly List<ProcessStartInfo> started = [];
 
     [Theory]
