@@ -11,12 +11,11 @@ using Cubrio.Engine.Raylib.Window;
 
 return CrashGuard.Run(() =>
 {
+    // What comes before a run (the locale's check, the command line's, the icons, a reminder's delivery) has an
+    // engine of its own; the headless run and the window loop each make theirs.
+    new EngineInstance().MakeCurrent();
     _ = LocaleCheck.Apply(Environment.GetEnvironmentVariable);
     _ = NativeHeap.KeepLargeBlocksApart();
-
-    // What comes before a run (the command line's checks, the icons, a reminder's delivery) has an engine of its
-    // own; the headless run and the window loop each make theirs.
-    new EngineInstance().MakeCurrent();
     var options = GameOptions.Parse(args, out var error);
     error ??= options is null ? null : PathOptionChecks.Problem(options);
     if (options is null || error is not null)

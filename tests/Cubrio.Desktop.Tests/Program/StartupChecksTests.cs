@@ -7,6 +7,9 @@ namespace Cubrio.Desktop.Tests.Program;
 /// <summary>What the program checks before it runs: the paths it is given, the locale, and what a crash leaves.</summary>
 public sealed class StartupChecksTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public StartupChecksTests() => TestEngine.Start();
+
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("cubrio-startup-tests-");
 
     public void Dispose() => folder.Delete(recursive: true);

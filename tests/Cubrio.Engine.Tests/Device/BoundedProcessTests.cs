@@ -61,6 +61,9 @@ public sealed class BoundedProcessTests
 [Collection(ChildProcessTests.Name)]
 public sealed class ClosingChildrenTests
 {
+    // The engine services these cases use are the test's own.
+    public ClosingChildrenTests() => TestEngine.Start();
+
     [Fact]
     public async Task Stopping_all_kills_a_hanging_tool_and_its_own_children_at_once()
     {

@@ -3,6 +3,9 @@ namespace Cubrio.Engine.Tests.Files;
 /// <summary>A link planted where the game writes in its folders is refused; what it points at never changes.</summary>
 public sealed class NoFollowFileTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public NoFollowFileTests() => TestEngine.Start();
+
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();

@@ -10,7 +10,12 @@ public sealed class InjectedFaultTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly string path;
 
-    public InjectedFaultTests() => path = folder.File("prefs.dat");
+    // The engine services these cases use are the test's own.
+    public InjectedFaultTests()
+    {
+        TestEngine.Start();
+        path = folder.File("prefs.dat");
+    }
 
     public void Dispose() => folder.Dispose();
 

@@ -65,6 +65,9 @@ public sealed class LogFileTests : IDisposable
 /// <summary>However much a run logs, the log on disk stays within its cap, and it is never written through a link.</summary>
 public sealed class LogFileLimitTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public LogFileLimitTests() => TestEngine.Start();
+
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();

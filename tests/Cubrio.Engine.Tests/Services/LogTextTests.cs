@@ -3,6 +3,9 @@ namespace Cubrio.Engine.Tests.Services;
 /// <summary>Outside text in the log: nothing a terminal obeys gets through, and nothing long gets through whole.</summary>
 public sealed class LogTextTests
 {
+    // The engine services these cases use are the test's own.
+    public LogTextTests() => TestEngine.Start();
+
     [Theory]
     [InlineData("plain", "\"plain\"")]
     [InlineData("\u001b]0;owned\u0007", "\"\\u001B]0;owned\\u0007\"")]
