@@ -75,6 +75,7 @@ public static class HeadlessRun
 
             UseProfile(folders, options.Development);
             LocalizationService.LanguageOverride = options.Language;
+            BoardDataProvider.FormatOverride = options.CatalogueFormat;
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
                 FrameLimit = options.QuitAfterFrames,

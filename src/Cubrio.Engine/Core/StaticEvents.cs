@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Cubrio.Engine;
@@ -8,6 +9,9 @@ namespace Cubrio.Engine;
 /// </summary>
 public static class StaticEvents
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2026:GetTypes", Justification = "The native program roots the game's assemblies (Cubrio.Desktop.csproj), so their types and static fields are kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075:GetFields", Justification = "As above: the rooted assemblies keep every field.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065:GetFields", Justification = "As above: the rooted assemblies keep every field.")]
     public static int CountListeners(Assembly assembly)
     {
         var total = 0;
@@ -35,6 +39,7 @@ public static class StaticEvents
         type.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() is not null
         || (type.DeclaringType is { } outer && IsCompilerMade(outer));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075:GetProperty", Justification = "EngineLocal<T>.Value is used by every engine-local field, so it is kept.")]
     private static Delegate? Handlers(FieldInfo field)
     {
         if (typeof(Delegate).IsAssignableFrom(field.FieldType))
