@@ -76,6 +76,9 @@ public static class HeadlessRun
             UseProfile(folders, options.Development);
             LocalizationService.LanguageOverride = options.Language;
             BoardDataProvider.FormatOverride = options.CatalogueFormat;
+
+            // On the host's engine, which the game runs on: a request made before it was made would be another engine's.
+            RunPlanStarter.Request(options.Board, options.Daily);
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
                 FrameLimit = options.QuitAfterFrames,
