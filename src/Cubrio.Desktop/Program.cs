@@ -4,9 +4,14 @@ using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
+using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
 
 _ = NativeHeap.KeepLargeBlocksApart();
+
+// What comes before a run (the command line's checks, the icons, a reminder's delivery) has an engine of its
+// own; the headless run and the window loop each make theirs.
+new EngineInstance().MakeCurrent();
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
 {

@@ -8,7 +8,7 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
 
-/// <summary>Headless runs use the engine's process-wide world, so they run alone.</summary>
+/// <summary>Headless runs make and remove temporary profiles, which the first case counts, so they run alone.</summary>
 [Collection(nameof(HeadlessRunTests))]
 public sealed class HeadlessRunTests
 {
@@ -44,6 +44,26 @@ public sealed class HeadlessRunTests
             Assert.Equal(0, exit);
             Assert.True(File.Exists(Path.Combine(profile.FullName, "config", "preferences")));
             Assert.True(File.Exists(Path.Combine(profile.FullName, "cache", "log.txt")));
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
+        }
+    }
+
+    // The request belongs to the run's own engine; made before it, it was lost and the regular game played.
+    [Fact]
+    public void The_daily_run_asked_for_on_the_line_is_what_a_headless_run_plays()
+    {
+        var profile = Directory.CreateTempSubdirectory("cubrio-profile-test-");
+        try
+        {
+            var options = GameOptions.Parse(["--headless", "--daily", "--autoplay", "1"], out var error) ?? throw new InvalidOperationException(error);
+
+            var exit = HeadlessRun.Run(options with { ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, exit);
+            Assert.Contains("Daily run of ", File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt")), StringComparison.Ordinal);
         }
         finally
         {

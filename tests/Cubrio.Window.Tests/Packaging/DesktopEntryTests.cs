@@ -9,6 +9,9 @@ namespace Cubrio.Window.Tests.Packaging;
 /// <summary>The installable desktop entry: validated by the desktop's own tools and kept in step with the program.</summary>
 public sealed partial class DesktopEntryTests
 {
+    // The engine services these cases use are the test's own.
+    public DesktopEntryTests() => TestEngine.Start();
+
     [ToolFact("desktop-file-validate")]
     public void The_desktop_file_passes_desktop_file_validate()
     {
