@@ -109,11 +109,9 @@ public sealed class HostileStartTests : IDisposable
     public async Task A_headless_run_stopped_by_a_signal_exits_non_zero_and_its_log_says_so()
     {
         Directory.CreateDirectory(Profile);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string word in new[] { Path.Combine(AppContext.BaseDirectory, "cubrio.dll"), "--headless", "--autoplay", "100000", "--profile", Profile })
-        {
-            start.ArgumentList.Add(word);
-        }
+        var start = ProgramUnderTest.StartInfo(["--headless", "--autoplay", "100000", "--profile", Profile]);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
 
         using var game = Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();
