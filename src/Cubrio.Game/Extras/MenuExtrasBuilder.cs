@@ -58,8 +58,8 @@ public static class MenuExtrasBuilder
 
         var rect = card.Rect;
         // Below the share buttons with the gap they keep between them, and in their size.
-        card.Rect = rect with { Height = rect.Height + OrxUnified.SocialButtonsBuilder.BUTTON_HEIGHT + (2 * OrxUnified.SocialButtonsBuilder.GAP) };
-        var (entry, entryLabel) = UiKit.Button("AccessibilityButton", card, new RectF(40, rect.Height + OrxUnified.SocialButtonsBuilder.GAP - 10, rect.Width - 80, OrxUnified.SocialButtonsBuilder.BUTTON_HEIGHT), string.Empty, Palette.Teal, 30);
+        card.Rect = rect with { Height = rect.Height + SettingsPanelBuilder.SOCIAL_BUTTON_HEIGHT + (2 * SettingsPanelBuilder.SOCIAL_GAP) };
+        var (entry, entryLabel) = UiKit.Button("AccessibilityButton", card, new RectF(40, rect.Height + SettingsPanelBuilder.SOCIAL_GAP - 10, rect.Width - 80, SettingsPanelBuilder.SOCIAL_BUTTON_HEIGHT), string.Empty, Palette.Teal, 30);
         entryLabel.Localized("a11y.button", keepCase: true);
         Bind.Click(entry, () =>
         {

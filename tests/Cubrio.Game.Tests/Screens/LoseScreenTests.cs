@@ -1,4 +1,3 @@
-using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
 
 namespace Cubrio.Game.Tests.Screens;
@@ -15,7 +14,8 @@ public sealed class LoseScreenTests : IDisposable
     {
         ShowLoseScreen();
         Assert.True(run.Lose.continueButton.Interactable);
-        Assert.Equal(Color.White, run.Lose.continueButtonText.Color);
+        // Ink on the light teal: white there reads at barely two to one.
+        Assert.Equal(Palette.Ink, run.Lose.continueButtonText.Color);
 
         run.Advance(1.9f);
         run.ExpectHidden(run.Lose.restartButton.SceneObject);

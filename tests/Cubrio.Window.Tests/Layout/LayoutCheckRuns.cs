@@ -13,10 +13,18 @@ public static partial class LayoutCheckRuns
     // A bound for a loaded machine, not a wait: the program quits when its tour is over.
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(420);
 
-    public static Report Run(string language, string serverAddress, params string[] more)
+    public static Report Run(string language, string serverAddress, params string[] more) => Run(language, serverAddress, window: null, more);
+
+    /// <summary>The same in a window of the given size (as a player left it) instead of the default one.</summary>
+    public static Report Run(string language, string serverAddress, (int Width, int Height)? window, params string[] more)
     {
         using var run = new ProgramRun();
         StoredPreferences.Write(run.PreferencesPath, ("UserAcceptGDPR", 1));
+        if (window is { } size)
+        {
+            StoredPreferences.Write(run.PreferencesPath, ("WindowWidth", size.Width), ("WindowHeight", size.Height));
+        }
+
         var result = run.Run(["--check-layout", "--language", language, "--services", serverAddress, .. more], timeout: Bound);
         var lines = result.Output.Split('\n', StringSplitOptions.TrimEntries).Where(line => line.StartsWith(LayoutCheckRun.LinePrefix, StringComparison.Ordinal)).ToList();
         return new Report(language, result, lines);

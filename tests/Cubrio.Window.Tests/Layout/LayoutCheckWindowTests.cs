@@ -40,4 +40,15 @@ public sealed class LayoutCheckWindowTests
         Console.WriteLine($"layout check: {passed} of {cases} cases pass");
         Assert.True(failures.Count == 0, $"{failures.Count} faults, {passed} of {cases} cases pass:\n{string.Join('\n', failures)}");
     }
+
+    [WindowFact]
+    public void In_the_smallest_window_every_screen_still_fits_and_reads()
+    {
+        using var server = new ServiceServerRun();
+
+        var report = LayoutCheckRuns.Run("Russian", server.Address, window: (300, 520));
+
+        Assert.True(report.Result.ExitCode == ExitCodes.Success, report.ToString());
+        Assert.True(report.Summary is { Cases: > 0 } summary && summary.Passed == summary.Cases, report.ToString());
+    }
 }

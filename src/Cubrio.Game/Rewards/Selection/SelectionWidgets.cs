@@ -8,6 +8,9 @@ internal static class SelectionWidgets
     public static readonly Color Ink = Color.FromBytes(245, 246, 250);
     public static readonly Color Plate = Color.FromBytes(18, 22, 38, 200);
 
+    // A caption on a light button.
+    private static readonly Color CaptionInk = Color.FromBytes(24, 28, 44);
+
     public static T Add<T>(Transform parent, string name, RectF rect)
         where T : Widget, new()
     {
@@ -46,7 +49,7 @@ internal static class SelectionWidgets
         var button = panel.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         var caption = Label(panel.Transform, name + "Caption", new RectF(0f, 0f, rect.Width, rect.Height), string.Empty, 40f);
-        caption.Color = Palette.InkOn(color);
+        caption.Color = Contrast.Clearer(color, Color.White, CaptionInk);
         caption.Localized(captionKey);
         return button;
     }

@@ -7,6 +7,10 @@ public static class SettingsPanelBuilder
     /// <summary>The card's slot for the privacy and share buttons, which the maker's kit fills.</summary>
     public const string SOCIAL_SLOT = "SocialButtons";
     public const float SOCIAL_HEIGHT = 248f;
+
+    /// <summary>The privacy and share buttons' height and the gap between them; the accessibility button below follows them.</summary>
+    public const float SOCIAL_BUTTON_HEIGHT = 72f;
+    public const float SOCIAL_GAP = 16f;
     private const float LANGUAGE_ROW_Y = 470f;
 
     public static ScreenSettingsPopup Build(UIManager ui, Canvas canvas)

@@ -7,8 +7,8 @@ namespace OrxUnified;
 /// <summary>The settings panel's privacy and share buttons, one under another, their labels from the text tables.</summary>
 public static class SocialButtonsBuilder
 {
-    public const float BUTTON_HEIGHT = 72f;
-    public const float GAP = 16f;
+    public const float BUTTON_HEIGHT = SettingsPanelBuilder.SOCIAL_BUTTON_HEIGHT;
+    public const float GAP = SettingsPanelBuilder.SOCIAL_GAP;
     public const float HEIGHT = (3 * BUTTON_HEIGHT) + (2 * GAP);
 
     /// <summary>Fills <paramref name="group"/> (at least <see cref="HEIGHT"/> tall) with the three buttons.</summary>
