@@ -16,7 +16,7 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
     public static readonly TimeSpan DisposeDeadline = TimeSpan.FromSeconds(15);
 
     private readonly FreeDesktopOptions options;
-    private readonly NotificationBus bus;
+    private readonly INotificationServer bus;
     private readonly SystemdTimers? timers;
     private readonly PendingNotifications pending;
     private readonly SchedulerLog log = new();
@@ -34,7 +34,7 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
         {
             if (SystemdTimers.IsPlainCommand(command))
             {
-                timers = new SystemdTimers(command, options.Runner);
+                timers = new SystemdTimers(command, options.Runner, options.Clock);
             }
             else
             {

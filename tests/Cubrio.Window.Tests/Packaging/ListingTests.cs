@@ -60,6 +60,8 @@ public sealed class ListingTests
         Assert.Equal(ProgramIdentity.Version, release.Attribute("version")!.Value);
         Assert.NotEmpty(release.Element("description")!.Elements());
         Assert.NotNull(Metainfo.Element("developer")!.Attribute("id"));
+        // The home page is the page the game shares and opens for a rating without a software centre.
+        Assert.Equal(OrxUnified.ServiceSettings.Load().WebPage, Metainfo.Elements("url").First(url => url.Attribute("type")!.Value == "homepage").Value);
     }
 
     [Fact]
