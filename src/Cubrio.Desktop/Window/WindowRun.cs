@@ -21,6 +21,7 @@ public static class WindowRun
         new EngineInstance().MakeCurrent();
         RunPlanStarter.Request(options.Board, options.Daily);
         LocalizationService.LanguageOverride = options.Language;
+        BoardDataProvider.FormatOverride = options.CatalogueFormat;
         if (options.ServicesUrl is { } services)
         {
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);
@@ -40,13 +41,20 @@ public static class WindowRun
         }
         else
         {
-            device = ProgramIdentity.CreateDevice();
+            try
+            {
+                device = ProgramIdentity.CreateDevice();
+            }
+            catch (HomeFolderException exception)
+            {
+                Console.Error.WriteLine(exception.Message);
+                return ExitCodes.BadArguments;
+            }
         }
 
         Device.Current = device;
-        var crashes = new CrashReporter(device.TemporaryCachePath);
-        crashes.WatchUnhandled();
-        crashes.AnnouncePrevious();
+        CrashGuard.UseFolder(device.TemporaryCachePath);
+        new CrashReporter(device.TemporaryCachePath).AnnouncePrevious();
         using var signals = new StopSignals();
         try
         {
@@ -55,7 +63,7 @@ public static class WindowRun
         catch (Exception e)
         {
             Log.Exception(e);
-            crashes.Report(e);
+            CrashGuard.Report(e);
             return ExitCodes.Crashed;
         }
     }

@@ -8,7 +8,7 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
 
-/// <summary>Headless runs use the engine's process-wide world, so they run alone.</summary>
+/// <summary>Headless runs make and remove temporary profiles, which the first case counts, so they run alone.</summary>
 [Collection(nameof(HeadlessRunTests))]
 public sealed class HeadlessRunTests
 {
@@ -44,6 +44,26 @@ public sealed class HeadlessRunTests
             Assert.Equal(0, exit);
             Assert.True(File.Exists(Path.Combine(profile.FullName, "config", "preferences")));
             Assert.True(File.Exists(Path.Combine(profile.FullName, "cache", "log.txt")));
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
+        }
+    }
+
+    // The request belongs to the run's own engine; made before it, it was lost and the regular game played.
+    [Fact]
+    public void The_daily_run_asked_for_on_the_line_is_what_a_headless_run_plays()
+    {
+        var profile = Directory.CreateTempSubdirectory("cubrio-profile-test-");
+        try
+        {
+            var options = GameOptions.Parse(["--headless", "--daily", "--autoplay", "1"], out var error) ?? throw new InvalidOperationException(error);
+
+            var exit = HeadlessRun.Run(options with { ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, exit);
+            Assert.Contains("Daily run of ", File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt")), StringComparison.Ordinal);
         }
         finally
         {
@@ -119,6 +139,30 @@ public sealed class HeadlessRunTests
 
         Assert.Equal(ExitCodes.BadArguments, exit);
         Assert.StartsWith($"--profile \"{profile}\" cannot hold a profile: ", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_catalogue_format_plays_the_same_run()
+    {
+        // Timings and allocations vary from run to run; everything the game decided must not.
+        string[] measured = ["wallMs", "logicMsPerFrame", "logicMsP99", "logicMsMax", "allocatedBytesPerFrame", "meanAllocatedBytesPerFrame", "gen0"];
+        var runs = new List<string>();
+        foreach (var format in Enum.GetValues<BoardDataProvider.SerializerType>())
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            var exit = HeadlessRun.Run(
+                new GameOptions { Headless = true, AutoplayBoards = 40, Mistakes = 0.2f, CatalogueFormat = format }, output, errors);
+
+            Assert.True(exit == 0, $"{format}: exit {exit}, {errors}");
+            using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+            Assert.True(summary.RootElement.GetProperty("cleared").GetInt32() > 0, $"{format}: no board cleared");
+            runs.Add(string.Join(',', summary.RootElement.EnumerateObject().Where(p => !measured.Contains(p.Name)).Select(p => p.Name + "=" + p.Value.GetRawText())));
+        }
+
+        Assert.Equal(runs[0], runs[1]);
+        Assert.Equal(runs[0], runs[2]);
     }
 
     [Fact]

@@ -3,8 +3,12 @@ using System.Diagnostics;
 
 namespace Cubrio.Engine.Tests;
 
+[Collection(Cubrio.Engine.Tests.Device.ChildProcessTests.Name)]
 public sealed class OpenUrlTests
 {
+    // The engine services these cases use are the test's own.
+    public OpenUrlTests() => TestEngine.Start();
+
     private readonly List<ProcessStartInfo> started = [];
 
     [Theory]

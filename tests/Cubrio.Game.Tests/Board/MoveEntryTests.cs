@@ -8,7 +8,7 @@ namespace Cubrio.Game.Tests.Board;
 public sealed class MoveEntryTests : IDisposable
 {
     // Grid 2 of the 2x2 catalogue (L L / L T): Top then Left clears it, Left first blocks Top; Right and Bottom have no tiles.
-    private readonly BoardPlay play = new BoardPlay(data: With([Level("A", length: 5, totalTime: 30, randomGrid: false, gridIndex: 2)])).Boot();
+    private readonly BoardPlay play = new BoardPlay(data: () => With([Level("A", length: 5, totalTime: 30, randomGrid: false, gridIndex: 2)])).Boot();
     private readonly List<LayoutPosition> accepted = [];
     private readonly List<LayoutPosition> keyMoves = [];
 

@@ -29,6 +29,9 @@ public sealed class ProgramRun : IDisposable
 
     public string File(string name) => Path.Combine(Root, name);
 
+    /// <summary>A command the program is run through (for example one that changes the user), or empty.</summary>
+    public IReadOnlyList<string> Wrapper { get; set; } = [];
+
     /// <summary>The X display the program opens its window on; the tests' shared one unless a test brings its own.</summary>
     public string? Display { get; set; }
 
@@ -37,8 +40,9 @@ public sealed class ProgramRun : IDisposable
     /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input;
     /// <c>onLine</c> is given every line the program prints, with its process id, one at a time; <c>onState</c> runs like
     /// <c>onFirstFrame</c>, one after another, for each state the program reports (<c>--report-states</c> is added).
+    /// <c>built</c> runs the build beside the tests even where a native program is under test, as a reference.
     /// </summary>
-    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null, Action<string, int>? onState = null)
+    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, bool built = false, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null, Action<string, int>? onState = null)
     {
         var args = arguments.ToList();
         if (onState is not null)
@@ -51,19 +55,10 @@ public sealed class ProgramRun : IDisposable
             args = [.. args, "--report-first-frame"];
         }
 
-        string program = Path.Combine(AppContext.BaseDirectory, "cubrio.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Root,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = Wrapped(built ? ProgramUnderTest.BuiltStartInfo(args) : ProgramUnderTest.StartInfo(args));
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = Root;
 
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");
@@ -137,6 +132,23 @@ public sealed class ProgramRun : IDisposable
         process.WaitForExit(); // drains the redirected streams
         reaction?.GetAwaiter().GetResult();
         return new Result(process.ExitCode, Text(output), Text(errors), clock.Elapsed);
+    }
+
+    // The program run through the wrapper command, which takes the program and its arguments as its own.
+    private ProcessStartInfo Wrapped(ProcessStartInfo start)
+    {
+        if (Wrapper.Count == 0)
+        {
+            return start;
+        }
+
+        var wrapped = new ProcessStartInfo(Wrapper[0]) { UseShellExecute = false };
+        foreach (string word in Wrapper.Skip(1).Append(start.FileName).Concat(start.ArgumentList))
+        {
+            wrapped.ArgumentList.Add(word);
+        }
+
+        return wrapped;
     }
 
     private static void Append(StringBuilder text, string? line)
