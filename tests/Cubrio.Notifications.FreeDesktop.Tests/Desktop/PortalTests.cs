@@ -52,6 +52,8 @@ public sealed class PortalTests : IAsyncLifetime
     public async Task The_rating_asks_the_portal_for_the_software_centre_and_falls_back_to_the_web_page_it_refuses()
     {
         portal.Refused.Add("appstream:com.cubrio.game");
+        // The device tells the player through the engine's notices, so it runs inside one.
+        using var engine = new EngineInstance().Enter();
         using var opener = new PortalOpener(portal.Address);
         var device = new DesktopDevice("com.cubrio.game", "Cubrio", "1.0", Path.Combine(portal.Folder, "c"), Path.Combine(portal.Folder, "k"), Path.Combine(portal.Folder, "d"))
         {
