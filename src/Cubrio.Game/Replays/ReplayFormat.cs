@@ -113,12 +113,18 @@ public static class ReplayFormat
 
         public Replay? Read()
         {
-            var magic = Words(expectAtLeast: 2);
-            if (magic is null || magic[0] != MAGIC || magic.Length != 2)
+            if (lines is [""])
             {
-                return Fail(index <= 1 && magic is not null ? $"it does not begin with \"{MAGIC}\"" : Problem ?? "it is empty");
+                return Fail("it is empty");
             }
 
+            var magic = lines[0].Split(' ');
+            if (magic.Length != 2 || magic[0] != MAGIC)
+            {
+                return Fail($"it does not begin with \"{MAGIC}\"");
+            }
+
+            index = 1;
             if (!int.TryParse(magic[1], NumberStyles.None, Invariant, out var version) || version < 1)
             {
                 return Fail($"line 1: \"{magic[1]}\" is not a version number");
@@ -127,6 +133,11 @@ public static class ReplayFormat
             if (version > VERSION)
             {
                 return Fail($"it was written by a newer version of the game (replay version {version}; this one reads version {VERSION})");
+            }
+
+            if (lines[^1].Length != 0)
+            {
+                return Fail("it was cut short: its last line has no end");
             }
 
             var seed = Header("seed", words => int.TryParse(words[1], NumberStyles.AllowLeadingSign, Invariant, out var value) ? value : null);
