@@ -15,5 +15,11 @@ public static class ExitCodes
 
     /// <summary>The packaged designer data (the level lists) cannot be played.</summary>
     public const int BadGameData = 5;
+
+    /// <summary>The replay file is damaged, foreign, from a newer version or unreadable.</summary>
+    public const int BadReplay = 6;
+
+    /// <summary>A headless playback found the game and the replay file disagreeing.</summary>
+    public const int ReplayDisagrees = 7;
     public const int Crashed = 70;
 }
