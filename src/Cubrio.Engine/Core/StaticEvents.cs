@@ -1,53 +1,27 @@
-using System.Reflection;
-
 namespace Cubrio.Engine;
 
 /// <summary>
-/// Counts listeners on every static event of an assembly, so leaks show up in tests and soak runs: plain
-/// static events, and events kept per engine (those of the current engine).
+/// Counts the current engine's listeners on every static event, so leaks show up in tests and soak runs.
+/// Each event registers itself when its class is first used; an event of a class never used has no listener.
 /// </summary>
 public static class StaticEvents
 {
-    public static int CountListeners(Assembly assembly)
+    private static readonly Lock Gate = new();
+    private static readonly List<IStaticEvent> all = [];
+
+    public static int CountListeners()
     {
-        var total = 0;
-        foreach (var type in assembly.GetTypes())
+        lock (Gate)
         {
-            // The compiler's caches of lambdas are delegates too, filled on first use by whichever code runs first.
-            if (type.ContainsGenericParameters || IsCompilerMade(type))
-            {
-                continue;
-            }
-
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (Handlers(field) is { } handlers)
-                {
-                    total += handlers.GetInvocationList().Length;
-                }
-            }
+            return all.Sum(static declared => declared.ListenerCount);
         }
-
-        return total;
     }
 
-    private static bool IsCompilerMade(Type type) =>
-        type.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() is not null
-        || (type.DeclaringType is { } outer && IsCompilerMade(outer));
-
-    private static Delegate? Handlers(FieldInfo field)
+    internal static void Register(IStaticEvent declared)
     {
-        if (typeof(Delegate).IsAssignableFrom(field.FieldType))
+        lock (Gate)
         {
-            return field.GetValue(null) as Delegate;
+            all.Add(declared);
         }
-
-        var type = field.FieldType;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(EngineLocal<>) && typeof(Delegate).IsAssignableFrom(type.GetGenericArguments()[0]))
-        {
-            return type.GetProperty(nameof(EngineLocal<object>.Value))!.GetValue(field.GetValue(null)) as Delegate;
-        }
-
-        return null;
     }
 }

@@ -10,15 +10,11 @@ public delegate void LogMessageHandler(string message, string stackTrace, LogTyp
 /// </summary>
 public static class Log
 {
-    private static readonly EngineLocal<LogMessageHandler?> messageLogged = new();
+    private static readonly StaticEvent<LogMessageHandler> messageLogged = new();
     private static readonly EngineLocal<bool> consoleSink = new(static () => true);
     private static readonly Lock Gate = new();
 
-    public static event LogMessageHandler? MessageLogged
-    {
-        add => messageLogged.Value += value;
-        remove => messageLogged.Value -= value;
-    }
+    public static event LogMessageHandler? MessageLogged { add => messageLogged.Add(value); remove => messageLogged.Remove(value); }
 
     /// <summary>Writes each line to standard error; the headless autoplayer turns it off to keep stdout clean.</summary>
     public static bool ConsoleSink
@@ -44,7 +40,7 @@ public static class Log
         }
     }
 
-    public static int ListenerCount => messageLogged.Value?.GetInvocationList().Length ?? 0;
+    public static int ListenerCount => messageLogged.ListenerCount;
 
     private static void Write(string message, string stackTrace, LogType type)
     {
@@ -56,7 +52,7 @@ public static class Log
                 Console.Error.WriteLine($"[{type}] {message}");
             }
 
-            messageLogged.Value?.Invoke(message, stackTrace, type);
+            messageLogged.Handlers?.Invoke(message, stackTrace, type);
         }
     }
 

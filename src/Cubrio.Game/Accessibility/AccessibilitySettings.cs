@@ -11,14 +11,10 @@ public static class AccessibilitySettings
     /// <summary>The text sizes offered, in per cent of the designed size.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
 
-    private static readonly EngineLocal<Action?> changedHandlers = new();
+    private static readonly StaticEvent<Action> changedHandlers = new();
 
     /// <summary>Raised after any option changes.</summary>
-    public static event Action? Changed
-    {
-        add => changedHandlers.Value += value;
-        remove => changedHandlers.Value -= value;
-    }
+    public static event Action? Changed { add => changedHandlers.Add(value); remove => changedHandlers.Remove(value); }
 
     /// <summary>Each side's tiles in a colour-blind-safe colour with its own shape.</summary>
     public static bool ColourBlindPalette
@@ -68,6 +64,6 @@ public static class AccessibilitySettings
         Preferences.SetInt(key, value);
         Preferences.Save();
         Apply();
-        changedHandlers.Value?.Invoke();
+        changedHandlers.Raise();
     }
 }

@@ -68,7 +68,7 @@ public static class AutoplayRun
             MeanAllocatedBytesPerFrame = frames == 0 ? 0 : allocatedInAll / frames,
             Gen0 = GC.CollectionCount(0) - gen0Before,
             SceneObjects = EngineState.LiveObjectCount,
-            Listeners = StaticEvents.CountListeners(typeof(Autoplayer).Assembly),
+            Listeners = StaticEvents.CountListeners(),
         };
     }
 }

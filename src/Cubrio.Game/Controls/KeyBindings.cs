@@ -16,14 +16,10 @@ public static class KeyBindings
 
     public static IReadOnlyList<GameAction> Actions { get; } = Enum.GetValues<GameAction>();
 
-    private static readonly EngineLocal<Action?> changedHandlers = new();
+    private static readonly StaticEvent<Action> changedHandlers = new();
 
     /// <summary>Raised after any binding changes, so key prompts can be redrawn.</summary>
-    public static event Action? Changed
-    {
-        add => changedHandlers.Value += value;
-        remove => changedHandlers.Value -= value;
-    }
+    public static event Action? Changed { add => changedHandlers.Add(value); remove => changedHandlers.Remove(value); }
 
     /// <summary>The key in <paramref name="slot"/> of the action; <see cref="Key.None"/> when the slot is empty.</summary>
     public static Key Get(GameAction action, int slot)
@@ -81,7 +77,7 @@ public static class KeyBindings
         Preferences.SetString(PrefKey(action, slot), key.ToString());
         Preferences.Save();
         Load();
-        changedHandlers.Value?.Invoke();
+        changedHandlers.Raise();
         return true;
     }
 
@@ -97,7 +93,7 @@ public static class KeyBindings
 
         Preferences.Save();
         Load();
-        changedHandlers.Value?.Invoke();
+        changedHandlers.Raise();
     }
 
     /// <summary>A key of the action, or its pad button, went down this frame.</summary>

@@ -24,41 +24,25 @@ public sealed class GameManager : Component
         private set => instanceSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action<GameState, GameState>?> gameStateChangedHandlers = new();
+    private static readonly StaticEvent<Action<GameState, GameState>> gameStateChangedHandlers = new();
 
     /// <summary>Raised after each real change of state with (new state, previous state).</summary>
-    public static event Action<GameState, GameState>? GameStateChanged
-    {
-        add => gameStateChangedHandlers.Value += value;
-        remove => gameStateChangedHandlers.Value -= value;
-    }
+    public static event Action<GameState, GameState>? GameStateChanged { add => gameStateChangedHandlers.Add(value); remove => gameStateChangedHandlers.Remove(value); }
 
-    private static readonly EngineLocal<Action?> playStartedHandlers = new();
+    private static readonly StaticEvent<Action> playStartedHandlers = new();
 
     /// <summary>Play has started; the music begins here.</summary>
-    public static event Action? PlayStarted
-    {
-        add => playStartedHandlers.Value += value;
-        remove => playStartedHandlers.Value -= value;
-    }
+    public static event Action? PlayStarted { add => playStartedHandlers.Add(value); remove => playStartedHandlers.Remove(value); }
 
-    private static readonly EngineLocal<Action?> playEndingHandlers = new();
+    private static readonly StaticEvent<Action> playEndingHandlers = new();
 
     /// <summary>Play is about to end, just before <see cref="GameState.PreGameOver"/>; the music stops here.</summary>
-    public static event Action? PlayEnding
-    {
-        add => playEndingHandlers.Value += value;
-        remove => playEndingHandlers.Value -= value;
-    }
+    public static event Action? PlayEnding { add => playEndingHandlers.Add(value); remove => playEndingHandlers.Remove(value); }
 
-    private static readonly EngineLocal<Action?> runFinishedHandlers = new();
+    private static readonly StaticEvent<Action> runFinishedHandlers = new();
 
     /// <summary>A run has finished and been counted; the backdrop changes here.</summary>
-    public static event Action? RunFinished
-    {
-        add => runFinishedHandlers.Value += value;
-        remove => runFinishedHandlers.Value -= value;
-    }
+    public static event Action? RunFinished { add => runFinishedHandlers.Add(value); remove => runFinishedHandlers.Remove(value); }
 
     /// <summary>Games that reached <see cref="GameState.GameOver"/> since the process started.</summary>
     public static int GameCount
@@ -80,7 +64,7 @@ public sealed class GameManager : Component
             var old = _gameState;
             _gameState = value;
             Log.Info($"Game state {old} -> {value}");
-            gameStateChangedHandlers.Value?.Invoke(value, old);
+            gameStateChangedHandlers.Raise(value, old);
         }
     }
 
@@ -97,12 +81,12 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         GameState = GameState.Playing;
-        playStartedHandlers.Value?.Invoke();
+        playStartedHandlers.Raise();
     }
 
     public void PreGameOver()
     {
-        playEndingHandlers.Value?.Invoke();
+        playEndingHandlers.Raise();
         GameState = GameState.PreGameOver;
     }
 
@@ -110,7 +94,7 @@ public sealed class GameManager : Component
     {
         GameState = GameState.GameOver;
         GameCount++;
-        runFinishedHandlers.Value?.Invoke();
+        runFinishedHandlers.Raise();
     }
 
     public void RestartGame(float delay)

@@ -6,14 +6,10 @@ using Cubrio.Engine;
 /// </summary>
 public static class PlayEvents
 {
-    private static readonly EngineLocal<Action?> playerDiedHandlers = new();
+    private static readonly StaticEvent<Action> playerDiedHandlers = new();
 
     /// <summary>The player's run has failed.</summary>
-    public static event Action? PlayerDied
-    {
-        add => playerDiedHandlers.Value += value;
-        remove => playerDiedHandlers.Value -= value;
-    }
+    public static event Action? PlayerDied { add => playerDiedHandlers.Add(value); remove => playerDiedHandlers.Remove(value); }
 
-    public static void RaisePlayerDied() => playerDiedHandlers.Value?.Invoke();
+    public static void RaisePlayerDied() => playerDiedHandlers.Raise();
 }

@@ -15,22 +15,14 @@ public sealed class ScoreManager : Component
         private set => instanceSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action<int>> scoreUpdatedHandlers = new(static () => delegate { });
+    private static readonly StaticEvent<Action<int>> scoreUpdatedHandlers = new();
 
     /// <summary>Raised after every increase of the score; an empty handler spares callers a null test.</summary>
-    public static event Action<int> ScoreUpdated
-    {
-        add => scoreUpdatedHandlers.Value += value;
-        remove => scoreUpdatedHandlers.Value = (scoreUpdatedHandlers.Value - value)!;
-    }
+    public static event Action<int>? ScoreUpdated { add => scoreUpdatedHandlers.Add(value); remove => scoreUpdatedHandlers.Remove(value); }
 
-    private static readonly EngineLocal<Action<int>> highscoreUpdatedHandlers = new(static () => delegate { });
+    private static readonly StaticEvent<Action<int>> highscoreUpdatedHandlers = new();
 
-    public static event Action<int> HighscoreUpdated
-    {
-        add => highscoreUpdatedHandlers.Value += value;
-        remove => highscoreUpdatedHandlers.Value = (highscoreUpdatedHandlers.Value - value)!;
-    }
+    public static event Action<int>? HighscoreUpdated { add => highscoreUpdatedHandlers.Add(value); remove => highscoreUpdatedHandlers.Remove(value); }
 
     public int Score { get; private set; }
 
@@ -48,7 +40,7 @@ public sealed class ScoreManager : Component
     public void AddScore(int amount)
     {
         Score += amount;
-        scoreUpdatedHandlers.Value(Score);
+        scoreUpdatedHandlers.Raise(Score);
         if (BestScoreRule.Current is { SetsRecords: false })
         {
             // A practice run replays a board the player chose; it sets no record.
@@ -82,7 +74,7 @@ public sealed class ScoreManager : Component
             Preferences.SetInt(HIGHSCORE, HighScore);
         }
 
-        highscoreUpdatedHandlers.Value(HighScore);
+        highscoreUpdatedHandlers.Raise(HighScore);
     }
 
     protected override void Awake()

@@ -9,8 +9,9 @@ namespace Cubrio.Engine.Tests.Hosting;
 /// </summary>
 public sealed class PerEngineStateTests
 {
-    // The slot counter numbers EngineLocal fields across the process, which is its point.
-    private static readonly string[] ProcessWide = ["Cubrio.Engine.EngineLocalSlots.count"];
+    // The slot counter numbers EngineLocal fields across the process, which is its point; the list of static
+    // events names events declared in the process, while their listeners are kept per engine.
+    private static readonly string[] ProcessWide = ["Cubrio.Engine.EngineLocalSlots.count", "Cubrio.Engine.StaticEvents.all"];
 
     [Fact]
     public void The_engine_has_no_static_field_that_can_change()

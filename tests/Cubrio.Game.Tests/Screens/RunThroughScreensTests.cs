@@ -138,14 +138,14 @@ public sealed class RunThroughScreensTests : IDisposable
         run.TapPlay();
         EndRunWithoutContinue();
         run.RestartFromGameOver();
-        var before = StaticEvents.CountListeners(typeof(UIManager).Assembly);
+        var before = StaticEvents.CountListeners();
         for (var i = 0; i < 3; i++)
         {
             EndRunWithoutContinue();
             run.RestartFromGameOver();
         }
 
-        Assert.Equal(before, StaticEvents.CountListeners(typeof(UIManager).Assembly));
+        Assert.Equal(before, StaticEvents.CountListeners());
     }
 
     private void EndRunWithoutContinue()

@@ -96,7 +96,7 @@ public sealed class GameManagerTests : IDisposable
     public void Listener_counts_stay_flat_across_a_hundred_reloads()
     {
         game.Host.Step(5);
-        var before = StaticEvents.CountListeners(typeof(GameManager).Assembly);
+        var before = StaticEvents.CountListeners();
         var objectsBefore = EngineState.LiveObjectCount;
         for (var i = 0; i < 100; i++)
         {
@@ -104,7 +104,7 @@ public sealed class GameManagerTests : IDisposable
             game.Host.Step(2);
         }
 
-        Assert.Equal(before, StaticEvents.CountListeners(typeof(GameManager).Assembly));
+        Assert.Equal(before, StaticEvents.CountListeners());
         Assert.Equal(objectsBefore, EngineState.LiveObjectCount);
     }
 }

@@ -16,9 +16,12 @@ public sealed class GameNotificationTests : IAsyncLifetime
     {
         await desktop.StartServerAsync();
         BusMessage call;
-        using (var game = GameProcess.Start(desktop, "--development"))
+        using (var game = GameProcess.Start(desktop, "--development", "--report-first-frame"))
         {
             await game.WaitForLine(line => line.EndsWith("Notifications Awake!", StringComparison.Ordinal), "that the game scene is up");
+
+            // Keys can only be sent to a mapped window, and the window is mapped once its first frame is on screen.
+            await game.WaitForLine(line => line == "first frame", "the first frame");
             await XdoTool.Keys(desktop.Display, game.Id, "n");
             await game.WaitForLine(line => line.EndsWith(NotifierPanel.SHOWN_LINE, StringComparison.Ordinal), "that the Notifier panel opened");
             await XdoTool.Keys(desktop.Display, game.Id, "1");

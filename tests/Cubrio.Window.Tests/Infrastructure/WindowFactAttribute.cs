@@ -23,3 +23,15 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         }
     }
 }
+
+/// <summary>A test that needs X servers of its own, not the one in DISPLAY: skipped, with the reason printed, without Xvfb.</summary>
+public sealed class OwnServerFactAttribute : FactAttribute
+{
+    public OwnServerFactAttribute()
+    {
+        if (XvfbDisplay.PrivateUnavailableReason is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}

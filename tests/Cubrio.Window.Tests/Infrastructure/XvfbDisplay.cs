@@ -32,6 +32,10 @@ public static class XvfbDisplay
         }
     }
 
+    /// <summary>Why a test cannot have an X server of its own here (<see cref="StartPrivate"/>), or null when it can.</summary>
+    public static string? PrivateUnavailableReason =>
+        UnavailableReason ?? (FindOnPath("Xvfb") is null ? "Xvfb is not installed (apt-get install xvfb), so no X server of the test's own can be started" : null);
+
     /// <summary>The shared display's name, starting Xvfb on first use.</summary>
     public static string Name => Shared.Value;
 

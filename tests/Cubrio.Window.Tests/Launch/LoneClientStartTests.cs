@@ -14,30 +14,24 @@ public sealed class LoneClientStartTests
     private const int Starts = 40;
     private const int Servers = 4;
 
-    [WindowFact]
+    // DISPLAY's server has other clients, so the case needs servers started here.
+    [OwnServerFact]
     public async Task Every_start_on_a_display_with_no_other_client_opens_its_window()
     {
-        var servers = Enumerable.Range(0, Servers).Select(_ => XvfbDisplay.StartPrivate()).ToList();
+        var servers = Enumerable.Range(0, Servers).Select(_ => XvfbDisplay.StartPrivate()!).ToList();
 
         // A folder for each server: two copies at once would find the player folder taken.
         var runs = servers.Select(_ => new ProgramRun()).ToList();
         try
         {
-            if (servers.Any(server => server is null))
-            {
-                // DISPLAY is someone else's server, which has other clients; the case cannot be made here.
-                Console.WriteLine("Xvfb is not installed; the lone-client start was not tried");
-                return;
-            }
-
-            var failures = await Task.WhenAll(servers.Select((server, index) => Task.Run(() => StartsOn(server!.Name, runs[index].Root, index))));
+            var failures = await Task.WhenAll(servers.Select((server, index) => Task.Run(() => StartsOn(server.Name, runs[index].Root, index))));
             var all = failures.SelectMany(list => list).ToList();
             Assert.True(all.Count == 0, string.Join('\n', all));
         }
         finally
         {
             runs.ForEach(run => run.Dispose());
-            servers.ForEach(server => server?.Dispose());
+            servers.ForEach(server => server.Dispose());
         }
     }
 

@@ -57,9 +57,9 @@ public sealed class ProcessLifeTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData("INT")]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
+    [StopSignalData("INT")]
+    [StopSignalData("TERM")]
+    [StopSignalData("HUP")]
     public void A_stop_signal_ends_the_game_as_closing_the_window_does_and_the_log_was_on_disk_before(string signal)
     {
         string log = Path.Combine(run.CacheFolder, "log.txt");

@@ -52,11 +52,14 @@ public sealed class RedrawCheckWindowTests : OwnDisplayTest
         Assert.DoesNotContain("[Error]", result.Errors + result.Output);
     }
 
+    // A few frames on from the first that fills the screen, so the check covers frames drawn at the new size;
+    // the frame limit only ends a run that never got there.
     [InputFact]
     public void Going_fullscreen_redraws_the_new_picture_whole()
     {
+        string shot = Program.File("fullscreen.png");
         var result = Program.Run(
-            ["--fixed-step", "--check-redraw", "--quit-after", "600"],
+            ["--fixed-step", "--check-redraw", "--screenshot", shot, "--screenshot-when", ProgramStates.Fullscreen, "--screenshot-after", "10", "--quit-after", "600"],
             timeout: Timeout,
             onState: (state, program) =>
             {
@@ -69,5 +72,7 @@ public sealed class RedrawCheckWindowTests : OwnDisplayTest
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Contains($"state {ProgramStates.Fullscreen} at frame", result.Output);
         Assert.DoesNotContain("[Error]", result.Errors + result.Output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 1024), (picture.Width, picture.Height)); // the Xvfb screen
     }
 }

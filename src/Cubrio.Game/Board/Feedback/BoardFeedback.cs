@@ -23,29 +23,21 @@ public static class BoardFeedback
         set => distinctCuesSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action<string>?> soundRequestedHandlers = new();
+    private static readonly StaticEvent<Action<string>> soundRequestedHandlers = new();
 
     /// <summary>A sound entry asked for, by its name in the sound table.</summary>
-    public static event Action<string>? SoundRequested
-    {
-        add => soundRequestedHandlers.Value += value;
-        remove => soundRequestedHandlers.Value -= value;
-    }
+    public static event Action<string>? SoundRequested { add => soundRequestedHandlers.Add(value); remove => soundRequestedHandlers.Remove(value); }
 
-    private static readonly EngineLocal<Action?> heavyVibrationRequestedHandlers = new();
+    private static readonly StaticEvent<Action> heavyVibrationRequestedHandlers = new();
 
-    public static event Action? HeavyVibrationRequested
-    {
-        add => heavyVibrationRequestedHandlers.Value += value;
-        remove => heavyVibrationRequestedHandlers.Value -= value;
-    }
+    public static event Action? HeavyVibrationRequested { add => heavyVibrationRequestedHandlers.Add(value); remove => heavyVibrationRequestedHandlers.Remove(value); }
 
     /// <summary>An ordinary effect at full volume, scaled down as copies pile up.</summary>
-    public static void PlaySound(string soundName) => soundRequestedHandlers.Value?.Invoke(soundName);
+    public static void PlaySound(string soundName) => soundRequestedHandlers.Raise(soundName);
 
     /// <summary>The countdown's tick, played as the sound manager's routine.</summary>
-    public static void PlayTick() => soundRequestedHandlers.Value?.Invoke(TICK);
+    public static void PlayTick() => soundRequestedHandlers.Raise(TICK);
 
     /// <summary>A heavy vibration that ignores the cool-down.</summary>
-    public static void VibrateHeavy() => heavyVibrationRequestedHandlers.Value?.Invoke();
+    public static void VibrateHeavy() => heavyVibrationRequestedHandlers.Raise();
 }

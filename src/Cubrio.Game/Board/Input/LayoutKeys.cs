@@ -15,14 +15,10 @@ public sealed class LayoutKeys : Component
         (GameAction.SlideDown, LayoutPosition.Bottom),
     ];
 
-    private static readonly EngineLocal<Action<LayoutPosition>?> layoutMovedHandlers = new();
+    private static readonly StaticEvent<Action<LayoutPosition>> layoutMovedHandlers = new();
 
     /// <summary>Raised after a key has moved a layout, so an overlay that counts taps (the tutorial) counts it too.</summary>
-    public static event Action<LayoutPosition>? LayoutMoved
-    {
-        add => layoutMovedHandlers.Value += value;
-        remove => layoutMovedHandlers.Value -= value;
-    }
+    public static event Action<LayoutPosition>? LayoutMoved { add => layoutMovedHandlers.Add(value); remove => layoutMovedHandlers.Remove(value); }
 
     protected override void Update()
     {
@@ -58,7 +54,7 @@ public sealed class LayoutKeys : Component
 
         Log.Info("Key move: " + side);
         TileInputReceiver.RaiseTileClicked(tile);
-        layoutMovedHandlers.Value?.Invoke(side);
+        layoutMovedHandlers.Raise(side);
         return true;
     }
 

@@ -19,14 +19,10 @@ public sealed class BoardLevelHandler : Component
     private int nextLevelCountDown;
     private WaitForSeconds nextBoardWait = null!;
 
-    private static readonly EngineLocal<Action<BoardLevel>> onNextBoardRequestHandlers = new(static () => delegate { });
+    private static readonly StaticEvent<Action<BoardLevel>> onNextBoardRequestHandlers = new();
 
     /// <summary>Asks for a board of the given level. One listener that does nothing is there from the start.</summary>
-    public static event Action<BoardLevel> OnNextBoardRequest
-    {
-        add => onNextBoardRequestHandlers.Value += value;
-        remove => onNextBoardRequestHandlers.Value = (onNextBoardRequestHandlers.Value - value)!;
-    }
+    public static event Action<BoardLevel>? OnNextBoardRequest { add => onNextBoardRequestHandlers.Add(value); remove => onNextBoardRequestHandlers.Remove(value); }
 
     /// <summary>The run failed on its board.</summary>
     public event Action<FailReason> OnBoardFail = delegate { };
@@ -42,7 +38,7 @@ public sealed class BoardLevelHandler : Component
         var levels = Levels;
         var level = levels[boardLevelsIndex];
         nextLevelCountDown = level.Length;
-        onNextBoardRequestHandlers.Value(level);
+        onNextBoardRequestHandlers.Raise(level);
     }
 
     public void OnALayoutFinishMovingHandle(TileMovement.MoveType moveType, List<IntVector2>? coordinates)
@@ -119,7 +115,7 @@ public sealed class BoardLevelHandler : Component
             yield break;
         }
 
-        onNextBoardRequestHandlers.Value(Levels[boardLevelsIndex]);
+        onNextBoardRequestHandlers.Raise(Levels[boardLevelsIndex]);
     }
 
     /// <summary>Waits for the blocked slide and its effects to play out before the failure is reported, the blocked cue included.</summary>

@@ -28,14 +28,10 @@ public class BoardSpawner : Component
     private Func<bool> isClearing = null!;
     private Func<bool> isBusy = null!;
 
-    private static readonly EngineLocal<Action<bool>?> spawnMovableInputHandlers = new();
+    private static readonly StaticEvent<Action<bool>> spawnMovableInputHandlers = new();
 
     /// <summary>False when the movable tiles start being replaced, true when every new one stands.</summary>
-    public static event Action<bool>? SpawnMovableInput
-    {
-        add => spawnMovableInputHandlers.Value += value;
-        remove => spawnMovableInputHandlers.Value -= value;
-    }
+    public static event Action<bool>? SpawnMovableInput { add => spawnMovableInputHandlers.Add(value); remove => spawnMovableInputHandlers.Remove(value); }
 
     public void SpawnNewBoard(BoardLevel boardLevel)
     {
@@ -140,7 +136,7 @@ public class BoardSpawner : Component
 
     public void SpawnNewMovablesTiles(BoardLevel boardLevel)
     {
-        spawnMovableInputHandlers.Value?.Invoke(false);
+        spawnMovableInputHandlers.Raise(false);
         board.UpdateMovablesTiles(boardLevel.GridSize);
         if (spawnedMovableTiles.Count > 0)
         {
@@ -166,7 +162,7 @@ public class BoardSpawner : Component
             }
         }
 
-        spawnMovableInputHandlers.Value?.Invoke(true);
+        spawnMovableInputHandlers.Raise(true);
     }
 
     public virtual void SpawnMovableTile(

@@ -5,16 +5,12 @@ public sealed class TileInputReceiver : Component
 {
     internal Tile tile = null!;
 
-    private static readonly EngineLocal<Action<Tile>?> onATileClickedHandlers = new();
+    private static readonly StaticEvent<Action<Tile>> onATileClickedHandlers = new();
 
-    public static event Action<Tile>? OnATileClicked
-    {
-        add => onATileClickedHandlers.Value += value;
-        remove => onATileClickedHandlers.Value -= value;
-    }
+    public static event Action<Tile>? OnATileClicked { add => onATileClickedHandlers.Add(value); remove => onATileClickedHandlers.Remove(value); }
 
     /// <summary>Raises the tap event as a touch would; the tutorial uses it for its guided taps.</summary>
-    public static void RaiseTileClicked(Tile clickedTile) => onATileClickedHandlers.Value?.Invoke(clickedTile);
+    public static void RaiseTileClicked(Tile clickedTile) => onATileClickedHandlers.Raise(clickedTile);
 
     protected override void OnPointerClick() => RaiseTileClicked(tile);
 }

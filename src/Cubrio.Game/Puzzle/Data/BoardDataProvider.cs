@@ -31,14 +31,10 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
     /// <summary>The board the last grid handed out came from.</summary>
     public BoardId? LastDrawn { get; private set; }
 
-    private static readonly EngineLocal<Action<BoardId>?> gridDrawnHandlers = new();
+    private static readonly StaticEvent<Action<BoardId>> gridDrawnHandlers = new();
 
     /// <summary>Raised with each grid handed out for a board, by its ID.</summary>
-    public static event Action<BoardId>? GridDrawn
-    {
-        add => gridDrawnHandlers.Value += value;
-        remove => gridDrawnHandlers.Value -= value;
-    }
+    public static event Action<BoardId>? GridDrawn { add => gridDrawnHandlers.Add(value); remove => gridDrawnHandlers.Remove(value); }
 
     /// <summary>How many grids the catalogue of a size holds; 0 when it could not be loaded.</summary>
     public int Count(int gridSize)
@@ -82,7 +78,7 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
 
         var drawn = new BoardId(boardLevel.GridSize, index);
         LastDrawn = drawn;
-        gridDrawnHandlers.Value?.Invoke(drawn);
+        gridDrawnHandlers.Raise(drawn);
         return grids[index];
     }
 

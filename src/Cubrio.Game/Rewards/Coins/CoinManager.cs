@@ -21,14 +21,10 @@ public sealed class CoinManager : Component
         private set => instanceSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action<int>> coinsUpdatedHandlers = new(static () => delegate { });
+    private static readonly StaticEvent<Action<int>> coinsUpdatedHandlers = new();
 
     /// <summary>Raised with the new balance after every change; the empty handler spares callers a null test.</summary>
-    public static event Action<int> CoinsUpdated
-    {
-        add => coinsUpdatedHandlers.Value += value;
-        remove => coinsUpdatedHandlers.Value = (coinsUpdatedHandlers.Value - value)!;
-    }
+    public static event Action<int>? CoinsUpdated { add => coinsUpdatedHandlers.Add(value); remove => coinsUpdatedHandlers.Remove(value); }
 
     public int Coins
     {
@@ -70,6 +66,6 @@ public sealed class CoinManager : Component
         // A coalesced save: a credit a second before a crash may be lost, but play never waits on the disk.
         // Purchases make the store durable themselves.
         Preferences.Save();
-        coinsUpdatedHandlers.Value(Coins);
+        coinsUpdatedHandlers.Raise(Coins);
     }
 }

@@ -13,14 +13,10 @@ public sealed class CharacterScreenPreview : Component
 
     internal CharacterSelectionScreen screen = null!;
 
-    private static readonly EngineLocal<Action?> openRequestedHandlers = new();
+    private static readonly StaticEvent<Action> openRequestedHandlers = new();
 
     /// <summary>The screen flow opens the character screen its own way; without one, the screen shows itself.</summary>
-    public static event Action? OpenRequested
-    {
-        add => openRequestedHandlers.Value += value;
-        remove => openRequestedHandlers.Value -= value;
-    }
+    public static event Action? OpenRequested { add => openRequestedHandlers.Add(value); remove => openRequestedHandlers.Remove(value); }
 
     public static void AddIfAsked(CharacterSelectionScreen screen, Func<string, string?> environment)
     {
@@ -37,7 +33,7 @@ public sealed class CharacterScreenPreview : Component
         // One frame on, the screen flow has put up its start screen, which would cover this one.
         yield return null;
         Log.Info("Character screen opened at start for a preview");
-        if (openRequestedHandlers.Value is { } open)
+        if (openRequestedHandlers.Handlers is { } open)
         {
             open();
         }

@@ -20,14 +20,10 @@ public sealed class CharacterSelectionScreen : Component
         private set => instanceSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action> backRequestedHandlers = new(static () => delegate { });
+    private static readonly StaticEvent<Action> backRequestedHandlers = new();
 
     /// <summary>The player asked to leave the screen (back button or Escape); it is already hidden.</summary>
-    public static event Action BackRequested
-    {
-        add => backRequestedHandlers.Value += value;
-        remove => backRequestedHandlers.Value = (backRequestedHandlers.Value - value)!;
-    }
+    public static event Action? BackRequested { add => backRequestedHandlers.Add(value); remove => backRequestedHandlers.Remove(value); }
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -39,7 +35,7 @@ public sealed class CharacterSelectionScreen : Component
     public void Back()
     {
         Hide();
-        backRequestedHandlers.Value();
+        backRequestedHandlers.Raise();
     }
 
     protected override void Awake() => Instance = this;

@@ -73,14 +73,10 @@ public sealed class UIManager : Component
         private set => instanceSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action<int>?> coinRewardGrantedHandlers = new();
+    private static readonly StaticEvent<Action<int>> coinRewardGrantedHandlers = new();
 
     /// <summary>Raised when the advert for coins has paid out, with the coins granted.</summary>
-    public static event Action<int>? CoinRewardGranted
-    {
-        add => coinRewardGrantedHandlers.Value += value;
-        remove => coinRewardGrantedHandlers.Value -= value;
-    }
+    public static event Action<int>? CoinRewardGranted { add => coinRewardGrantedHandlers.Add(value); remove => coinRewardGrantedHandlers.Remove(value); }
 
     public void StartGame() => GameManager.Instance?.StartGame();
 
@@ -240,7 +236,7 @@ public sealed class UIManager : Component
         watchRewardedAdBtn.SceneObject.SetActive(false);
         remainToReward = cooldownReward;
         var reward = dailyReward.DrawReward();
-        coinRewardGrantedHandlers.Value?.Invoke(reward);
+        coinRewardGrantedHandlers.Raise(reward);
         ShowRewardUI(reward);
     }
 

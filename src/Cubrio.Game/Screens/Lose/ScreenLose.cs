@@ -22,14 +22,10 @@ public sealed class ScreenLose : Component
     public float restartTime = -1f;
     public bool isContinueClick;
 
-    private static readonly EngineLocal<Action?> continuedHandlers = new();
+    private static readonly StaticEvent<Action> continuedHandlers = new();
 
     /// <summary>Raised when a completed advert continues the run.</summary>
-    public static event Action? Continued
-    {
-        add => continuedHandlers.Value += value;
-        remove => continuedHandlers.Value -= value;
-    }
+    public static event Action? Continued { add => continuedHandlers.Add(value); remove => continuedHandlers.Remove(value); }
 
     public void OnContinueClick()
     {
@@ -55,7 +51,7 @@ public sealed class ScreenLose : Component
         if (GameManager.Instance is { } manager)
         {
             manager.canRevive = false;
-            continuedHandlers.Value?.Invoke();
+            continuedHandlers.Raise();
             manager.StartGame();
         }
 

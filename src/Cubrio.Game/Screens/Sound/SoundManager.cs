@@ -62,21 +62,13 @@ public sealed class SoundManager : Component
         private set => instanceSlot.Value = value;
     }
 
-    private static readonly EngineLocal<Action<bool>?> musicStatusChangedHandlers = new();
+    private static readonly StaticEvent<Action<bool>> musicStatusChangedHandlers = new();
 
-    public static event Action<bool>? MusicStatusChanged
-    {
-        add => musicStatusChangedHandlers.Value += value;
-        remove => musicStatusChangedHandlers.Value -= value;
-    }
+    public static event Action<bool>? MusicStatusChanged { add => musicStatusChangedHandlers.Add(value); remove => musicStatusChangedHandlers.Remove(value); }
 
-    private static readonly EngineLocal<Action<bool>?> soundStatusChangedHandlers = new();
+    private static readonly StaticEvent<Action<bool>> soundStatusChangedHandlers = new();
 
-    public static event Action<bool>? SoundStatusChanged
-    {
-        add => soundStatusChangedHandlers.Value += value;
-        remove => soundStatusChangedHandlers.Value -= value;
-    }
+    public static event Action<bool>? SoundStatusChanged { add => soundStatusChangedHandlers.Add(value); remove => soundStatusChangedHandlers.Remove(value); }
 
     /// <summary>The sound table by field name, for filling it with clips and for finding an entry asked for by name.</summary>
     public IReadOnlyList<(string Name, Sound Sound)> Table =>
@@ -157,7 +149,7 @@ public sealed class SoundManager : Component
         Mute(bgmSource, !isOn);
         if (changed)
         {
-            musicStatusChangedHandlers.Value?.Invoke(isOn);
+            musicStatusChangedHandlers.Raise(isOn);
         }
     }
 
@@ -168,7 +160,7 @@ public sealed class SoundManager : Component
         Mute(specialSfxSource, !isOn);
         if (changed)
         {
-            soundStatusChangedHandlers.Value?.Invoke(isOn);
+            soundStatusChangedHandlers.Raise(isOn);
         }
     }
 

@@ -15,22 +15,14 @@ public abstract class Singleton<T> : Component
 
     public delegate void OnActivatedDelegate<TSelf>(bool enable);
 
-    private static readonly EngineLocal<OnActivatedDelegate?> onActivatedHandlers = new();
+    private static readonly StaticEvent<OnActivatedDelegate> onActivatedHandlers = new();
 
     /// <summary>Raised with T's type when an instance is enabled (true) or disabled (false).</summary>
-    public static event OnActivatedDelegate? onActivated
-    {
-        add => onActivatedHandlers.Value += value;
-        remove => onActivatedHandlers.Value -= value;
-    }
+    public static event OnActivatedDelegate? onActivated { add => onActivatedHandlers.Add(value); remove => onActivatedHandlers.Remove(value); }
 
-    private static readonly EngineLocal<OnActivatedDelegate<T>?> typedActivatedHandlers = new();
+    private static readonly StaticEvent<OnActivatedDelegate<T>> typedActivatedHandlers = new();
 
-    public static event OnActivatedDelegate<T>? OnActivated
-    {
-        add => typedActivatedHandlers.Value += value;
-        remove => typedActivatedHandlers.Value -= value;
-    }
+    public static event OnActivatedDelegate<T>? OnActivated { add => typedActivatedHandlers.Add(value); remove => typedActivatedHandlers.Remove(value); }
 
     public static T Instance
     {
@@ -77,14 +69,14 @@ public abstract class Singleton<T> : Component
 
     protected override void OnEnable()
     {
-        onActivatedHandlers.Value?.Invoke(true, typeof(T));
-        typedActivatedHandlers.Value?.Invoke(true);
+        onActivatedHandlers.Handlers?.Invoke(true, typeof(T));
+        typedActivatedHandlers.Handlers?.Invoke(true);
     }
 
     protected override void OnDisable()
     {
-        onActivatedHandlers.Value?.Invoke(false, typeof(T));
-        typedActivatedHandlers.Value?.Invoke(false);
+        onActivatedHandlers.Handlers?.Invoke(false, typeof(T));
+        typedActivatedHandlers.Handlers?.Invoke(false);
     }
 
     protected override void OnApplicationQuit() => _instance.Value = null;
