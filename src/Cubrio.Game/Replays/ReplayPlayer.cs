@@ -29,6 +29,10 @@ public sealed class ReplayPlayer : Component
     private double waitingSince = double.NaN;
     private ReplayRecorder? recorder;
     private PreferenceStore? playersStore;
+    private ReplayBanner? banner;
+    private int speed = 1;
+    private int speedBeforePause = 1;
+    private bool pausedOnFocusLoss;
     private RunPlan? playersPlan;
 
     /// <summary>The playback under way, if any.</summary>
@@ -49,7 +53,31 @@ public sealed class ReplayPlayer : Component
     public bool Finished => Played is not null || Disagreement is not null;
 
     /// <summary>Game speed asked of the window: 0 while paused, else 1, 2 or 4.</summary>
-    public int Speed { get; set; } = 1;
+    public int Speed
+    {
+        get => speed;
+        set
+        {
+            if (value is 1 or 2 or 4)
+            {
+                speedBeforePause = value;
+            }
+
+            speed = value is 0 or 1 or 2 or 4 ? value : speed;
+            if (banner.IsAlive())
+            {
+                banner.Show();
+            }
+        }
+    }
+
+    /// <summary>Moves the layouts made so far.</summary>
+    public int MovesMade { get; private set; }
+
+    /// <summary>The run has been started by the playback.</summary>
+    public bool Started => started;
+
+    public void TogglePause() => Speed = speed == 0 ? speedBeforePause : 0;
 
     /// <summary>Game time since the run began, for the pace readout.</summary>
     public double Seconds => started ? Time.ElapsedPrecise - startedAt : 0;
@@ -76,12 +104,16 @@ public sealed class ReplayPlayer : Component
 
     protected override void OnEnable()
     {
+        // A run played back goes on while the window is in the background, as an autoplay does.
+        pausedOnFocusLoss = PauseController.PausesOnFocusLoss;
+        PauseController.PausesOnFocusLoss = false;
         BoardLevelHandler.OnNextBoardRequest += OnBoardRequested;
         GameManager.GameStateChanged += OnStateChanged;
     }
 
     protected override void OnDisable()
     {
+        PauseController.PausesOnFocusLoss = pausedOnFocusLoss;
         BoardLevelHandler.OnNextBoardRequest -= OnBoardRequested;
         GameManager.GameStateChanged -= OnStateChanged;
         if (recorder.IsAlive())
@@ -157,6 +189,7 @@ public sealed class ReplayPlayer : Component
             _ => null,
         };
         OverlayInput.Hold(this);
+        banner = ReplayBanner.Build(this);
         started = true;
         startedAt = Time.ElapsedPrecise;
         ScoreManager.Instance?.Reset();
@@ -193,6 +226,7 @@ public sealed class ReplayPlayer : Component
         if (next.Kind == ReplayEventKind.Move)
         {
             ReplayMoves.Make(next.Side);
+            MovesMade++;
         }
         else if (SceneObject.FindFirstOfType<ScreenLose>() is { } lose)
         {

@@ -1,0 +1,37 @@
+using Cubrio.Engine;
+using Orx.Localization;
+
+namespace Cubrio.Replays;
+
+/// <summary>The strip across the top of a playback: that it is a replay, its speed or that it is paused, and the keys.</summary>
+public sealed class ReplayBanner : Component
+{
+    internal Text state = null!;
+    internal Text keys = null!;
+    internal ReplayPlayer player = null!;
+
+    private LocalizationService? language;
+
+    public static ReplayBanner Build(ReplayPlayer player)
+    {
+        var canvas = UiKit.Canvas(nameof(ReplayBanner), sortOrder: 50);
+        var strip = UiKit.Panel("Strip", canvas, new RectF(60, 226, 600, 80), Palette.Ink, 24);
+        var banner = canvas.SceneObject.AddComponent<ReplayBanner>();
+        banner.state = UiKit.Text("State", strip, new RectF(0, 4, 600, 40), string.Empty, 30, Palette.OnDark);
+        banner.keys = UiKit.Text("Keys", strip, new RectF(0, 44, 600, 30), string.Empty, 22, Palette.OnDark);
+        banner.player = player;
+        banner.Show();
+        return banner;
+    }
+
+    /// <summary>Writes the strip again after the speed changed, even while the game stands still.</summary>
+    public void Show()
+    {
+        state.Value = player.Speed == 0 ? Texts.Get("replay.paused") : Texts.Format("replay.speed", player.Speed);
+        keys.Value = Texts.Get("replay.keys");
+    }
+
+    protected override void OnEnable() => language = LanguageChanges.Listen(Show);
+
+    protected override void OnDisable() => LanguageChanges.Stop(ref language, Show);
+}
