@@ -100,6 +100,7 @@ public static class GameWindow
             FrameRate.DisplayRate = backend.Shell.DisplayHz;
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
+            var replayPace = new ReplayPace(options.FixedStep);
             int pacedAt = 0;
             while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
@@ -118,7 +119,7 @@ public static class GameWindow
                 float frameSeconds = autoplaying || options.FixedStep ? AutoplayFrameSeconds : measured;
                 if (ReplayPlayer.Active is { } playback && playback.IsAlive())
                 {
-                    frameSeconds = ReplayPace.RunFrames(playback);
+                    frameSeconds = replayPace.RunFrames(playback, measured);
                 }
                 else
                 {

@@ -22,6 +22,7 @@ public static class ProgramStates
     public const string Muted = "muted";
     public const string Fullscreen = "fullscreen";
     public const string ReplayMoving = "replay-moving";
+    public const string ReplayPaused = "replay-paused";
     public const string ReplayFinished = "replay-finished";
 
     private static readonly IReadOnlyDictionary<string, Func<WindowShell, bool>> all = new Dictionary<string, Func<WindowShell, bool>>(
@@ -34,6 +35,7 @@ public static class ProgramStates
         [TutorialLevelPassed] = static _ => Prefs.TutorLevelsPassed >= 1,
         [BlockedCue] = static _ => SceneObject.FindFirstOfType<BlockedLayoutCue>() is { IsShowing: true },
         [ReplayMoving] = static _ => ReplayPlayer.Active is { Started: true, Finished: false, MovesMade: > 0 },
+        [ReplayPaused] = static _ => ReplayPlayer.Active is { Started: true, Finished: false, Speed: 0 },
         [ReplayFinished] = static _ => ReplayPlayer.Active is { Finished: true },
         [Muted] = static _ => SoundManager.Instance is { } sound && sound.IsMusicOff() && sound.IsSoundOff(),
 

@@ -4,17 +4,31 @@ using Cubrio.Replays;
 namespace Cubrio.Desktop.Window;
 
 /// <summary>
-/// Paces a replay in the window. Each drawn frame runs as many of the headless playback's fixed steps as the
-/// speed asks and draws only the last, so the window plays the run exactly as a headless check does at any
-/// speed; paused, it draws and reads the keys but steps nothing. Space pauses and resumes, 1, 2 and 4 set the speed.
+/// Paces a replay in the window. The run only ever moves in the headless playback's fixed steps, so it plays
+/// exactly as a headless check does at any speed: each drawn frame runs as many steps as the time it stood on
+/// screen times the speed holds, drawing only the last; a frame that holds none, or a paused one, draws and
+/// reads the keys but steps nothing. Space pauses and resumes, 1, 2 and 4 set the speed.
 /// </summary>
-public static class ReplayPace
+public sealed class ReplayPace(bool fixedStep)
 {
-    /// <summary>Runs this drawn frame's steps; the game time they covered.</summary>
-    public static float RunFrames(ReplayPlayer playback)
+    // A frame held up for long (a window dragged) would otherwise be made up in one burst.
+    private const int MostStepsAFrame = 16;
+
+    private double owed;
+
+    /// <summary>Runs this drawn frame's steps after a frame of <paramref name="measured"/> seconds; the game time they covered.</summary>
+    public float RunFrames(ReplayPlayer playback, float measured)
     {
         ArgumentNullException.ThrowIfNull(playback);
-        int steps = playback.Finished ? 1 : playback.Speed;
+        int speed = playback.Finished ? 1 : playback.Speed;
+        int steps = speed;
+        if (!fixedStep)
+        {
+            owed += measured * speed;
+            steps = Math.Min((int)(owed / GameWindow.AutoplayFrameSeconds), MostStepsAFrame);
+            owed = Math.Min(owed - (steps * GameWindow.AutoplayFrameSeconds), GameWindow.AutoplayFrameSeconds);
+        }
+
         if (steps == 0)
         {
             GameLoop.RunFrozenFrame();

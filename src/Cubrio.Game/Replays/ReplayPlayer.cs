@@ -273,5 +273,8 @@ public sealed class ReplayPlayer : Component
         Preferences.Current = playersStore;
         playersStore = null;
         RunPlan.Current = playersPlan;
+
+        // The balance lives on in memory across runs; coins the watched run collected must not carry over.
+        CoinManager.Instance?.Reset();
     }
 }

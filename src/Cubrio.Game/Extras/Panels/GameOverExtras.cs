@@ -17,8 +17,8 @@ public sealed class GameOverExtras : Component
     private LocalizationService? language;
     private bool copied;
 
-    /// <summary>The run the card is about: the one that just ended, never a run being watched.</summary>
-    private static Replay? Run => ReplayPlayer.Active.IsAlive() ? null : ReplayRecorder.Instance?.LastRun;
+    /// <summary>The player's own run that ended last; a run watched again leaves it as it was.</summary>
+    private static Replay? Run => ReplayRecorder.Instance?.LastRun;
 
     protected override void OnEnable()
     {
