@@ -4,9 +4,14 @@ using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Window;
+using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
 
 _ = NativeHeap.KeepLargeBlocksApart();
+
+// What comes before a run (the command line's checks, the icons, a reminder's delivery) has an engine of its
+// own; the headless run and the window loop each make theirs.
+new EngineInstance().MakeCurrent();
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -24,6 +29,13 @@ if (options.Version)
 {
     Console.WriteLine(ProgramIdentity.VersionLine);
     return ExitCodes.Success;
+}
+
+// A board the catalogue lacks is refused as a bad argument, as one that is not an ID at all is.
+if (options.Board is { } board && PracticeBoards.ProblemInPackagedCatalogue(board) is { } boardProblem)
+{
+    Console.Error.WriteLine($"--board: there is no board {board}: {boardProblem}");
+    return ExitCodes.BadArguments;
 }
 
 if (options.IconFolder is { } iconFolder)
@@ -45,7 +57,6 @@ if (options.DeliverNotification is { } notification)
 
 if (options.Headless)
 {
-    RunPlanStarter.Request(options.Board, options.Daily);
     return HeadlessRun.Run(options, Console.Out, Console.Error);
 }
 

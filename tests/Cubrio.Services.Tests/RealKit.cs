@@ -16,9 +16,6 @@ public sealed class RealKit : IDisposable
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
     public static readonly TimeSpan OutsideWorkBound = TimeSpan.FromSeconds(30);
 
-    private readonly IWebClient previousWeb = Web.Current;
-    private readonly IPictureDecoder previousPictures = Pictures.Decoder;
-    private readonly IVideoDecoder previousVideo = Video.Decoder;
     private readonly HttpWebClient http = new(Deadline);
     private readonly List<VideoJob> videoJobs = [];
 
@@ -74,11 +71,7 @@ public sealed class RealKit : IDisposable
 
     public void Dispose()
     {
-        Web.Current = previousWeb;
-        Pictures.Decoder = previousPictures;
-        Video.Decoder = previousVideo;
-        ServiceSettings.Forget();
-        CrossPromoData.isCrossShowed = false;
+        // The decoders, the web client and the settings live in the host's engine and end with it.
         Host.Dispose();
         http.Dispose();
     }

@@ -10,14 +10,24 @@ namespace Cubrio.TestSupport;
 /// </summary>
 public sealed class LogRecorder : IDisposable
 {
-    private readonly EngineInstance engine = EngineInstance.Current;
+    private readonly EngineInstance engine;
     private readonly string? mention;
     private readonly List<(LogType Type, string Message)> lines = [];
 
     public LogRecorder(string? mention = null)
+        : this(EngineInstance.Current, mention)
     {
+    }
+
+    /// <summary>Records what <paramref name="engine"/> logs, such as a test's own from <see cref="TestEngine.Start"/>.</summary>
+    public LogRecorder(EngineInstance engine, string? mention = null)
+    {
+        this.engine = engine;
         this.mention = mention;
-        Log.MessageLogged += Record;
+        using (engine.Enter())
+        {
+            Log.MessageLogged += Record;
+        }
     }
 
     public IReadOnlyList<(LogType Type, string Message)> Lines

@@ -9,6 +9,7 @@ if (args.Length == 0 || !FuzzTargets.All.ContainsKey(args[0]))
     return 2;
 }
 
+new Cubrio.Engine.EngineInstance().MakeCurrent();
 string target = args[0];
 if (args.Length > 1)
 {

@@ -3,6 +3,7 @@ using Cubrio.Engine;
 
 // Regenerates the packaged grid catalogues. Run from the repository root, or pass the folder to write to.
 var folder = args.Length > 0 ? args[0] : Path.Join("src", "Cubrio.Game", "Resources");
+new EngineInstance().MakeCurrent();
 Log.ConsoleSink = false;
 if (!CatalogueWriter.WriteAll(folder, Console.Out))
 {

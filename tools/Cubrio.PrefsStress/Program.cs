@@ -9,6 +9,7 @@ if (args.Length != 1)
     return 2;
 }
 
+new EngineInstance().MakeCurrent();
 Log.ConsoleSink = false;
 Log.MessageLogged += (message, _, type) => Console.WriteLine($"log {type} {message}");
 

@@ -66,6 +66,8 @@ public static class HeadlessRun
                 return ExitCodes.BadGameData;
             }
 
+            // On the host's engine, which the game runs on: a request made before it was made would be another engine's.
+            RunPlanStarter.Request(options.Board, options.Daily);
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
             {
                 FrameLimit = options.QuitAfterFrames,

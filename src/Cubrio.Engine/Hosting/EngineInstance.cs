@@ -26,23 +26,12 @@ public sealed class EngineInstance
     }
 
     /// <summary>
-    /// The engine of this thread or async flow. A flow that never chose one gets a fresh engine of its own
-    /// on first use, so code that runs outside any host still finds one and never shares it by accident.
+    /// The engine of this thread or async flow. Code that runs with none has lost its engine, and would
+    /// otherwise act on an empty world of its own, so it fails here instead.
     /// </summary>
-    public static EngineInstance Current
-    {
-        get
-        {
-            var engine = current.Value;
-            if (engine is null)
-            {
-                engine = new EngineInstance();
-                current.Value = engine;
-            }
-
-            return engine;
-        }
-    }
+    public static EngineInstance Current =>
+        current.Value ?? throw new InvalidOperationException(
+            "No engine is current on this thread or flow: make one (a HeadlessHost, the window loop or new EngineInstance()) and enter it first");
 
     /// <summary>Makes this engine current for the calling flow until the returned scope is disposed.</summary>
     public Scope Enter()

@@ -2,19 +2,15 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// What the autoplayer knows of the board in front of it: which side fills which middle cell, which cells
-/// its moves have filled, which layouts it has moved, and the order it means to move the rest in. It
-/// predicts each move with its own slide model, so that the game's report can be checked against it.
+/// What the autoplayer knows of the board in front of it: its own copy of the board's state, moved on by the
+/// outcomes it expects, and the order it means to move the rest in. Each outcome the game reports is checked
+/// against the expected one, so a component that applies a move wrongly shows up.
 /// </summary>
 internal sealed class AutoplayBoard
 {
-    private readonly List<LayoutPosition> moved = new(4);
-    private readonly List<LayoutPosition> remaining = new(4);
-    private readonly List<IntVector2> landed = new(9);
+    private BoardState state = BoardState.Empty(0);
     private List<LayoutPosition> plan = [];
-    private LayoutPosition[,] arrangement = new LayoutPosition[0, 0];
-    private bool[,] filled = new bool[0, 0];
-    private bool expectedSuccess;
+    private SlideOutcome? expected;
 
     public enum Outcome
     {
@@ -23,21 +19,19 @@ internal sealed class AutoplayBoard
         Blocked,
     }
 
-    /// <summary>A tap has been made and its outcome is not reported yet.</summary>
+    /// <summary>A move has been made and its outcome is not reported yet.</summary>
     public bool AwaitingOutcome { get; private set; }
 
     public LayoutPosition TappedLayout { get; private set; }
 
     public bool BlockedMoveMade { get; private set; }
 
-    public bool Cleared => filled.Length > 0 && BoardSolver.IsFull(filled);
+    public bool Cleared => state.IsCleared;
 
     public void Forget()
     {
-        moved.Clear();
+        state = BoardState.Empty(0);
         plan.Clear();
-        arrangement = new LayoutPosition[0, 0];
-        filled = new bool[0, 0];
         BlockedMoveMade = false;
         AwaitingOutcome = false;
     }
@@ -45,25 +39,16 @@ internal sealed class AutoplayBoard
     /// <summary>Reads the standing board and plans an order that clears it; false when there is none, which no catalogue board should allow.</summary>
     public bool Read(Board board)
     {
-        arrangement = BoardSolver.ReadArrangement(board);
-        filled = new bool[arrangement.GetLength(0), arrangement.GetLength(1)];
+        state = new BoardState(board.State.CopyArrangement());
         plan = BoardSolver.FindClearingOrder(board);
-        return plan.Count > 0 && BoardSolver.FindOrderFrom(arrangement, filled, moved).Count > 0;
+        return plan.Count > 0 && BoardSolver.FindOrderFrom(state).Count > 0;
     }
 
-    /// <summary>The layout to tap next: the planned one, or with the mistake rate's chance another that has not moved yet.</summary>
+    /// <summary>The layout to move next: the planned one, or with the mistake rate's chance another that has not moved yet.</summary>
     public bool TryChoose(float mistakeRate, out LayoutPosition layout, out bool mistake)
     {
         mistake = false;
-        remaining.Clear();
-        foreach (var side in LayoutPositionExtension.selectableLayoutPositions)
-        {
-            if (!moved.Contains(side) && BoardSolver.Contains(arrangement, side))
-            {
-                remaining.Add(side);
-            }
-        }
-
+        var remaining = state.Unmoved();
         layout = plan.Count > 0 ? plan[0] : (remaining.Count > 0 ? remaining[0] : LayoutPosition.None);
         if (layout == LayoutPosition.None)
         {
@@ -83,29 +68,26 @@ internal sealed class AutoplayBoard
 
     public void Tapped(LayoutPosition layout)
     {
-        expectedSuccess = LayoutSlide.Predict(arrangement, filled, layout, landed);
+        expected = state.Slide(layout);
         TappedLayout = layout;
         AwaitingOutcome = true;
     }
 
-    /// <summary>Takes in the game's report of the last tap; <paramref name="disagreement"/> says how it differs from the prediction.</summary>
+    /// <summary>Takes in the game's report of the last move; <paramref name="disagreement"/> says how it differs from the expected outcome.</summary>
     public Outcome Report(TileMovement.MoveType moveType, List<IntVector2>? cells, out string? disagreement)
     {
         AwaitingOutcome = false;
-        moved.Add(TappedLayout);
+        var outcome = expected ?? throw new InvalidOperationException("No move is awaiting its outcome.");
+        expected = null;
+        state.Apply(outcome);
         var success = moveType == TileMovement.MoveType.Success;
-        disagreement = success != expectedSuccess || (success && !SameCells(cells))
-            ? "Autoplay expected " + (expectedSuccess ? "Success" : "Fail") + " from the " + TappedLayout + " layout, the board reported " + moveType + "."
+        disagreement = success != outcome.FullyInside || (success && !SameCells(outcome.Cells, cells))
+            ? "Autoplay expected " + (outcome.FullyInside ? "Success" : "Fail") + " from the " + TappedLayout + " layout, the board reported " + moveType + "."
             : null;
         if (!success)
         {
             BlockedMoveMade = true;
             return Outcome.Blocked;
-        }
-
-        foreach (var cell in landed)
-        {
-            filled[cell.x, cell.y] = true;
         }
 
         if (Cleared)
@@ -120,7 +102,7 @@ internal sealed class AutoplayBoard
         else
         {
             // A wrong layout slid in after all: look again from where the board stands.
-            plan = BoardSolver.FindOrderFrom(arrangement, filled, moved);
+            plan = BoardSolver.FindOrderFrom(state);
         }
 
         return Outcome.GoesOn;
@@ -129,7 +111,7 @@ internal sealed class AutoplayBoard
     public string Describe()
     {
         var text = new System.Text.StringBuilder();
-        foreach (var owner in arrangement)
+        foreach (var owner in state.CopyArrangement())
         {
             text.Append(owner).Append(' ');
         }
@@ -137,7 +119,7 @@ internal sealed class AutoplayBoard
         return text.ToString();
     }
 
-    private bool SameCells(List<IntVector2>? cells)
+    private static bool SameCells(IReadOnlyList<IntVector2> landed, List<IntVector2>? cells)
     {
         if (cells is null || cells.Count != landed.Count)
         {

@@ -3,9 +3,9 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Plays the game as a person would: when a board stands it works out an order of layouts that clears it
-/// and taps their cells on the screen, one after another, after its reaction time; now and then it taps a
-/// wrong layout on purpose. Every outcome the game reports is checked against its own model of the slides,
-/// and any disagreement is logged as an error. After a failure it ends the run and restarts as a player
+/// and moves them through the board's move entry, one after another, after its reaction time; now and then
+/// it moves a wrong layout on purpose. Every outcome the game reports is checked against the outcome it
+/// expected, and any disagreement is logged as an error. After a failure it ends the run and restarts as a player
 /// would from the screens. It lives across scene loads and finds each new board by itself.
 /// </summary>
 public sealed class Autoplayer : Component
@@ -159,7 +159,8 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        if (!LayoutTapTargets.TryFind(board.Board, layout, out var point))
+        // Only a move a player could make: some cell of the layout must be in plain view.
+        if (!LayoutTapTargets.TryFind(board.Board, layout, out _))
         {
             Log.Error("Autoplay can't see any cell of the " + layout + " layout to tap.");
             boardOver = true;
@@ -167,12 +168,16 @@ public sealed class Autoplayer : Component
         }
 
         seen.Tapped(layout);
-        Input.QueuePointerDown(point);
-        Input.QueuePointerUp(point);
         Tally.Taps++;
         if (mistake)
         {
             Tally.Mistakes++;
+        }
+
+        if (!board.BoardMovement.TryMove(layout))
+        {
+            Log.Error("Autoplay's move of the " + layout + " layout was refused by a board that takes moves.");
+            boardOver = true;
         }
     }
 

@@ -47,8 +47,7 @@ public sealed class HintManager : Component
             return false;
         }
 
-        var board = boardSetting.Board;
-        var next = HintSolver.NextLayout(BoardSolver.ReadArrangement(board), board.MiddleExistCheck, boardSetting.BoardMovement.MovedLayouts);
+        var next = HintSolver.NextLayout(boardSetting.Board.State);
         if (next == LayoutPosition.None)
         {
             Log.Info("No hint: no order of the layouts left clears this board any more.");

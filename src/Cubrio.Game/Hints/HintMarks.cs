@@ -74,10 +74,11 @@ public sealed class HintMarks : Component
     {
         if (!pictures.TryGetValue(side, out var picture))
         {
+            // The picture lies with its top to the far side and its left to the left, so Left's arrow points to the picture's right.
             var degrees = side switch
             {
-                LayoutPosition.Left => 270f,
-                LayoutPosition.Right => 90f,
+                LayoutPosition.Left => 90f,
+                LayoutPosition.Right => 270f,
                 LayoutPosition.Top => 0f,
                 _ => 180f,
             };

@@ -2,17 +2,18 @@ using Cubrio;
 
 /// <summary>
 /// The layout a hint lights: the first of an order of the unmoved layouts that fills the middle from where the
-/// board stands, by the autoplayer's slide model. Orders that also put every tile on its own cell (the
-/// catalogue's solvability rule) are preferred, so a hinted board clears the way it was generated.
+/// board stands. Orders that also put every tile on its own cell (the catalogue's solvability rule) are
+/// preferred, so a hinted board clears the way it was generated.
 /// </summary>
 public static class HintSolver
 {
     /// <summary>The next layout to move, or <see cref="LayoutPosition.None"/> when no order clears the board any more.</summary>
-    public static LayoutPosition NextLayout(LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyList<LayoutPosition> moved)
+    public static LayoutPosition NextLayout(BoardState state)
     {
-        var gridSize = arrangement.GetLength(0);
+        var arrangement = state.CopyArrangement();
+        var moved = state.Moved;
         var order = BoardSolver.FindOrderFrom(
-            arrangement, filled, [.. moved], rest => GridSolvableLogic.GridSolvableCheck(arrangement, gridSize, [.. moved, .. rest]));
+            state, rest => GridSolvableLogic.GridSolvableCheck(arrangement, state.GridSize, [.. moved, .. rest]));
         return order.Count > 0 ? order[0] : LayoutPosition.None;
     }
 }

@@ -4,7 +4,8 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Starts the practice or daily run asked for on the command line as soon as the game scene is up, once per
-/// process. A board ID outside its catalogue is refused with a log line and the regular game is offered.
+/// process. The command line refuses a board ID outside its catalogue; one that gets here anyway is logged and the
+/// regular game is offered.
 /// </summary>
 public sealed class RunPlanStarter : Component
 {
@@ -33,10 +34,9 @@ public sealed class RunPlanStarter : Component
     /// <summary>The plan for <paramref name="board"/>, or null with a log line when the catalogue has no such board.</summary>
     public static RunPlan? PracticeOn(BoardId board, BoardSetting setting)
     {
-        var count = BoardDataProvider.Instance.Count(board.GridSize);
-        if (board.Index < 0 || board.Index >= count)
+        if (PracticeBoards.Problem(board, BoardDataProvider.Instance.Count(board.GridSize)) is { } problem)
         {
-            Log.Error($"There is no board {board}: the {board.GridSize}x{board.GridSize} catalogue holds boards 0 to {count - 1}. Playing the regular game.");
+            Log.Error($"There is no board {board}: {problem}. Playing the regular game.");
             return null;
         }
 

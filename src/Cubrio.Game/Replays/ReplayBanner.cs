@@ -3,23 +3,32 @@ using Orx.Localization;
 
 namespace Cubrio.Replays;
 
-/// <summary>The strip across the top of a playback: that it is a replay, its speed or that it is paused, and the keys.</summary>
+/// <summary>
+/// The strip across the top of a playback (that it is a replay, its speed or that it is paused, and the keys),
+/// over a clear shield that keeps taps off the board while the run plays itself.
+/// </summary>
 public sealed class ReplayBanner : Component
 {
     internal Text state = null!;
     internal Text keys = null!;
     internal ReplayPlayer player = null!;
+    internal Panel taps = null!;
 
     private LocalizationService? language;
 
     public static ReplayBanner Build(ReplayPlayer player)
     {
         var canvas = UiKit.Canvas(nameof(ReplayBanner), sortOrder: 50);
+
+        // The run plays itself: a tap on the board would be a move the file never made.
+        var taps = UiKit.Panel("TapShield", canvas, new RectF(0, 0, Screen.Width, Screen.Height), Color.Clear);
+        taps.BlocksPointer = true;
         var strip = UiKit.Panel("Strip", canvas, new RectF(60, 226, 600, 80), Palette.Ink, 24);
         var banner = canvas.SceneObject.AddComponent<ReplayBanner>();
         banner.state = UiKit.Text("State", strip, new RectF(0, 4, 600, 40), string.Empty, 30, Palette.OnDark);
         banner.keys = UiKit.Text("Keys", strip, new RectF(0, 44, 600, 30), string.Empty, 22, Palette.OnDark);
         banner.player = player;
+        banner.taps = taps;
         banner.Show();
         return banner;
     }
@@ -30,6 +39,9 @@ public sealed class ReplayBanner : Component
         state.Value = player.Speed == 0 ? Texts.Get("replay.paused") : Texts.Format("replay.speed", player.Speed);
         keys.Value = Texts.Get("replay.keys");
     }
+
+    /// <summary>The watched run is over: its game-over card takes taps again.</summary>
+    public void Ended() => taps.SceneObject.SetActive(false);
 
     protected override void OnEnable() => language = LanguageChanges.Listen(Show);
 

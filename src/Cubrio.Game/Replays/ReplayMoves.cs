@@ -1,7 +1,10 @@
+using Cubrio.Engine;
+
 namespace Cubrio.Replays;
 
-/// <summary>The one way a playback moves a layout: the entry every other kind of input goes through.</summary>
+/// <summary>The one way a playback moves a layout: the board's move entry, which taps, keys, hints and the autoplayer use too.</summary>
 public static class ReplayMoves
 {
-    public static bool Make(LayoutPosition side) => LayoutKeys.MoveLayout(side);
+    /// <summary>True when the board took the move.</summary>
+    public static bool Make(LayoutPosition side) => SceneObject.FindFirstOfType<BoardMovement>()?.TryMove(side) ?? false;
 }

@@ -259,6 +259,11 @@ public sealed class ReplayPlayer : Component
         Disagreement = ReplayCheck.FirstDisagreement(replay.Events, events);
         Played = run ?? replay with { Events = [.. events] };
         OverlayInput.Release(this);
+        if (banner.IsAlive())
+        {
+            banner.Ended();
+        }
+
         Log.Info(Disagreement ?? "Replay played back as recorded: " + Played.Summary.ToJson());
     }
 

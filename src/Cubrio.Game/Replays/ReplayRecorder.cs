@@ -71,6 +71,7 @@ public sealed class ReplayRecorder : Component
         BoardDataProvider.GridDrawn += OnGridDrawn;
         ScoreManager.ScoreUpdated += OnScore;
         CoinManager.CoinsUpdated += OnCoins;
+        BoardMovement.MoveAccepted += OnMove;
     }
 
     protected override void OnDisable()
@@ -80,6 +81,7 @@ public sealed class ReplayRecorder : Component
         BoardDataProvider.GridDrawn -= OnGridDrawn;
         ScoreManager.ScoreUpdated -= OnScore;
         CoinManager.CoinsUpdated -= OnCoins;
+        BoardMovement.MoveAccepted -= OnMove;
         Unbind();
     }
 
@@ -179,11 +181,12 @@ public sealed class ReplayRecorder : Component
         }
     }
 
-    private void OnMove(TileMovement.MoveType moveType, List<IntVector2>? cells)
+    // Every accepted move, whatever made it: a tap, a key, the pad, the tutorial, the autoplayer or a playback.
+    private void OnMove(SlideOutcome outcome)
     {
-        if (Recording && board.IsAlive() && board.BoardMovement.MovedLayouts is { Count: > 0 } moved)
+        if (Recording)
         {
-            events.Add(new ReplayEvent(ReplayEventKind.Move, Now) { Side = moved[^1], Went = moveType == TileMovement.MoveType.Success });
+            events.Add(new ReplayEvent(ReplayEventKind.Move, Now) { Side = outcome.Side, Went = outcome.FullyInside });
         }
     }
 
@@ -225,7 +228,6 @@ public sealed class ReplayRecorder : Component
         board = SceneObject.FindFirstOfType<BoardSetting>();
         if (board is not null)
         {
-            board.BoardMovement.OnALayoutFinishMoving += OnMove;
             board.BoardLevelHandler.OnBoardFail += OnFail;
         }
     }
@@ -234,7 +236,6 @@ public sealed class ReplayRecorder : Component
     {
         if (board.IsAlive())
         {
-            board.BoardMovement.OnALayoutFinishMoving -= OnMove;
             board.BoardLevelHandler.OnBoardFail -= OnFail;
         }
 

@@ -1,41 +1,21 @@
 using Cubrio;
-using Cubrio.Engine;
 
-/// <summary>Reads the standing board as a player sees it and works out an order of layouts that clears it.</summary>
+/// <summary>Works out orders of layouts that clear a board, from the board's state.</summary>
 public static class BoardSolver
 {
     /// <summary>Which side's tile will fill each middle cell: a tile at [x, y] of a side ends on middle cell [x, y].</summary>
-    public static LayoutPosition[,] ReadArrangement(Board board)
-    {
-        var n = board.GridSize;
-        var arrangement = new LayoutPosition[n, n];
-        foreach (var side in LayoutPositionExtension.selectableLayoutPositions)
-        {
-            var tiles = board.GetMovableTilesFromLayoutPosition(side);
-            for (var x = 0; x < n; x++)
-            {
-                for (var y = 0; y < n; y++)
-                {
-                    if (tiles[x, y].IsAlive())
-                    {
-                        arrangement[x, y] = side;
-                    }
-                }
-            }
-        }
-
-        return arrangement;
-    }
+    public static LayoutPosition[,] ReadArrangement(Board board) => board.State.CopyArrangement();
 
     /// <summary>An order of the board's layouts that clears a fresh board, by the solvability rule; empty when there is none.</summary>
     public static List<LayoutPosition> FindClearingOrder(Board board)
     {
-        var arrangement = ReadArrangement(board);
-        var sides = SidesIn(arrangement, []);
+        var state = board.State;
+        var arrangement = state.CopyArrangement();
+        var sides = LayoutPositionExtension.selectableLayoutPositions.Where(state.Owns).ToList();
         foreach (var order in MathExtension.Permutations(sides, sides.Count))
         {
             var candidate = order.ToList();
-            if (GridSolvableLogic.GridSolvableCheck(arrangement, board.GridSize, candidate))
+            if (GridSolvableLogic.GridSolvableCheck(arrangement, state.GridSize, candidate))
             {
                 return candidate;
             }
@@ -44,22 +24,17 @@ public static class BoardSolver
         return [];
     }
 
-    /// <summary>
-    /// An order of the layouts not moved yet that fills every middle cell from where the board stands now,
-    /// found by trying the slides; empty when no order clears it.
-    /// </summary>
-    public static List<LayoutPosition> FindOrderFrom(LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyCollection<LayoutPosition> moved) =>
-        FindOrderFrom(arrangement, filled, moved, prefer: null);
+    /// <summary>An order of the layouts not moved yet that fills every middle cell from where the board stands; empty when none does.</summary>
+    public static List<LayoutPosition> FindOrderFrom(BoardState state) => FindOrderFrom(state, prefer: null);
 
     /// <summary>
-    /// As <see cref="FindOrderFrom(LayoutPosition[,], bool[,], IReadOnlyCollection{LayoutPosition})"/>, but the first
-    /// clearing order that also passes <paramref name="prefer"/> wins over earlier ones that do not.
+    /// As <see cref="FindOrderFrom(BoardState)"/>, but the first clearing order that also passes
+    /// <paramref name="prefer"/> wins over earlier ones that do not.
     /// </summary>
-    public static List<LayoutPosition> FindOrderFrom(
-        LayoutPosition[,] arrangement, bool[,] filled, IReadOnlyCollection<LayoutPosition> moved, Func<List<LayoutPosition>, bool>? prefer)
+    public static List<LayoutPosition> FindOrderFrom(BoardState state, Func<List<LayoutPosition>, bool>? prefer)
     {
-        var remaining = SidesIn(arrangement, moved);
-        if (remaining.Count == 0)
+        var remaining = state.Unmoved();
+        if (remaining.Count == 0 || state.IsOver)
         {
             return [];
         }
@@ -68,7 +43,7 @@ public static class BoardSolver
         foreach (var order in MathExtension.Permutations(remaining, remaining.Count))
         {
             var candidate = order.ToList();
-            if (!Clears(arrangement, filled, candidate))
+            if (!Clears(state, candidate))
             {
                 continue;
             }
@@ -84,65 +59,20 @@ public static class BoardSolver
         return fallback ?? [];
     }
 
-    private static bool Clears(LayoutPosition[,] arrangement, bool[,] filled, List<LayoutPosition> order)
+    private static bool Clears(BoardState state, List<LayoutPosition> order)
     {
-        var state = (bool[,])filled.Clone();
-        var landed = new List<IntVector2>();
+        var next = state.Clone();
         foreach (var side in order)
         {
-            if (!LayoutSlide.Predict(arrangement, state, side, landed))
+            var outcome = next.Slide(side);
+            if (!outcome.FullyInside)
             {
                 return false;
             }
 
-            foreach (var cell in landed)
-            {
-                state[cell.x, cell.y] = true;
-            }
+            next.Apply(outcome);
         }
 
-        return IsFull(state);
-    }
-
-    /// <summary>Every middle cell is filled.</summary>
-    public static bool IsFull(bool[,] filled)
-    {
-        foreach (var cell in filled)
-        {
-            if (!cell)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static List<LayoutPosition> SidesIn(LayoutPosition[,] arrangement, IReadOnlyCollection<LayoutPosition> except)
-    {
-        var sides = new List<LayoutPosition>();
-        foreach (var side in LayoutPositionExtension.selectableLayoutPositions)
-        {
-            if (!except.Contains(side) && Contains(arrangement, side))
-            {
-                sides.Add(side);
-            }
-        }
-
-        return sides;
-    }
-
-    /// <summary>The side owns at least one middle cell.</summary>
-    public static bool Contains(LayoutPosition[,] arrangement, LayoutPosition side)
-    {
-        foreach (var owner in arrangement)
-        {
-            if (owner == side)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return next.IsCleared;
     }
 }

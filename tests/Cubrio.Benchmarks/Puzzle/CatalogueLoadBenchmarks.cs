@@ -16,6 +16,7 @@ public class CatalogueLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        new EngineInstance(1).MakeCurrent();
         Log.ConsoleSink = false;
         helper = GridCatalogue.HelperFor(Format)!;
         name = GridCatalogue.FileName(GridCatalogue.DefaultBaseName(3), Format);

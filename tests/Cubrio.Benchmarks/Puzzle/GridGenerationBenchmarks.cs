@@ -7,7 +7,11 @@ namespace Cubrio.Benchmarks.Puzzle;
 public class GridGenerationBenchmarks
 {
     [GlobalSetup]
-    public void Setup() => Log.ConsoleSink = false;
+    public void Setup()
+    {
+        new EngineInstance(1).MakeCurrent();
+        Log.ConsoleSink = false;
+    }
 
     [Benchmark]
     public List<Grid> GenerateAllSolvableGrids3x3() => GridGenerator.GenerateAllSolvableGrids(3);

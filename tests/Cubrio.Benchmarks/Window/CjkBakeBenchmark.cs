@@ -23,6 +23,7 @@ public class CjkBakeBenchmark
     [GlobalSetup]
     public void Load()
     {
+        new EngineInstance(1).MakeCurrent();
         var path = FontLocator.FindCjk() ?? throw new InvalidOperationException("No CJK font: install fonts-wqy-microhei.");
         face = FontCollection.FirstFace(File.ReadAllBytes(path)) ?? throw new InvalidOperationException(path + " is not readable.");
         if (!Resources.TryLoadText(LocalizationService.LocalizationPath + Language, out var table))

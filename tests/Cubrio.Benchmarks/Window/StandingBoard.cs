@@ -13,7 +13,7 @@ public static class StandingBoard
 
     public static void Build(IFrameRenderer renderer)
     {
-        EngineState.Reset(seed: 3);
+        new EngineInstance(3).MakeCurrent();
         Preferences.Current = PreferenceStore.InMemory();
         Preferences.SetInt("tutor_passed_levels", 3);
         Resources.AddText("Levels/BoardLevels", ThreeByThree);

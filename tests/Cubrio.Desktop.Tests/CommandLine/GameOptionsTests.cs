@@ -4,6 +4,9 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 
 public sealed class GameOptionsTests
 {
+    // The engine services these cases use are the test's own.
+    public GameOptionsTests() => TestEngine.Start();
+
     [Fact]
     public void A_headless_autoplay_line_reads_every_value()
     {

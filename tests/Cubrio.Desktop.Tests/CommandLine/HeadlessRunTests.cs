@@ -8,7 +8,7 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
 
-/// <summary>Headless runs use the engine's process-wide world, so they run alone.</summary>
+/// <summary>Headless runs make and remove temporary profiles, which the first case counts, so they run alone.</summary>
 [Collection(nameof(HeadlessRunTests))]
 public sealed class HeadlessRunTests
 {
@@ -51,6 +51,26 @@ public sealed class HeadlessRunTests
         }
     }
 
+    // The request belongs to the run's own engine; made before it, it was lost and the regular game played.
+    [Fact]
+    public void The_daily_run_asked_for_on_the_line_is_what_a_headless_run_plays()
+    {
+        var profile = Directory.CreateTempSubdirectory("cubrio-profile-test-");
+        try
+        {
+            var options = GameOptions.Parse(["--headless", "--daily", "--autoplay", "1"], out var error) ?? throw new InvalidOperationException(error);
+
+            var exit = HeadlessRun.Run(options with { ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, exit);
+            Assert.Contains("Daily run of ", File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_profile_another_copy_holds_is_refused_with_its_own_code_and_a_profile_of_its_own_is_not()
     {
@@ -78,6 +98,33 @@ public sealed class HeadlessRunTests
         {
             held.Delete(recursive: true);
             own.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("2x2:5")]
+    [InlineData("3x3:100")]
+    public void A_board_to_practise_is_the_board_of_every_run_of_the_autoplay(string id)
+    {
+        Assert.True(BoardId.TryParse(id, out var board, out _));
+        var profile = Directory.CreateTempSubdirectory("cubrio-profile-practice-");
+        try
+        {
+            var exit = HeadlessRun.Run(
+                new GameOptions { Headless = true, AutoplayBoards = 3, Mistakes = 1, Board = board, ProfileDirectory = profile.FullName }, TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, exit);
+            var log = File.ReadAllText(Path.Combine(profile.FullName, "cache", "log.txt"));
+            Assert.Contains("Practice run on " + id, log, StringComparison.Ordinal);
+
+            // Each board request names its grid; the run restarts after its failures and must stay on the one board.
+            var requests = log.Split('\n').Where(line => line.Contains("): TutorManager.OnNextBoard to ", StringComparison.Ordinal)).ToList();
+            Assert.True(requests.Count >= 2, log);
+            Assert.All(requests, line => Assert.EndsWith("to " + board.Index, line.TrimEnd(), StringComparison.Ordinal));
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
         }
     }
 

@@ -5,6 +5,9 @@ namespace Cubrio.Desktop.Tests.Program;
 /// <summary>The virtual pad's script is read strictly: a line it cannot carry out is named with its place.</summary>
 public sealed class PadScriptTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public PadScriptTests() => TestEngine.Start();
+
     private readonly string path = Path.Combine(Path.GetTempPath(), "cubrio-pad-" + Guid.NewGuid().ToString("N") + ".txt");
 
     public void Dispose() => File.Delete(path);

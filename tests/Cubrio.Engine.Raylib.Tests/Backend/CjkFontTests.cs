@@ -5,6 +5,9 @@ namespace Cubrio.Engine.Raylib.Tests.Backend;
 
 public sealed class CjkFontTests
 {
+    // The engine services these cases use are the test's own.
+    public CjkFontTests() => TestEngine.Start();
+
     [Fact]
     public void Without_a_CJK_font_it_says_so_once_and_only_texts_of_the_main_font_can_be_drawn()
     {

@@ -2,6 +2,9 @@ namespace Cubrio.Engine.Tests.Core;
 
 public sealed class RandomTests
 {
+    // The engine services these cases use are the test's own.
+    public RandomTests() => TestEngine.Start();
+
     [Fact]
     public void Incidental_draws_repeat_with_the_seed_and_leave_the_play_sequence_as_it_was()
     {

@@ -3,6 +3,9 @@ namespace Cubrio.Engine.Tests;
 
 public sealed class DesktopDeviceTests
 {
+    // The engine services these cases use are the test's own.
+    public DesktopDeviceTests() => TestEngine.Start();
+
     public static TheoryData<string?, string> ConfigHomes => new()
     {
         { "/custom/config", "/custom/config/cubrio" },

@@ -5,6 +5,9 @@ namespace Cubrio.Engine.Tests;
 
 public sealed class OpenUrlTests
 {
+    // The engine services these cases use are the test's own.
+    public OpenUrlTests() => TestEngine.Start();
+
     private readonly List<ProcessStartInfo> started = [];
 
     [Theory]

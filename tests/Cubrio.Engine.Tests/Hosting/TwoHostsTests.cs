@@ -90,4 +90,21 @@ public sealed class TwoHostsTests : IDisposable
 
         Assert.Same(second.Engine, EngineInstance.Current);
     }
+
+    // A flow that lost its engine must not quietly get an empty world of its own.
+    [Fact]
+    public async Task A_flow_with_no_engine_fails_on_its_first_engine_call_and_names_the_cause()
+    {
+        Task<Exception> elsewhere;
+        using (ExecutionContext.SuppressFlow())
+        {
+            elsewhere = Task.Run(() => Record.Exception(() => Time.Elapsed));
+        }
+
+        var thrown = await elsewhere;
+
+        var failure = Assert.IsType<InvalidOperationException>(thrown);
+        Assert.StartsWith("No engine is current", failure.Message, StringComparison.Ordinal);
+        Assert.Same(second.Engine, EngineInstance.Current);
+    }
 }

@@ -5,7 +5,11 @@ public sealed class DamagedFileTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly string path;
 
-    public DamagedFileTests() => path = folder.File("prefs.dat");
+    public DamagedFileTests()
+    {
+        TestEngine.Start();
+        path = folder.File("prefs.dat");
+    }
 
     public void Dispose() => folder.Dispose();
 

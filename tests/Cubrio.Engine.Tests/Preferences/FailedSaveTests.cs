@@ -2,6 +2,9 @@ namespace Cubrio.Engine.Tests;
 
 public sealed class FailedSaveTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public FailedSaveTests() => TestEngine.Start();
+
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();

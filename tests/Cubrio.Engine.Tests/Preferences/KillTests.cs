@@ -5,6 +5,9 @@ namespace Cubrio.Engine.Tests;
 /// <summary>Kills a process that is busy saving, hundreds of times, and checks that the store always loads whole.</summary>
 public sealed class KillTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public KillTests() => TestEngine.Start();
+
     private const int Lanes = 4;
     private const int KillsPerLane = 75;
     private const int Seed = 20261223;

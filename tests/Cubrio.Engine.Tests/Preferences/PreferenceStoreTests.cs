@@ -2,6 +2,9 @@ namespace Cubrio.Engine.Tests;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public PreferenceStoreTests() => TestEngine.Start();
+
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();

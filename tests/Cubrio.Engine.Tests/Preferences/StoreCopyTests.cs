@@ -11,7 +11,11 @@ public sealed class StoreCopyTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly string path;
 
-    public StoreCopyTests() => path = folder.File("prefs.dat");
+    public StoreCopyTests()
+    {
+        TestEngine.Start();
+        path = folder.File("prefs.dat");
+    }
 
     public void Dispose() => folder.Dispose();
 

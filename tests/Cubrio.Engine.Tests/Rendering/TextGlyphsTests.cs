@@ -2,6 +2,9 @@ namespace Cubrio.Engine.Tests.Rendering;
 
 public sealed class TextGlyphsTests
 {
+    // The engine services these cases use are the test's own.
+    public TextGlyphsTests() => TestEngine.Start();
+
     [Fact]
     public void The_texts_are_kept_whole_and_in_order()
     {

@@ -2,6 +2,9 @@ namespace Cubrio.Engine.Tests;
 
 public sealed class FakeWebClientTests
 {
+    // The engine services these cases use are the test's own.
+    public FakeWebClientTests() => TestEngine.Start();
+
     private readonly FakeWebClient client = new();
 
     [Fact]

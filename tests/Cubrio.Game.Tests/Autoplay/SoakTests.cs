@@ -16,6 +16,9 @@ public sealed class SoakTests
     private const float Mistakes = 0.2f;
     private const int FirstSeed = 7;
 
+    // A coin and its two discs.
+    private const int StandingCoinObjects = 3;
+
     [Fact]
     public async Task Ten_thousand_boards_with_mistakes_end_without_an_error_and_leave_objects_and_listeners_flat()
     {
@@ -34,8 +37,9 @@ public sealed class SoakTests
             Assert.Equal(Boards / Shards, after.Cleared + after.Failures);
             Assert.True(after.Listeners == before.Listeners, $"seed {after.Seed}: {after.Listeners} listeners after {Boards / Shards} boards, {before.Listeners} after {EarlyBoards}");
 
-            // The count depends on the screen the run ends on, so more boards may hold fewer; never more.
-            Assert.InRange(after.SceneObjects, 1, before.SceneObjects);
+            // The count depends on the screen the run ends on, so more boards may hold fewer; never more, but for
+            // the coin a board that was cleared without it may still hold when the run stops.
+            Assert.InRange(after.SceneObjects, 1, before.SceneObjects + StandingCoinObjects);
         }
 
         var restarts = soak.Sum(run => run.Restarts);

@@ -7,6 +7,9 @@ namespace Cubrio.Game.Tests.Board;
 
 public sealed class BlockedCueTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public BlockedCueTests() => TestEngine.Start();
+
     // Only the tests that play a board make one.
     private BoardPlay? playing;
 
@@ -44,7 +47,7 @@ public sealed class BlockedCueTests : IDisposable
     [InlineData(true)]
     public void A_blocked_layout_stops_then_flashes_and_jolts_in_place_and_only_then_bursts(bool reducedMotion)
     {
-        play = new BoardPlay(data: With([Level("Board", gridSize: 2, length: 20)])).Boot();
+        play = new BoardPlay(data: () => With([Level("Board", gridSize: 2, length: 20)])).Boot();
         AccessibilitySettings.ReducedMotion = reducedMotion;
         play.Play();
         var blocked = play.PlayUntilALayoutIsBlocked();
@@ -92,7 +95,7 @@ public sealed class BlockedCueTests : IDisposable
     [InlineData(0.1f)]
     public void The_failure_is_reported_after_the_usual_delay_or_once_the_cue_has_ended_whichever_is_later(float gameOverDelay)
     {
-        play = new BoardPlay(data: With([Level("Board", gridSize: 2, length: 20)], tuning: new BoardTuning { GameOverDelayTime = gameOverDelay })).Boot();
+        play = new BoardPlay(data: () => With([Level("Board", gridSize: 2, length: 20)], tuning: new BoardTuning { GameOverDelayTime = gameOverDelay })).Boot();
         play.Play();
         var blocked = play.PlayUntilALayoutIsBlocked();
         var cue = SceneObject.FindFirstOfType<BlockedLayoutCue>()!;

@@ -99,7 +99,7 @@ public sealed class CountdownTests : IDisposable
     private void Start(float totalTime, int secondForAlarm, int length = 1, int? gridIndex = null)
     {
         var level = Level("Timed", totalTime: totalTime, length: length, randomGrid: gridIndex is null, gridIndex: gridIndex ?? 0);
-        play = new BoardPlay(data: With([level], tuning: new BoardTuning { SecondForAlarm = secondForAlarm })).Boot();
+        play = new BoardPlay(data: () => With([level], tuning: new BoardTuning { SecondForAlarm = secondForAlarm })).Boot();
         var timer = CountDownTimer.Instance!;
         timer.OnOneSecondPassed += (passed, total) => ticks.Add((Time.ElapsedPrecise, passed, total));
         timer.AlarmToGameOver += () => alarms.Add(Time.ElapsedPrecise);

@@ -53,7 +53,7 @@ public sealed class GeometryTests : IDisposable
     public void New_movable_registers_set_the_grid_size_and_leave_every_middle_cell_empty()
     {
         board.UpdateMovablesTiles(2);
-        board.MiddleExistCheck[0, 0] = true;
+        board.State.Fill(new IntVector2(0, 0));
 
         board.UpdateMovablesTiles(3);
 
@@ -79,7 +79,7 @@ public sealed class GeometryTests : IDisposable
         var cell = new SceneObject("Cell");
         board.GetInputLayoutFromLayoutPosition(LayoutPosition.Top)[1, 1] = cell;
         board.GetMovableTilesFromLayoutPosition(LayoutPosition.Left)[0, 1] = cell.AddComponent<Tile>();
-        board.MiddleExistCheck[1, 0] = true;
+        board.State.Fill(new IntVector2(1, 0));
 
         board.ClearAll();
 

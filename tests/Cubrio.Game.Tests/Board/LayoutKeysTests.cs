@@ -8,11 +8,11 @@ public sealed class LayoutKeysTests : IDisposable
     private readonly BoardPlay play = new BoardPlay().Boot();
     private readonly List<LayoutPosition> tapped = [];
 
-    public LayoutKeysTests() => TileInputReceiver.OnATileClicked += Record;
+    public LayoutKeysTests() => BoardMovement.MoveAccepted += Record;
 
     public void Dispose()
     {
-        TileInputReceiver.OnATileClicked -= Record;
+        BoardMovement.MoveAccepted -= Record;
         play.Dispose();
     }
 
@@ -51,5 +51,5 @@ public sealed class LayoutKeysTests : IDisposable
         Assert.False(play.Host.LoggedContaining("Key move"));
     }
 
-    private void Record(Tile tile) => tapped.Add(tile.LayoutPosition);
+    private void Record(SlideOutcome outcome) => tapped.Add(outcome.Side);
 }

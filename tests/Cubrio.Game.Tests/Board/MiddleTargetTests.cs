@@ -18,7 +18,7 @@ public sealed class MiddleTargetTests : IDisposable
     [InlineData(3)]
     public void Every_middle_cell_is_darker_than_every_side_cell_and_sits_lower(int gridSize)
     {
-        play = new BoardPlay(data: With([Level("Board", gridSize: gridSize)])).Boot();
+        play = new BoardPlay(data: () => With([Level("Board", gridSize: gridSize)])).Boot();
         play.Play().WaitForInput();
         play.Host.Step();
 
@@ -39,7 +39,7 @@ public sealed class MiddleTargetTests : IDisposable
     [InlineData(3)]
     public void A_rim_frames_the_middle_group_on_its_four_edges_below_the_tiles_undersides(int gridSize)
     {
-        play = new BoardPlay(data: With([Level("Board", gridSize: gridSize)])).Boot();
+        play = new BoardPlay(data: () => With([Level("Board", gridSize: gridSize)])).Boot();
         play.Play().WaitForInput();
         var frame = SceneObject.FindFirstOfType<MiddleTarget>()!.Frame!;
         var corner = play.Board.MidFirstPos;
@@ -76,7 +76,7 @@ public sealed class MiddleTargetTests : IDisposable
     [Fact]
     public void The_cells_of_a_new_grid_size_are_restyled_too_and_the_sides_keep_their_looks()
     {
-        play = new BoardPlay(data: With([Level("Small", gridSize: 2), Level("Large", gridSize: 3)])).Boot();
+        play = new BoardPlay(data: () => With([Level("Small", gridSize: 2), Level("Large", gridSize: 3)])).Boot();
         play.Play().WaitForInput();
         var requests = play.Requests.Count;
         play.Clear();

@@ -43,7 +43,7 @@ public sealed class MoveSearchTests : IDisposable
 
         foreach (var (x, y) in filled)
         {
-            rig.Board.MiddleExistCheck[x, y] = true;
+            rig.Board.State.Fill(new IntVector2(x, y));
         }
 
         var info = rig.MoveInfo(side);

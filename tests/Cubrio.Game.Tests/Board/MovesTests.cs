@@ -9,7 +9,7 @@ public sealed class MovesTests : IDisposable
 {
     private readonly BoardPlay play;
 
-    public MovesTests() => play = new BoardPlay(data: With([Level("Small", gridSize: 2, length: 20), Level("Big", gridSize: 3, length: 20)])).Boot();
+    public MovesTests() => play = new BoardPlay(data: () => With([Level("Small", gridSize: 2, length: 20), Level("Big", gridSize: 3, length: 20)])).Boot();
 
     public void Dispose() => play.Dispose();
 

@@ -13,7 +13,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void The_tutorial_levels_come_first_then_the_regular_ones_and_the_last_one_repeats()
     {
-        play = new BoardPlay(tutorLevelsPassed: 0, data: With(Regular)).Boot();
+        play = new BoardPlay(tutorLevelsPassed: 0, data: () => With(Regular)).Boot();
         play.Play();
         ClearBoards(11);
 
@@ -26,7 +26,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void A_passed_tutorial_starts_the_run_on_the_first_regular_level()
     {
-        play = new BoardPlay(data: With(Regular)).Boot();
+        play = new BoardPlay(data: () => With(Regular)).Boot();
         play.Play();
         ClearBoards(2);
         Assert.Equal(["A", "A", "B"], play.Requests.Select(request => request.Level.Name));
@@ -35,7 +35,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void A_level_of_length_0_never_advances()
     {
-        play = new BoardPlay(data: With([Level("Endless", length: 0), Level("Never")])).Boot();
+        play = new BoardPlay(data: () => With([Level("Endless", length: 0), Level("Never")])).Boot();
         play.Play();
         ClearBoards(3);
         Assert.All(play.Requests, request => Assert.Equal("Endless", request.Level.Name));
@@ -44,7 +44,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void A_run_that_ends_during_the_request_delay_scores_the_board_but_asks_for_no_other()
     {
-        play = new BoardPlay(data: With(Regular)).Boot();
+        play = new BoardPlay(data: () => With(Regular)).Boot();
         play.Play().WaitForInput();
         var scoreBefore = ScoreManager.Instance!.Score;
 
@@ -60,7 +60,7 @@ public sealed class ProgressionTests : IDisposable
     public void A_continue_restarts_the_current_level_from_its_first_board_with_a_full_budget()
     {
         // Grid 2 of the 2x2 catalogue (L L / L T): moving Left first blocks Top.
-        play = new BoardPlay(data: With([Level("A", length: 2, totalTime: 30, randomGrid: false, gridIndex: 2), Level("B")])).Boot();
+        play = new BoardPlay(data: () => With([Level("A", length: 2, totalTime: 30, randomGrid: false, gridIndex: 2), Level("B")])).Boot();
         play.Play();
         ClearBoards(1);
         var blocked = play.PlayUntilALayoutIsBlocked();
@@ -82,7 +82,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void A_success_that_names_a_filled_cell_is_logged_and_skips_the_finish_test()
     {
-        play = new BoardPlay(data: With(Regular)).Boot();
+        play = new BoardPlay(data: () => With(Regular)).Boot();
         play.Play().WaitForInput();
         var scoreBefore = ScoreManager.Instance!.Score;
 

@@ -14,7 +14,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void A_first_3x3_board_lays_45_cells_five_at_a_time_then_9_tiles_and_only_then_turns_input_on()
     {
-        Start(With([Level("Big", gridSize: 3)]), waitForInput: false);
+        Start(() => With([Level("Big", gridSize: 3)]), waitForInput: false);
         var samples = SampleUntilInputOn();
         var requestedAt = play.Requests[^1].Time;
 
@@ -91,8 +91,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Without_3x3_walls_the_old_wall_goes_and_none_replaces_it()
     {
-        var defaults = BoardTemplates.CreateDefault();
-        Start(With([Level("Small", gridSize: 2), Level("Big", gridSize: 3)], templates: defaults with { Walls3x3 = [] }));
+        Start(() => With([Level("Small", gridSize: 2), Level("Big", gridSize: 3)], templates: BoardTemplates.CreateDefault() with { Walls3x3 = [] }));
         Assert.NotNull(Wall());
         play.Clear();
         play.Game.Expect(() => play.Requests.Count == 2, "the 3x3 board");
@@ -123,9 +122,9 @@ public sealed class SpawningTests : IDisposable
         }
     }
 
-    private void Start(params BoardLevel[] regular) => Start(With(regular));
+    private void Start(params BoardLevel[] regular) => Start(() => With(regular));
 
-    private void Start(BoardSceneData data, bool waitForInput = true)
+    private void Start(Func<BoardSceneData> data, bool waitForInput = true)
     {
         play = new BoardPlay(data: data).Boot();
         play.Play();

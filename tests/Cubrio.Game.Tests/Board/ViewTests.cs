@@ -16,7 +16,7 @@ public sealed class ViewTests : IDisposable
     [InlineData(3)]
     public void The_camera_shows_every_cell_of_all_five_layouts_inside_the_portrait_screen(int gridSize)
     {
-        play = new BoardPlay(data: With([Level("Board", gridSize: gridSize)])).Boot();
+        play = new BoardPlay(data: () => With([Level("Board", gridSize: gridSize)])).Boot();
         play.Play().WaitForInput();
         var camera = Camera.Main!;
         foreach (var layout in new[] { LayoutPosition.Left, LayoutPosition.Right, LayoutPosition.Top, LayoutPosition.Bottom, LayoutPosition.Middle })

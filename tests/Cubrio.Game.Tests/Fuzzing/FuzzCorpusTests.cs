@@ -1,4 +1,3 @@
-using Cubrio.Engine;
 using Cubrio.Fuzz;
 
 namespace Cubrio.Game.Tests.Fuzzing;
@@ -7,11 +6,10 @@ namespace Cubrio.Game.Tests.Fuzzing;
 /// Replays the fuzz corpus kept in the repository (the seeds and every input the fuzzer found new paths or
 /// faults with) through the same targets the fuzzer runs: none may throw.
 /// </summary>
-public sealed class FuzzCorpusTests : IDisposable
+public sealed class FuzzCorpusTests
 {
-    private readonly bool consoleSink = Log.ConsoleSink;
-
-    public void Dispose() => Log.ConsoleSink = consoleSink;
+    // The targets turn the console log off, in this engine only.
+    public FuzzCorpusTests() => TestEngine.Start();
 
     public static TheoryData<string> Targets => [.. FuzzTargets.All.Keys];
 

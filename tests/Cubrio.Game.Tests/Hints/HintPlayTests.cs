@@ -33,13 +33,13 @@ public sealed class HintPlayTests : IDisposable
             Assert.Equal(TileMovement.MoveType.Success, play.Moves[^1].Type);
             Assert.Equal(LayoutPosition.None, Hints.LitLayout);
             play.Host.Step(2);
-            if (BoardSolver.IsFull(play.Board.MiddleExistCheck))
+            if (play.Board.MiddleExistCheck.All)
             {
                 break;
             }
         }
 
-        Assert.True(BoardSolver.IsFull(play.Board.MiddleExistCheck), $"the board was not cleared by {hinted} hints (seed {play.Host.Seed})");
+        Assert.True(play.Board.MiddleExistCheck.All, $"the board was not cleared by {hinted} hints (seed {play.Host.Seed})");
         Assert.Equal(score + 1, ScoreManager.Instance.Score);
         Assert.Equal(HintManager.HINTS_PER_RUN - hinted, Hints.HintsLeft);
     }

@@ -4,7 +4,7 @@ namespace Cubrio.Game.Tests.Hints;
 
 /// <summary>
 /// On every board of the packaged catalogues, following the hint at each step clears the board: each hinted
-/// slide lands by the autoplayer's slide model, and the whole hinted order passes the game's own solvability
+/// slide lands by the separate slide model of the tests, and the whole hinted order passes the game's own solvability
 /// rule, so the two independent models agree on every hint.
 /// </summary>
 public sealed class HintSolverTests
@@ -52,7 +52,7 @@ public sealed class HintSolverTests
     // Every successful move from here, depth first; at each state a hint, when given, must clear by following hints.
     private static int CheckFrom(LayoutPosition[,] arrangement, bool[,] filled, List<LayoutPosition> moved)
     {
-        var hint = HintSolver.NextLayout(arrangement, filled, moved);
+        var hint = HintSolver.NextLayout(new BoardState(arrangement, filled, moved));
         if (hint != LayoutPosition.None)
         {
             var fault = FollowHints(arrangement, (bool[,])filled.Clone(), [.. moved]);
@@ -64,7 +64,7 @@ public sealed class HintSolverTests
         {
             var next = (bool[,])filled.Clone();
             var landed = new List<IntVector2>();
-            if (moved.Contains(side) || !BoardSolver.Contains(arrangement, side) || !LayoutSlide.Predict(arrangement, next, side, landed))
+            if (moved.Contains(side) || !LayoutSlide.Owns(arrangement, side) || !LayoutSlide.Predict(arrangement, next, side, landed))
             {
                 continue;
             }
@@ -88,15 +88,15 @@ public sealed class HintSolverTests
     private static string? FollowHints(LayoutPosition[,] arrangement, bool[,] filled, List<LayoutPosition> moved)
     {
         var landed = new List<IntVector2>();
-        while (!BoardSolver.IsFull(filled))
+        while (!LayoutSlide.IsFull(filled))
         {
-            var hint = HintSolver.NextLayout(arrangement, filled, moved);
+            var hint = HintSolver.NextLayout(new BoardState(arrangement, filled, moved));
             if (hint == LayoutPosition.None)
             {
                 return $"no hint after {string.Join(",", moved)}";
             }
 
-            if (moved.Contains(hint) || !BoardSolver.Contains(arrangement, hint))
+            if (moved.Contains(hint) || !LayoutSlide.Owns(arrangement, hint))
             {
                 return $"hinted {hint}, which has already moved or owns no tile";
             }

@@ -10,35 +10,24 @@ namespace Cubrio.Game.Tests.Localization;
 public sealed class LocalizationFixture : IDisposable
 {
     private const string TEST_PATH = "TestLocalization/";
-    private readonly string packagedPath = LocalizationService.LocalizationPath;
-    private readonly List<string> tables = [];
 
     public LocalizationFixture()
     {
+        Host = new HeadlessHost();
         LocalizationService.LocalizationPath = TEST_PATH;
         LocalizationService.LanguageOverride = null;
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public FakeDevice Device => (FakeDevice)Cubrio.Engine.Device.Current;
 
     public LocalizationFixture Table(string language, string text)
     {
         Resources.AddText(TEST_PATH + language, text);
-        tables.Add(language);
         return this;
     }
 
-    public void Dispose()
-    {
-        foreach (var language in tables)
-        {
-            Resources.RemoveAdded(TEST_PATH + language);
-        }
-
-        LocalizationService.LocalizationPath = packagedPath;
-        LocalizationService.LanguageOverride = null;
-        Host.Dispose();
-    }
+    // The tables, the path and the override live in the host's engine and end with it.
+    public void Dispose() => Host.Dispose();
 }

@@ -44,6 +44,39 @@ public sealed class PracticeRunTests : IDisposable
         Assert.False(ScoreManager.Instance!.HasNewHighScore);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_practice_board_lost_is_played_again_after_a_restart_or_a_continue(bool continued)
+    {
+        var board = new BoardId(2, 5);
+        RunPlanStarter.Requested = (board, false);
+        play.Boot();
+        play.Game.Expect(() => play.Game.Manager.GameState == GameState.Playing, "the practice run to start by itself");
+        play.WaitForInput();
+        var expected = BoardSolver.ReadArrangement(play.Board);
+
+        var before = play.Game.Manager;
+        play.Tap(play.PlayUntilALayoutIsBlocked());
+        play.Game.Expect(() => before.GameState == GameState.PreGameOver, "the run to fail");
+        if (continued)
+        {
+            before.canRevive = false;
+            before.StartGame();
+        }
+        else
+        {
+            before.GameOver();
+            UIManager.Instance!.RestartGame();
+            play.Game.Expect(() => GameManager.Instance != before && GameManager.Instance is { GameState: GameState.Playing }, "the restarted run");
+            play.Bind();
+        }
+
+        play.Game.Expect(() => play.InputOn && play.Requests[^1].Level.Name == "Practice " + board, "the practice board again");
+        Assert.Equal(expected, BoardSolver.ReadArrangement(play.Board));
+        Assert.Equal(0, Prefs.TutorLevelsPassed);
+    }
+
     [Fact]
     public void A_board_outside_its_catalogue_is_refused_with_a_log_line_and_the_regular_game_stays()
     {

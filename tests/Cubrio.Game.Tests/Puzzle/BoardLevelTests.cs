@@ -8,7 +8,7 @@ public sealed class BoardLevelTests : IDisposable
     /// <summary>Time a player who sees the order needs per move on the hardest board, spawn included.</summary>
     private const float SecondsPerMove = 2.5f;
 
-    private readonly LogRecorder log = new();
+    private readonly LogRecorder log = new(TestEngine.Start());
 
     public void Dispose() => log.Dispose();
 

@@ -4,8 +4,17 @@ using Cubrio.Engine;
 
 namespace Cubrio.Tests.Puzzle;
 
-public class CatalogueFilesTests(CatalogueFixture catalogues) : IClassFixture<CatalogueFixture>
+public class CatalogueFilesTests : IClassFixture<CatalogueFixture>
 {
+    private readonly CatalogueFixture catalogues;
+
+    // The store and the log these cases use are the test's own.
+    public CatalogueFilesTests(CatalogueFixture catalogues)
+    {
+        TestEngine.Start();
+        this.catalogues = catalogues;
+    }
+
     public static TheoryData<BoardDataProvider.SerializerType, int> Catalogues() => new()
     {
         { BoardDataProvider.SerializerType.json, 2 },

@@ -1,3 +1,5 @@
+using Cubrio.Engine;
+
 namespace Cubrio.Tests.Puzzle;
 
 /// <summary>The 2×2 and 3×3 lists generated once for every test class that compares against them.</summary>
@@ -5,6 +7,8 @@ public sealed class CatalogueFixture
 {
     public CatalogueFixture()
     {
+        // The generator logs, on an engine of the fixture's own.
+        using var scope = new EngineInstance(1).Enter();
         Grids = GridCatalogue.GridSizes.ToDictionary(size => size, GridGenerator.GenerateAllSolvableGrids);
     }
 

@@ -5,6 +5,9 @@ namespace Cubrio.Tests.Puzzle;
 
 public class GridGeneratorTests
 {
+    // The engine services these cases use are the test's own.
+    public GridGeneratorTests() => TestEngine.Start();
+
     [Fact]
     public void Two_by_two_list_runs_from_all_left_to_all_bottom_and_says_how_many()
     {

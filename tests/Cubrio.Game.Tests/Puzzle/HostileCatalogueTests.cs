@@ -15,13 +15,10 @@ public sealed class HostileCatalogueTests : IDisposable
     private const int MutationsPerFormat = 3000;
     private const long AllocationCeiling = 64L * 1024 * 1024;
 
-    private readonly LogRecorder log = new();
+    private readonly LogRecorder log = new(TestEngine.Start());
 
-    public void Dispose()
-    {
-        Resources.RemoveAdded(Name);
-        log.Dispose();
-    }
+    // The added catalogue lives in the test's engine and ends with it.
+    public void Dispose() => log.Dispose();
 
     public static TheoryData<BoardDataProvider.SerializerType> Formats() => [.. Enum.GetValues<BoardDataProvider.SerializerType>()];
 
@@ -59,6 +56,8 @@ public sealed class HostileCatalogueTests : IDisposable
 
     public static TheoryData<string, BoardDataProvider.SerializerType, byte[]> HostileFiles()
     {
+        // Made while the cases are found, before any test's engine: the generator logs on one of its own.
+        using var scope = new EngineInstance(1).Enter();
         var json = BoardDataProvider.SerializerType.json;
         var xml = BoardDataProvider.SerializerType.xml;
         var binary = BoardDataProvider.SerializerType.binary;

@@ -5,7 +5,7 @@ namespace Cubrio.Tests.Puzzle;
 public sealed class SerializeHelperTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogRecorder log = new();
+    private readonly LogRecorder log = new(TestEngine.Start());
 
     private static readonly ISerializeHelper[] AllHelpers =
         [new JsonHelper(), new JsonCollectionHelper(), new XmlHelper(), new BinaryHelper()];

@@ -6,31 +6,41 @@ namespace Cubrio.Game.Tests.Rewards;
 
 public sealed class CharacterManagerTests : IDisposable
 {
-    private static readonly int[] tileLooks = [7, 8, 9, 10];
     private readonly BoardPlay play = new BoardPlay(seed: 7).Boot();
 
     public void Dispose() => play.Dispose();
 
     private CharacterManager Manager => SceneObject.FindFirstOfType<CharacterManager>()!;
 
-    [Fact]
-    public void Once_a_character_is_chosen_every_frame_gives_the_board_the_tile_of_one_of_the_four_tile_looks()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void Once_a_character_is_chosen_its_tile_is_the_look_of_every_movable_tile(int chosen)
     {
-        ChooseFirstCharacter();
-        var looks = tileLooks.Select(i => Manager.characters[i].SceneObject).ToArray();
-        var seen = new HashSet<SceneObject>();
-        for (var frame = 0; frame < 240; frame++)
+        Manager.SelectCharacter(Manager.characters[chosen]);
+        var look = Manager.characters[chosen].SceneObject;
+        for (var frame = 0; frame < 120; frame++)
         {
             play.Host.Step();
-            Assert.Contains(play.Setting.MovableTilePrefab, looks);
-            seen.Add(play.Setting.MovableTilePrefab);
+            Assert.Same(look, play.Setting.MovableTilePrefab);
         }
 
-        Assert.Equal(looks.Length, seen.Count);
         play.Play().WaitForInput();
-        var tiles = Children(play.Setting.MovableTilesHolder).ToList();
-        Assert.NotEmpty(tiles);
-        Assert.All(tiles, tile => Assert.Contains(tile.GetComponent<Character>()!.characterSequenceNumber, tileLooks));
+        ExpectTilesOf([chosen]);
+    }
+
+    [Fact]
+    public void A_character_chosen_before_the_scene_loads_dresses_the_tiles_of_its_first_board()
+    {
+        Preferences.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, 4);
+        var before = Manager;
+        SceneManager.LoadScene(GameScenes.GAME);
+        play.Game.Expect(() => Manager.IsAlive() && Manager != before, "the reloaded scene");
+        play.Bind();
+        Assert.Same(Manager.characters[4].SceneObject, play.Setting.MovableTilePrefab);
+        play.Play().WaitForInput();
+        ExpectTilesOf([4]);
     }
 
     [Fact]
@@ -43,14 +53,12 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_tile_look_without_a_tile_is_reported_by_the_chosen_character_and_changes_nothing()
+    public void A_chosen_character_without_a_tile_is_reported_by_name_and_changes_nothing()
     {
-        foreach (var look in tileLooks)
-        {
-            SceneObject.DestroyImmediate(Manager.characters[look].GetComponent<Tile>());
-        }
-
+        SceneObject.DestroyImmediate(Manager.characters[3].GetComponent<Tile>());
+        Manager.SelectCharacter(Manager.characters[0]);
         var boardTile = play.Setting.MovableTilePrefab;
+
         Manager.SelectCharacter(Manager.characters[3]);
         Assert.True(play.Host.Logged("There is no Tile component in this gameObject: Berry"), $"seed {play.Host.Seed}");
         Assert.Same(boardTile, play.Setting.MovableTilePrefab);
@@ -58,7 +66,7 @@ public sealed class CharacterManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_chosen_character_reaches_the_disk_once_and_stays_chosen_while_the_tile_looks_are_drawn_every_frame()
+    public void The_chosen_character_reaches_the_disk_once_and_stays_chosen_over_many_frames()
     {
         using var disk = new TempStore();
         ChooseFirstCharacter();
@@ -66,7 +74,7 @@ public sealed class CharacterManagerTests : IDisposable
         play.Host.Advance(seconds);
         disk.Store.Flush();
 
-        // 600 frames draw a tile look each; none of them may write over the player's choice.
+        // None of 600 frames may write over the player's choice or write it again.
         Assert.InRange(disk.Store.WritesCompleted, 1, 2);
         Assert.Equal(0, disk.ReadBack(CharacterManager.CURRENT_CHARACTER_KEY));
         Assert.Equal(0, CharacterManager.CurrentCharacterIndex);
@@ -79,6 +87,13 @@ public sealed class CharacterManagerTests : IDisposable
         play.Host.Step(2);
         Assert.True(screen.scroller.selectButon!.Press());
         screen.Hide();
+    }
+
+    private void ExpectTilesOf(int[] entries)
+    {
+        var tiles = Children(play.Setting.MovableTilesHolder).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, tile => Assert.Contains(tile.GetComponent<Character>()!.characterSequenceNumber, entries));
     }
 
     private static IEnumerable<SceneObject> Children(Transform parent) =>

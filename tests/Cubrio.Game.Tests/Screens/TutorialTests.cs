@@ -20,8 +20,9 @@ public sealed class TutorialTests : IDisposable
     {
         run = new ScreenScenario(tutorialPassed: false);
         Assert.All(Tutor.levels, level => Assert.False(level.SceneObject.ActiveSelf));
-        var clicks = new List<Tile>();
-        TileInputReceiver.OnATileClicked += clicks.Add;
+        var clicks = new List<LayoutPosition>();
+        void Record(SlideOutcome outcome) => clicks.Add(outcome.Side);
+        BoardMovement.MoveAccepted += Record;
         try
         {
             Run.TapPlay();
@@ -39,7 +40,7 @@ public sealed class TutorialTests : IDisposable
                 ExpectOnlyStep(first, i == 0 ? 1 : null);
             }
 
-            Assert.Equal(order, clicks.ConvertAll(tile => tile.LayoutPosition));
+            Assert.Equal(order, clicks);
             Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
             Assert.Equal(1, Prefs.TutorLevelsPassed);
             Assert.False(first.SceneObject.ActiveSelf);
@@ -47,7 +48,7 @@ public sealed class TutorialTests : IDisposable
         }
         finally
         {
-            TileInputReceiver.OnATileClicked -= clicks.Add;
+            BoardMovement.MoveAccepted -= Record;
         }
     }
 
@@ -88,6 +89,44 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_passes_boards_it_passed_before_stays_in_the_tutorial_up_to_its_last_board()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+        Run.FailAndWaitForTheLoseScreen();
+        Run.Tap(WaitForNoThanks());
+        Run.SitOutAnyAdvert();
+        Run.RestartFromGameOver();
+
+        var requests = new List<string>();
+        void Record(BoardLevel level) => requests.Add(level.Name);
+        BoardLevelHandler.OnNextBoardRequest += Record;
+        try
+        {
+            ClearTheBoard();
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level again");
+            Assert.Equal(1, Prefs.TutorLevelsPassed);
+            ClearTheBoard();
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[2], "the third tutorial level");
+            Assert.Equal(["Tutor2", "Tutor3"], requests);
+            Assert.Equal(2, Prefs.TutorLevelsPassed);
+            Assert.False(HintManager.InPlay, "the third tutorial board offers hints as a regular board would");
+
+            ClearTheBoard();
+            Run.Game.Expect(() => requests.Count == 3, "the first regular board");
+            Assert.Equal(BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, Prefs.TutorLevelsPassed);
+            Assert.Equal(SceneObject.FindFirstOfType<BoardSetting>()!.BoardLevels[0].Name, requests[^1]);
+            Assert.False(Tutor.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            BoardLevelHandler.OnNextBoardRequest -= Record;
+        }
+    }
+
+    [Fact]
     public void A_tap_on_the_overlay_above_empty_space_only_moves_the_hints_on()
     {
         run = new ScreenScenario(tutorialPassed: false);
@@ -118,8 +157,8 @@ public sealed class TutorialTests : IDisposable
     {
         run = new ScreenScenario(tutorialPassed: false);
         var clicks = new List<LayoutPosition>();
-        void Record(Tile tile) => clicks.Add(tile.LayoutPosition);
-        TileInputReceiver.OnATileClicked += Record;
+        void Record(SlideOutcome outcome) => clicks.Add(outcome.Side);
+        BoardMovement.MoveAccepted += Record;
         try
         {
             Run.TapPlay();
@@ -132,7 +171,7 @@ public sealed class TutorialTests : IDisposable
         }
         finally
         {
-            TileInputReceiver.OnATileClicked -= Record;
+            BoardMovement.MoveAccepted -= Record;
         }
     }
 

@@ -12,7 +12,6 @@ public sealed class KitHost : IDisposable
     public const string Server = "http://kit.test/";
     public const string Scene = "Kit";
 
-    private readonly IWebClient previousWeb = Web.Current;
     private Action<OrxUnifiedCreator>? configure;
 
     public KitHost(ServiceSettings? settings = null)
@@ -69,11 +68,6 @@ public sealed class KitHost : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Web.Current = previousWeb;
-        ServiceSettings.Forget();
-        CrossPromoData.isCrossShowed = false;
-        Host.Dispose();
-    }
+    // The web client, the settings and the shown flag live in the host's engine and end with it.
+    public void Dispose() => Host.Dispose();
 }

@@ -9,6 +9,9 @@ namespace Cubrio.Game.Tests.Shell;
 /// <summary>The frame rate: phone-like 30 by default, the display's rate with smooth motion, and play alike at both.</summary>
 public sealed class FrameRateTests
 {
+    // The engine services these cases use are the test's own.
+    public FrameRateTests() => TestEngine.Start();
+
     [Fact]
     public void Smooth_motion_is_off_at_first_and_the_switch_stores_it_and_paces_at_the_displays_rate_across_a_restart()
     {
@@ -73,7 +76,7 @@ public sealed class FrameRateTests
 
     private static RunRecord PlayARun(float frameSeconds)
     {
-        using var play = new BoardPlay(seed: 7, data: With([Level("Board", gridSize: 2, length: 3), Level("Large", gridSize: 3, length: 20)]), frameSeconds: frameSeconds).Boot();
+        using var play = new BoardPlay(seed: 7, data: () => With([Level("Board", gridSize: 2, length: 3), Level("Large", gridSize: 3, length: 20)]), frameSeconds: frameSeconds).Boot();
         play.Play();
         var boards = new List<string>();
         for (var board = 1; board <= 4; board++)

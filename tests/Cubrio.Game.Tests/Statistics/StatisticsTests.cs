@@ -79,7 +79,7 @@ public sealed class StatisticsTests : IDisposable
         public void Block(ScreenScenario run)
         {
             var arrangement = BoardSolver.ReadArrangement(Board);
-            var sides = LayoutPositionExtension.selectableLayoutPositions.Where(side => BoardSolver.Contains(arrangement, side)).ToList();
+            var sides = LayoutPositionExtension.selectableLayoutPositions.Where(side => LayoutSlide.Owns(arrangement, side)).ToList();
             foreach (var first in sides)
             {
                 var filled = new bool[Board.GridSize, Board.GridSize];

@@ -42,6 +42,8 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
+        // xunit disposes on a flow of its own, where no engine is current.
+        using var scope = Host.Engine.Enter();
         GameManager.GameStateChanged -= Record;
         Host.Dispose();
     }

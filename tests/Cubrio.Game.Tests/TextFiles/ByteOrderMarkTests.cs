@@ -5,14 +5,10 @@ namespace Cubrio.Tests.TextFiles;
 /// <summary>Every packaged text file reads the same with a UTF-8 byte-order mark in front, as editors often save it.</summary>
 public sealed class ByteOrderMarkTests : IDisposable
 {
-    private readonly LogRecorder log = new();
-    private readonly List<string> added = [];
+    private readonly LogRecorder log = new(TestEngine.Start());
 
-    public void Dispose()
-    {
-        added.ForEach(Resources.RemoveAdded);
-        log.Dispose();
-    }
+    // The added resources live in the test's engine and end with it.
+    public void Dispose() => log.Dispose();
 
     public static TheoryData<string> TextResources =>
     [
@@ -31,7 +27,6 @@ public sealed class ByteOrderMarkTests : IDisposable
         Assert.True(Resources.TryLoadBytes(packaged, out var bytes));
         string marked = "bom/" + packaged;
         Resources.AddBytes(marked, [0xEF, 0xBB, 0xBF, .. bytes]);
-        added.Add(marked);
 
         var (plain, withMark) = (Read(packaged), Read(marked));
 

@@ -8,12 +8,13 @@ namespace Cubrio.Notifications.FreeDesktop.Tests.Support;
 /// </summary>
 public sealed class SchedulerRig : IDisposable
 {
-    private readonly PreferenceStore previousStore;
+    // The rig's own engine: its store and log are no other test's.
+    private readonly EngineInstance engine = new(1);
 
     public SchedulerRig()
     {
+        engine.MakeCurrent();
         Root = Directory.CreateTempSubdirectory("cubrio-notify-rig-").FullName;
-        previousStore = Preferences.Current;
         Preferences.Current = PreferenceStore.Open(Path.Combine(Root, "preferences"));
         Folder = new ReminderFolder(Path.Combine(Root, "notifications"));
         Assets = new FileAssets(Root);
@@ -51,9 +52,12 @@ public sealed class SchedulerRig : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Record;
-        Preferences.Current.Dispose();
-        Preferences.Current = previousStore;
+        using (engine.Enter())
+        {
+            Log.MessageLogged -= Record;
+            Preferences.Current.Dispose();
+        }
+
         Directory.Delete(Root, recursive: true);
     }
 

@@ -9,6 +9,9 @@ namespace Cubrio.Window.Tests.Packaging;
 /// <summary>The installable desktop entry: validated by the desktop's own tools and kept in step with the program.</summary>
 public sealed partial class DesktopEntryTests
 {
+    // The engine services these cases use are the test's own.
+    public DesktopEntryTests() => TestEngine.Start();
+
     [ToolFact("desktop-file-validate")]
     public void The_desktop_file_passes_desktop_file_validate()
     {
@@ -91,6 +94,21 @@ public sealed partial class DesktopEntryTests
 
         Assert.All(Desktop.Window.ProgramStates.Names, name => Assert.Contains(name.Replace("-", "\\-", StringComparison.Ordinal), states, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_man_page_explains_every_exit_code_the_help_lists()
+    {
+        string manPage = File.ReadAllText(PackagingFiles.ManPage);
+        string exitStatus = manPage[manPage.IndexOf(".SH EXIT STATUS", StringComparison.Ordinal)..];
+        string helpCodes = GameOptions.HelpText[GameOptions.HelpText.IndexOf("Exit codes:", StringComparison.Ordinal)..];
+        var codes = ExitCode().Matches(helpCodes).Select(match => match.Groups[1].Value).ToList();
+
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "70"], codes);
+        Assert.All(codes, code => Assert.Contains($".B {code}\n", exitStatus, StringComparison.Ordinal));
+    }
+
+    [GeneratedRegex(@"(?<=: |; |\n)(\d+) ")]
+    private static partial Regex ExitCode();
 
     [GeneratedRegex(@"(?<=^  )--[a-z][a-z-]*", RegexOptions.Multiline)]
     private static partial Regex OptionName();

@@ -10,6 +10,9 @@ namespace Cubrio.Window.Tests.Packaging;
 /// <summary>How the running program names itself: on its command line and to the window manager.</summary>
 public sealed partial class ProgramIdentityTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public ProgramIdentityTests() => TestEngine.Start();
+
     private readonly ProgramRun run = new();
 
     public void Dispose() => run.Dispose();

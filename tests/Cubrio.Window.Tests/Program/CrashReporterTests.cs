@@ -7,6 +7,9 @@ namespace Cubrio.Window.Tests.Program;
 [Collection(nameof(LogRecorder))]
 public sealed class CrashReporterTests : IDisposable
 {
+    // The engine services these cases use are the test's own.
+    public CrashReporterTests() => TestEngine.Start();
+
     private readonly ProgramRun run = new();
 
     public void Dispose() => run.Dispose();

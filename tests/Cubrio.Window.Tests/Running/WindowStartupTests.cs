@@ -111,4 +111,20 @@ public sealed class WindowStartupTests : IDisposable
         Assert.True(result.ExitCode == ExitCodes.BadArguments, result.ToString());
         Assert.Contains(expected, result.Errors);
     }
+
+    // A board the catalogue lacks is as wrong as one that is not an ID: neither may fall back to the regular game.
+    [Theory]
+    [InlineData("2x2:132", "--board: there is no board 2x2:132: the 2x2 catalogue holds boards 0 to 131")]
+    [InlineData("3x3:99999999", "--board: there is no board 3x3:99999999: the 3x3 catalogue holds boards 0 to ")]
+    [InlineData("banana", "--board: \"banana\" is not a board ID")]
+    public void A_board_that_cannot_be_practised_is_refused_with_its_reason_in_the_window_and_headless(string board, string expected)
+    {
+        foreach (var mode in new[] { new[] { "--quit-after", "1" }, new[] { "--headless", "--autoplay", "1" } })
+        {
+            var result = run.Run(["--board", board, .. mode], withDisplay: false);
+
+            Assert.True(result.ExitCode == ExitCodes.BadArguments, result.ToString());
+            Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+        }
+    }
 }

@@ -5,8 +5,8 @@ using Cubrio.Engine;
 
 /// <summary>
 /// The board's geometry and the registers every board component shares: the input cells of each layout,
-/// the movable tiles standing in each side layout, and which middle cells are filled. Spawning owns the
-/// objects these registers name.
+/// the movable tiles standing in each side layout, and the board in play as the rules see it. Spawning owns
+/// the objects these registers name and lays each board's arrangement.
 /// </summary>
 public sealed class Board : Component
 {
@@ -38,7 +38,14 @@ public sealed class Board : Component
 
     public Vector2 MidFirstPos { get; set; }
 
-    public bool[,] MiddleExistCheck { get; private set; } = new bool[0, 0];
+    /// <summary>The board in play: its arrangement, filled cells and moved layouts. Moves change it, nothing else.</summary>
+    public BoardState State { get; private set; } = BoardState.Empty(0);
+
+    /// <summary>Which middle cells are filled, read from <see cref="State"/>.</summary>
+    public MiddleCells MiddleExistCheck => State.Filled;
+
+    /// <summary>Starts play on a board with this arrangement: nothing filled, nothing moved.</summary>
+    public void Arrange(LayoutPosition[,] arrangement) => State = new BoardState(arrangement);
 
     public void UpdateInputTile(int gridSize)
     {
@@ -56,7 +63,7 @@ public sealed class Board : Component
         bottomMovableTiles = new Tile?[gridSize, gridSize];
         leftMovableTiles = new Tile?[gridSize, gridSize];
         rightMovableTiles = new Tile?[gridSize, gridSize];
-        MiddleExistCheck = new bool[gridSize, gridSize];
+        State = BoardState.Empty(gridSize);
     }
 
     public SceneObject?[,] GetInputLayoutFromLayoutPosition(LayoutPosition layoutPosition) => layoutPosition switch
@@ -93,7 +100,7 @@ public sealed class Board : Component
         Array.Clear(bottomMovableTiles);
         Array.Clear(leftMovableTiles);
         Array.Clear(rightMovableTiles);
-        Array.Clear(MiddleExistCheck);
+        State = BoardState.Empty(State.GridSize);
     }
 
     public void ClearAll()

@@ -2,8 +2,8 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// The slide keys (arrows and WASD unless the player bound others) and the pad's d-pad move the layout on that side. A key is a move of the board, not a pretend pointer:
-/// it goes in through the tap's own entry with the tile of one of that layout's input cells, and it is logged.
+/// The slide keys (arrows and WASD unless the player bound others) and the pad's d-pad move the layout on that
+/// side through the board's move entry; a move the board takes is logged and announced.
 /// </summary>
 public sealed class LayoutKeys : Component
 {
@@ -17,7 +17,7 @@ public sealed class LayoutKeys : Component
 
     private static readonly StaticEvent<Action<LayoutPosition>> layoutMovedHandlers = new();
 
-    /// <summary>Raised after a key has moved a layout, so an overlay that counts taps (the tutorial) counts it too.</summary>
+    /// <summary>Raised after a key has moved a layout (never for a move the board refused), so an overlay that counts taps (the tutorial) counts it too.</summary>
     public static event Action<LayoutPosition>? LayoutMoved { add => layoutMovedHandlers.Add(value); remove => layoutMovedHandlers.Remove(value); }
 
     protected override void Update()
@@ -37,47 +37,16 @@ public sealed class LayoutKeys : Component
         }
     }
 
-    /// <summary>Moves the layout on <paramref name="side"/> as a tap on it would; false outside play or when it has no tile.</summary>
+    /// <summary>Moves the layout on <paramref name="side"/>; false when there is no board or it does not take that move now.</summary>
     public static bool MoveLayout(LayoutPosition side)
     {
-        if (GameManager.Instance?.GameState != GameState.Playing)
+        if (SceneObject.FindFirstOfType<BoardMovement>() is not { } movement || !movement.TryMove(side))
         {
-            return false;
-        }
-
-        var tile = FirstTile(SceneObject.FindFirstOfType<Board>(), side);
-        if (tile is null)
-        {
-            Log.Info("Key move " + side + ": no tile on that side");
             return false;
         }
 
         Log.Info("Key move: " + side);
-        TileInputReceiver.RaiseTileClicked(tile);
         layoutMovedHandlers.Raise(side);
         return true;
-    }
-
-    // The tile a tap on one of the layout's input cells would hand over.
-    private static Tile? FirstTile(Board? board, LayoutPosition side)
-    {
-        if (board is null)
-        {
-            return null;
-        }
-
-        var cells = board.GetInputLayoutFromLayoutPosition(side);
-        for (var x = 0; x < cells.GetLength(0); x++)
-        {
-            for (var y = 0; y < cells.GetLength(1); y++)
-            {
-                if (cells[x, y].IsAlive() && cells[x, y]!.TryGetComponent<TileInputReceiver>(out var receiver) && receiver.tile.IsAlive())
-                {
-                    return receiver.tile;
-                }
-            }
-        }
-
-        return null;
     }
 }

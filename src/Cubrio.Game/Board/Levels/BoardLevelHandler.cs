@@ -4,8 +4,9 @@ using Cubrio.Engine;
 
 /// <summary>
 /// Runs the sequence of boards: the tutorial levels until three are passed, then the regular levels in order,
-/// the last one repeating. Marks the middle cells each move fills, scores a cleared board and asks for the
-/// next one after a pause, and reports a blocked move as the run's failure once its slide has played out.
+/// the last one repeating. Fills the board state's middle cells with each successful move, scores a cleared
+/// board and asks for the next one after a pause, and reports a blocked move as the run's failure once its
+/// slide has played out.
 /// </summary>
 public sealed class BoardLevelHandler : Component
 {
@@ -46,16 +47,13 @@ public sealed class BoardLevelHandler : Component
         switch (moveType)
         {
             case TileMovement.MoveType.Success:
-                var filled = board.MiddleExistCheck;
                 foreach (var coordinate in coordinates ?? [])
                 {
-                    if (filled[coordinate.x, coordinate.y])
+                    if (!board.State.Fill(coordinate))
                     {
                         Log.Error("Success move logic error, duplicated coordinate.");
                         return;
                     }
-
-                    filled[coordinate.x, coordinate.y] = true;
                 }
 
                 BoardFinishCheck();
@@ -68,12 +66,9 @@ public sealed class BoardLevelHandler : Component
 
     public void BoardFinishCheck()
     {
-        foreach (var filled in board.MiddleExistCheck)
+        if (!board.State.IsCleared)
         {
-            if (!filled)
-            {
-                return;
-            }
+            return;
         }
 
         nextLevelCountDown--;
@@ -99,7 +94,9 @@ public sealed class BoardLevelHandler : Component
             {
                 boardLevelsIndex++;
                 nextLevelCountDown = boardSetting.TutorLevels[boardLevelsIndex].Length;
-                Prefs.TutorLevelsPassed++;
+                // Every run starts the tutorial over, so the count keeps the furthest level passed rather than adding
+                // up repeats; it reaches the end only on the last tutorial level, never in the middle of a run.
+                Prefs.TutorLevelsPassed = Math.Min(Math.Max(boardLevelsIndex, Prefs.TutorLevelsPassed), MAX_TUTOR_LEVEL_COUNT - 1);
             }
         }
 

@@ -151,6 +151,7 @@ public class BoardSpawner : Component
         yield return new WaitWhile(isBusy);
         var arrangement = BoardDataProvider.Instance.GetRandomGrid(boardLevel)?.GetAllTilesAs2DArray()
             ?? throw new InvalidOperationException("No grid for the board of level " + boardLevel.Name + ".");
+        board.Arrange(arrangement);
         for (var i = 0; i < arrangement.GetLength(0); i++)
         {
             for (var j = 0; j < arrangement.GetLength(1); j++)

@@ -9,8 +9,5 @@ public sealed class TileInputReceiver : Component
 
     public static event Action<Tile>? OnATileClicked { add => onATileClickedHandlers.Add(value); remove => onATileClickedHandlers.Remove(value); }
 
-    /// <summary>Raises the tap event as a touch would; the tutorial uses it for its guided taps.</summary>
-    public static void RaiseTileClicked(Tile clickedTile) => onATileClickedHandlers.Raise(clickedTile);
-
-    protected override void OnPointerClick() => RaiseTileClicked(tile);
+    protected override void OnPointerClick() => onATileClickedHandlers.Raise(tile);
 }

@@ -30,33 +30,13 @@ public partial class TileMovement : Component
         PlayFailedMoveEffect();
     }
 
-    public bool CanEnterMiddleLayout(int moveStep, int gridSizeMaxIndex)
-    {
-        var coordinate = tile.Coordinate;
-        return tile.LayoutPosition switch
-        {
-            LayoutPosition.Left => coordinate.y + moveStep > gridSizeMaxIndex,
-            LayoutPosition.Right => coordinate.y - moveStep < 0,
-            LayoutPosition.Top => coordinate.x + moveStep > gridSizeMaxIndex,
-            LayoutPosition.Bottom => coordinate.x - moveStep < 0,
-            _ => throw new ArgumentException("Unexpected LayoutPosition", nameof(moveStep)),
-        };
-    }
+    public bool CanEnterMiddleLayout(int moveStep, int gridSizeMaxIndex) =>
+        SlideRule.Enters(tile.LayoutPosition, tile.Coordinate, moveStep, gridSizeMaxIndex + 1);
 
     /// <summary>The middle cell this tile stands on after <paramref name="moveStep"/> steps; the distance does not enter it.</summary>
     [SuppressMessage("Style", "IDE0060", Justification = "Layout movement passes the distance; the answer does not depend on it.")]
-    public IntVector2 GetNewCoordinateWihMoveSteps(int moveStep, int stepDistanceFromMiddleLayout, int gridSize)
-    {
-        var coordinate = tile.Coordinate;
-        return tile.LayoutPosition switch
-        {
-            LayoutPosition.Left => new IntVector2(coordinate.x, Wrap(coordinate.y + moveStep, gridSize)),
-            LayoutPosition.Right => new IntVector2(coordinate.x, Wrap(coordinate.y - moveStep, gridSize)),
-            LayoutPosition.Top => new IntVector2(Wrap(coordinate.x + moveStep, gridSize), coordinate.y),
-            LayoutPosition.Bottom => new IntVector2(Wrap(coordinate.x - moveStep, gridSize), coordinate.y),
-            _ => throw new ArgumentException("Unexpected LayoutPosition", nameof(moveStep)),
-        };
-    }
+    public IntVector2 GetNewCoordinateWihMoveSteps(int moveStep, int stepDistanceFromMiddleLayout, int gridSize) =>
+        SlideRule.CellAfter(tile.LayoutPosition, tile.Coordinate, moveStep, gridSize);
 
     public Vector3? CalculateDestinationPosition(int steps, float tileSize)
     {
@@ -158,7 +138,4 @@ public partial class TileMovement : Component
             Log.Error("There is no PhysicsBody component in this movable tile: " + Name);
         }
     }
-
-    // The floating-point repeat of the original rule, so a negative step wraps to the far side.
-    private static int Wrap(int value, int gridSize) => (int)(value - (gridSize * MathF.Floor(value / (float)gridSize)));
 }

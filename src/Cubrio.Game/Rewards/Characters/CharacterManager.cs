@@ -1,22 +1,17 @@
 using Cubrio.Engine;
 
 /// <summary>
-/// Holds the roster and the player's current character, and gives the board's movable tiles their look:
-/// every frame it hands the board the tile of one of the four tile-look entries, drawn at random, so freshly
-/// spawned tiles vary. The draw never overwrites the player's choice.
+/// Holds the roster and the player's current character, and gives the board's movable tiles their look: once
+/// the player has chosen a character, its tile. Before any choice the board keeps its own tile.
 /// </summary>
 public sealed class CharacterManager : Component
 {
     public const string CURRENT_CHARACTER_KEY = "BRACKEN_CURRENT_CHARACTER";
 
-    /// <summary>Roster entries 7 to 10 are the looks of the movable tiles.</summary>
-    public const int FIRST_TILE_LOOK = 7;
-    public const int TILE_LOOK_COUNT = 4;
-
     public BoardSetting? boardSetting;
     public Character[] characters = [];
 
-    private bool rosterTooShortLogged;
+    private int? appliedIndex;
 
     /// <summary>
     /// The stored current character, the one the player chose. It asks for a coalesced save rather than a
@@ -32,35 +27,42 @@ public sealed class CharacterManager : Component
         }
     }
 
+    /// <summary>Makes the character the current one; its tile is the look of every board's movable tiles from now on.</summary>
     public void SelectCharacter(Character character)
     {
         CurrentCharacterIndex = character.characterSequenceNumber;
-        DrawTileLook(character);
+        UseChosenLook(character);
     }
 
-    protected override void Awake() => SelectFromStore();
+    protected override void Awake() => FollowTheStore();
 
-    protected override void Update() => SelectFromStore();
+    // The choice may also reach the store from elsewhere (another scene, a restored profile); each one is applied once.
+    protected override void Update() => FollowTheStore();
 
-    /// <summary>Hands the board one of the four tile looks at random; <paramref name="character"/> names the request in errors.</summary>
-    private void DrawTileLook(Character character)
+    private void FollowTheStore()
     {
-        if (characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
+        if (Preferences.HasKey(CURRENT_CHARACTER_KEY) && CurrentCharacterIndex != appliedIndex)
         {
-            if (!rosterTooShortLogged)
-            {
-                rosterTooShortLogged = true;
-                Log.Error($"CharacterManager: the roster has {characters.Length} entries; the tile looks need entries {FIRST_TILE_LOOK} to {FIRST_TILE_LOOK + TILE_LOOK_COUNT - 1}");
-            }
+            UseChosenLook(null);
+        }
+    }
 
+    /// <summary>The tile of the roster entry of the current character; <paramref name="named"/> names it in errors when given.</summary>
+    private void UseChosenLook(Character? named)
+    {
+        var index = CurrentCharacterIndex;
+        appliedIndex = index;
+        var entry = index >= 0 && index < characters.Length ? characters[index] : null;
+        if (!entry.IsAlive())
+        {
+            Log.Error($"CharacterManager: the current character {index} is not in the roster of {characters.Length}");
             return;
         }
 
-        var entry = characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)];
-        var tile = entry.IsAlive() ? entry.GetComponent<Tile>() : null;
+        var tile = entry.GetComponent<Tile>();
         if (tile is null)
         {
-            Log.Error("There is no Tile component in this gameObject: " + character.Name);
+            Log.Error("There is no Tile component in this gameObject: " + (named ?? entry).Name);
             return;
         }
 
@@ -68,15 +70,5 @@ public sealed class CharacterManager : Component
         {
             boardSetting.MovableTilePrefab = tile.SceneObject;
         }
-    }
-
-    private void SelectFromStore()
-    {
-        if (!Preferences.HasKey(CURRENT_CHARACTER_KEY) || characters.Length < FIRST_TILE_LOOK + TILE_LOOK_COUNT)
-        {
-            return;
-        }
-
-        DrawTileLook(characters[GameRandom.Range(FIRST_TILE_LOOK, FIRST_TILE_LOOK + TILE_LOOK_COUNT)]);
     }
 }

@@ -44,7 +44,7 @@ public sealed class TutorManager : Component
             return;
         }
 
-        TileInputReceiver.RaiseTileClicked(tile);
+        SceneObject.FindFirstOfType<BoardMovement>()?.TryMove(tile.LayoutPosition);
     }
 
     public void ActivateLevel(int level)

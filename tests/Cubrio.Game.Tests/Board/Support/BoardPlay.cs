@@ -13,12 +13,12 @@ internal sealed class BoardPlay : IDisposable
     private BoardLevelHandler? boundHandler;
     private BoardMovement? boundMovement;
 
-    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, BoardSceneData? data = null, float frameSeconds = 1f / 60f)
+    public BoardPlay(int seed = 1, int tutorLevelsPassed = BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT, Func<BoardSceneData>? data = null, float frameSeconds = 1f / 60f)
     {
         Game = new GameTestHost(seed, frameSeconds);
         if (data is not null)
         {
-            BoardAssembly.LoadData = () => data;
+            BoardAssembly.LoadData = data;
         }
 
         Prefs.TutorLevelsPassed = tutorLevelsPassed;
@@ -87,7 +87,7 @@ internal sealed class BoardPlay : IDisposable
 
     /// <summary>
     /// Two layouts of the standing board: the first goes in, after which the second is blocked (found with the
-    /// autoplayer's slide model); none when every pair goes in. A first move on an empty middle always succeeds.
+    /// separate slide model of the tests); none when every pair goes in. A first move on an empty middle always succeeds.
     /// </summary>
     public (LayoutPosition First, LayoutPosition Blocked)? FailingPair()
     {
@@ -157,6 +157,7 @@ internal sealed class BoardPlay : IDisposable
 
     public void Dispose()
     {
+        using var scope = Game.Host.Engine.Enter();
         Unbind();
         BoardLevelHandler.OnNextBoardRequest -= RecordRequest;
         BoardSpawner.SpawnMovableInput -= RecordInput;

@@ -1,11 +1,11 @@
-using Cubrio;
+namespace Cubrio.Game.Tests;
 
 /// <summary>
-/// The autoplayer's own model of a layout move, written apart from the game's so each checks the other:
-/// the layout's pattern slides one cell at a time until a tile would hit a filled cell or pass the far wall,
-/// and the move succeeds when every tile ends inside the middle grid.
+/// A model of a layout move written apart from the game's, so that each checks the other: the layout's
+/// pattern slides one cell at a time until a tile would hit a filled cell or pass the far wall, and the move
+/// succeeds when every tile ends inside the middle grid.
 /// </summary>
-public static class LayoutSlide
+internal static class LayoutSlide
 {
     /// <summary>Slides the tiles <paramref name="side"/> owns in <paramref name="arrangement"/> over <paramref name="filled"/>; fills the cells reached when it succeeds.</summary>
     public static bool Predict(LayoutPosition[,] arrangement, bool[,] filled, LayoutPosition side, List<IntVector2>? landed = null)
@@ -38,6 +38,12 @@ public static class LayoutSlide
 
         return true;
     }
+
+    /// <summary>The side owns at least one middle cell.</summary>
+    public static bool Owns(LayoutPosition[,] arrangement, LayoutPosition side) => arrangement.Cast<LayoutPosition>().Contains(side);
+
+    /// <summary>Every middle cell is filled.</summary>
+    public static bool IsFull(bool[,] filled) => filled.Cast<bool>().All(cell => cell);
 
     private static bool CanStep(LayoutPosition[,] arrangement, bool[,] filled, LayoutPosition side, int steps)
     {
