@@ -95,7 +95,8 @@ public static class HeadlessRun
                 return ExitCodes.BadGameData;
             }
 
-            outcome = ReplayRun.Play(host, replay);
+            GameScenes.Register();
+            outcome = ReplayRun.Play(host, replay, GameScenes.START);
             GameLoop.Quit();
             EngineState.Reset(replay.Seed);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cubrio.Engine;
 using Orx.Localization;
 
@@ -36,8 +37,11 @@ public sealed class ReplayBanner : Component
     /// <summary>Writes the strip again after the speed changed, even while the game stands still.</summary>
     public void Show()
     {
-        state.Value = player.Speed == 0 ? Texts.Get("replay.paused") : Texts.Format("replay.speed", player.Speed);
-        keys.Value = Texts.Get("replay.keys");
+        var texts = LocalizationService.Instance;
+        state.Value = player.Speed == 0
+            ? texts.GetTextAsWritten("replay.paused")
+            : texts.GetTextAsWritten("replay.speed").Replace("{0}", player.Speed.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        keys.Value = texts.GetTextAsWritten("replay.keys");
     }
 
     /// <summary>The watched run is over: its game-over card takes taps again.</summary>

@@ -8,19 +8,18 @@ public sealed record ReplayOutcome(Replay? Played, string? Disagreement, int Err
     public bool Agrees => Disagreement is null && Errors == 0 && Played is not null;
 }
 
-/// <summary>Plays a replay back on a headless host, on its stepped clock, as fast as the machine allows.</summary>
+/// <summary>Plays a replay back on a headless host, on its stepped clock, as fast as the machine allows; the host's scenes are registered by the caller.</summary>
 public static class ReplayRun
 {
     /// <summary>Game time beyond the file's last event, screens included, after which the playback stops.</summary>
     public const float SLACK_SECONDS = ReplayPlayer.OVERRUN_SECONDS + 30f;
 
-    public static ReplayOutcome Play(HeadlessHost host, Replay replay)
+    public static ReplayOutcome Play(HeadlessHost host, Replay replay, string firstScene)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(replay);
-        GameScenes.Register();
         var player = ReplayPlayer.Begin(replay);
-        host.Start(GameScenes.START);
+        host.Start(firstScene);
         var seconds = (replay.Events.Count > 0 ? replay.Events[^1].Milliseconds / 1000.0 : 0) + SLACK_SECONDS;
         host.StepUntil(() => player.Finished || host.ErrorCount > 0, (int)Math.Ceiling(seconds / host.FrameSeconds));
         var disagreement = player.Disagreement

@@ -27,7 +27,8 @@ public sealed class RecordedRunsPlayBackTests
         foreach (var run in runs.Take(RUNS))
         {
             using var host = new HeadlessHost(run.Seed) { KeepLog = false };
-            var outcome = ReplayRun.Play(host, run);
+            GameScenes.Register();
+            var outcome = ReplayRun.Play(host, run, GameScenes.START);
             if (!outcome.Agrees || outcome.Played!.Summary != run.Summary)
             {
                 disagreements.Add($"{run.Summary.ToJson()}: {outcome.Disagreement ?? "summary " + outcome.Played?.Summary.ToJson()}");
