@@ -60,7 +60,7 @@ public sealed class TutorialTests : IDisposable
         ClearTheBoard();
         Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
 
-        Run.FailAndWaitForTheLoseScreen();
+        ReadTheHintAndFail();
         ExpectNoHints();
 
         Run.Tap(WaitForNoThanks());
@@ -76,7 +76,7 @@ public sealed class TutorialTests : IDisposable
         Run.TapPlay();
         ClearTheBoard();
         Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
-        Run.FailAndWaitForTheLoseScreen();
+        ReadTheHintAndFail();
         Run.Tap(WaitForNoThanks());
         Run.SitOutAnyAdvert();
         Run.RestartFromGameOver();
@@ -95,7 +95,7 @@ public sealed class TutorialTests : IDisposable
         Run.TapPlay();
         ClearTheBoard();
         Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
-        Run.FailAndWaitForTheLoseScreen();
+        ReadTheHintAndFail();
         Run.Tap(WaitForNoThanks());
         Run.SitOutAnyAdvert();
         Run.RestartFromGameOver();
@@ -126,6 +126,92 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tutorial_boards_clock_waits_while_its_first_hint_is_unread_and_runs_once_it_is_read(int board)
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        for (var i = 0; i < board; i++)
+        {
+            ClearTheBoard();
+            Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[i + 1], "the next tutorial level");
+        }
+
+        WaitForBoardInput();
+        var budget = SceneObject.FindFirstOfType<BoardSetting>()!.TutorLevels[board].TotalTime;
+        Run.Advance(budget * 3);
+        Assert.Equal(GameState.Playing, Run.State);
+        ExpectOnlyStep(Tutor.levels[board], 0);
+        Assert.InRange(CountDownTimer.Instance!.evalTime, budget - 1, budget);
+
+        // Read: the next hint shows, and the clock it may speak of runs out as it would on any board.
+        TapOverlay(Beside);
+        ExpectOnlyStep(Tutor.levels[board], 1);
+        var fails = new List<FailReason>();
+        SceneObject.FindFirstOfType<BoardSetting>()!.BoardLevelHandler.OnBoardFail += fails.Add;
+        Run.LetTheClockRunOut();
+        Assert.Equal([FailReason.Timer], fails);
+    }
+
+    [Fact]
+    public void The_clock_is_explained_on_the_first_board_before_it_can_end_a_run()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        WaitForBoardInput();
+        Assert.True(Tutor.FirstHintUnread, "the first hint is not standing over the first board");
+        TapOverlay(Beside);
+
+        // The one hint that stands while the clock runs on the first board points up at the clock, just below it.
+        var shown = Tutor.levels[0].curActiveStep!;
+        var arrow = shown.Transform.Find("Arrow")!.SceneObject.GetComponent<Widget>()!.ScreenRect;
+        var clock = Run.Ui.countDownSlider.GetComponent<Widget>()!.ScreenRect;
+        Assert.Equal(TutorialHints.ARROW_UP, TutorialHints.Levels[0][1].ArrowDegrees);
+        Assert.True(clock.X <= arrow.Center.X && arrow.Center.X <= clock.X + clock.Width, $"the arrow at {arrow} is beside the clock at {clock}");
+        Assert.InRange(arrow.Y - (clock.Y + clock.Height), 0f, 60f);
+    }
+
+    [Fact]
+    public void Following_the_finger_clears_every_tutorial_board_and_it_always_stands_on_a_layout_that_can_move()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        var fingersFollowed = 0;
+        for (var level = 0; level < Tutor.levels.Length; level++)
+        {
+            WaitForBoardInput();
+            var state = Board.State;
+            while (!state.IsCleared)
+            {
+                var finger = Tutor.levels[level].curActiveStep?.GetComponent<TutorFinger>();
+                Assert.False(state.HasFailed, $"a move on tutorial board {level + 1} was blocked ({Run.Seed})");
+                if (finger is { finger.SceneObject.ActiveInHierarchy: true } && finger.finger is { } picture)
+                {
+                    var side = finger.Side;
+                    Assert.True(state.CanSlide(side) && state.Slide(side).FullyInside, $"the finger on board {level + 1} stands on {side}, which cannot move");
+                    var tip = new Vector2(picture.Rect.X + (picture.Rect.Width / 2), picture.Rect.Y + 2);
+                    Assert.True(Physics.Raycast(Camera.Main!.ScreenPointToRay(tip), out var hit, 999f, BoardTemplates.INPUT_LAYER), $"the fingertip at {tip} is over no layout");
+                    Assert.Equal(side, hit.SceneObject.GetComponent<Tile>()!.LayoutPosition);
+                    TapOverlay(tip);
+                    fingersFollowed++;
+                }
+                else
+                {
+                    TapOverlay(CellOf(HintSolver.NextLayout(state)));
+                }
+
+                state = Board.State;
+            }
+
+            Run.Game.Expect(() => level == Tutor.levels.Length - 1 ? Prefs.TutorLevelsPassed == BoardLevelHandler.MAX_TUTOR_LEVEL_COUNT : Tutor.curLevel == Tutor.levels[level + 1], "the next board");
+        }
+
+        Assert.Equal(TutorialHints.Levels.Sum(hints => hints.Count(hint => hint.Finger)), fingersFollowed);
+    }
+
     [Fact]
     public void A_tap_on_the_overlay_above_empty_space_only_moves_the_hints_on()
     {
@@ -137,13 +223,13 @@ public sealed class TutorialTests : IDisposable
         {
             Run.TapPlay();
             WaitForBoardInput();
-            TapOverlay(new Vector2(20, 330));
+            TapOverlay(Beside);
             Assert.Equal(0, clicks);
             ExpectOnlyStep(Tutor.levels[0], 1);
             Assert.True(Run.Game.Host.Logged("Pointer pos: (20.0, 330.0)"));
 
-            TapOverlay(new Vector2(20, 330));
-            TapOverlay(new Vector2(20, 330));
+            TapOverlay(Beside);
+            TapOverlay(Beside);
             ExpectOnlyStep(Tutor.levels[0], null);
         }
         finally
@@ -249,6 +335,13 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    /// <summary>The clock waits while a board's first hint is unread: a tap beside the board reads it, then the clock runs out.</summary>
+    private void ReadTheHintAndFail()
+    {
+        TapOverlay(Beside);
+        Run.FailAndWaitForTheLoseScreen();
+    }
+
     private void ClearTheBoard()
     {
         WaitForBoardInput();
@@ -277,6 +370,9 @@ public sealed class TutorialTests : IDisposable
         Run.Game.Host.Tap(point);
         Run.Step();
     }
+
+    // Over the sky left of the board, away from every layout and button.
+    private static readonly Vector2 Beside = new(20, 330);
 
     private static Key KeyOf(LayoutPosition side) => side switch
     {

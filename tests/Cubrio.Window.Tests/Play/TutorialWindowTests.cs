@@ -39,7 +39,8 @@ public sealed class TutorialWindowTests : IDisposable
 
         var shot = Capture(ScreenViewStates.TUTORIAL_HINT, "--autoplay", "1", "--reaction", "3");
 
-        Assert.True(shot.Share(30, 630, 160, 200, ScreenShots.White, tolerance: 20) > 0.04, "no finger on the left side");
+        // The finger stands on the left layout, the only one the first board has, and hangs below the cell it taps.
+        Assert.True(shot.Share(20, 440, 230, 300, ScreenShots.White, tolerance: 20) > 0.04, "no finger on the left side");
         Assert.True(shot.Share(250, 890, 170, 110, ScreenShots.White, tolerance: 20) < 0.01, "the second board's finger is shown");
     }
 

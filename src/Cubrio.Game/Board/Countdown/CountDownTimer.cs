@@ -13,6 +13,9 @@ public class CountDownTimer : Component
 
     public float evalTime;
 
+    /// <summary>While this holds, the count waits before its next second; the tutorial holds it while a board's first hint is unread.</summary>
+    public Func<bool>? holdWhile;
+
     protected float totalTime;
     protected float passedTime;
 
@@ -49,6 +52,11 @@ public class CountDownTimer : Component
     {
         while (totalTime > passedTime)
         {
+            if (holdWhile is { } hold && hold())
+            {
+                yield return new WaitWhile(hold);
+            }
+
             passedTime += 1;
             OnOneSecondPassed?.Invoke(passedTime, totalTime);
 

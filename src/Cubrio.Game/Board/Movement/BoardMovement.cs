@@ -43,7 +43,7 @@ public partial class BoardMovement : Component
         var outcome = board.State.Slide(side);
         board.State.Record(outcome);
         var tilesMovement = GetTilesMovementComponentList(board.GetMovableTilesFromLayoutPosition(side));
-        var info = new MoveInfo(outcome.FullyInside, outcome.Blocked, outcome.Steps, outcome.Blocked ? null : [.. outcome.Cells]);
+        var info = MoveInfo.Of(outcome);
         var moveType = info.fullyEnterMiddleLayout ? TileMovement.MoveType.Success : TileMovement.MoveType.Fail;
         StartRoutine(MoveAllTiles(tilesMovement, info, moveType));
         OnALayoutFinishMoving(moveType, info.validCoordinates);
@@ -89,8 +89,7 @@ public partial class BoardMovement : Component
     public MoveInfo GetAvailableMoveInfo(Tile?[,] tilesInClickedLayout, LayoutPosition clickedLayout, List<TileMovement> tilesMovement)
     {
         var distance = GetStepDistanceFromMiddleLayout(tilesInClickedLayout, clickedLayout);
-        var outcome = SlideRule.Find(clickedLayout, Pattern(tilesMovement), distance, board.State.CopyFilled());
-        return new MoveInfo(outcome.FullyInside, outcome.Blocked, outcome.Steps, outcome.Blocked ? null : [.. outcome.Cells]);
+        return MoveInfo.Of(SlideRule.Find(clickedLayout, Pattern(tilesMovement), distance, board.State.CopyFilled()));
     }
 
     public virtual IEnumerator MoveAllTiles(List<TileMovement> tilesMovement, MoveInfo availableMove, TileMovement.MoveType moveType)

@@ -21,6 +21,10 @@ public partial class BoardMovement
             this.validCoordinates = validCoordinates;
         }
 
+        /// <summary>The move a slide outcome describes; blocked moves carry no cells.</summary>
+        public static MoveInfo Of(SlideOutcome outcome) =>
+            new(outcome.FullyInside, outcome.Blocked, outcome.Steps, outcome.Blocked ? null : [.. outcome.Cells]);
+
         public override string ToString() => string.Format(
             CultureInfo.InvariantCulture,
             "moveSteps = {0}, fullyEnterMiddleLayout = {1}, blocked = {2}",

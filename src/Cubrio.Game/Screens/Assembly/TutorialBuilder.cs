@@ -62,10 +62,12 @@ public static class TutorialBuilder
             entrance.entrances.Add((bob, "Bob"));
         }
 
-        if (hint.Finger is { } fingertip)
+        if (hint.Finger)
         {
-            var finger = UiKit.Image("Finger", step, new RectF(fingertip.X - 60, fingertip.Y, 120, 120), Icons.Finger);
+            var finger = UiKit.Image("Finger", step, new RectF(0, 0, TutorFinger.FINGER_SIZE, TutorFinger.FINGER_SIZE), Icons.Finger);
             finger.SceneObject.AddComponent<FingerShaking>();
+            finger.SceneObject.SetActive(false);
+            step.SceneObject.AddComponent<TutorFinger>().finger = finger;
         }
 
         return step.SceneObject;

@@ -62,7 +62,8 @@ public static class ScreenViewStates
 
     private static bool TutorialHintShown() =>
         TutorManager.Instance is { curLevel.curActiveStep: { ActiveInHierarchy: true } step }
-        && step.Transform.Find("Hint")?.SceneObject.GetComponent<Widget>() is { } bubble && AtRest(bubble);
+        && step.Transform.Find("Hint")?.SceneObject.GetComponent<Widget>() is { } bubble && AtRest(bubble)
+        && step.GetComponent<TutorFinger>() is not { Side: Cubrio.LayoutPosition.None };
 
     private static bool CardAtRest(SceneObject panel) =>
         panel.Transform.Find("Card")?.SceneObject.GetComponent<Widget>() is { } card && AtRest(card);

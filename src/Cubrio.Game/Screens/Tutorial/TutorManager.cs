@@ -18,6 +18,7 @@ public sealed class TutorManager : Component
     public SceneObject? clickZone;
 
     private static readonly EngineLocal<TutorManager?> instanceSlot = new();
+    private Func<bool>? firstHintUnread;
 
     public static TutorManager? Instance
     {
@@ -65,7 +66,14 @@ public sealed class TutorManager : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        firstHintUnread = () => curLevel is { steps.Length: > 0 } level && level.curActiveStep == level.steps[0] && level.steps[0].ActiveSelf;
+    }
+
+    /// <summary>True while the standing board's first hint is on screen, not yet answered by a tap or a move.</summary>
+    public bool FirstHintUnread => firstHintUnread?.Invoke() == true;
 
     /// <summary>Takes every hint and the tap catcher off the screen.</summary>
     public void HideHints()
@@ -84,6 +92,10 @@ public sealed class TutorManager : Component
     {
         BoardLevelHandler.OnNextBoardRequest -= OnNextBoard;
         GameManager.GameStateChanged -= OnGameStateChanged;
+        if (CountDownTimer.Instance is { } timer && timer.holdWhile == firstHintUnread)
+        {
+            timer.holdWhile = null;
+        }
     }
 
     protected override void OnDestroy()
@@ -113,6 +125,12 @@ public sealed class TutorManager : Component
 
         clickZone?.SetActive(true);
         ActivateLevel(onScreen);
+
+        // A tutorial board's clock waits for its first hint to be read, so no lesson is lost to the clock.
+        if (CountDownTimer.Instance is { } timer)
+        {
+            timer.holdWhile = firstHintUnread;
+        }
     }
 
     private void OnGameStateChanged(GameState newState, GameState oldState)
