@@ -95,6 +95,8 @@ public sealed record GameOptions
 
     /// <summary>A replay file to play back: in the window at its own pace, or headless to check it.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>The format the packaged grid catalogues are read in; null reads the one the game ships to use.</summary>
+    public BoardDataProvider.SerializerType? CatalogueFormat { get; init; }
 
     /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
     public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
@@ -137,6 +139,7 @@ public sealed record GameOptions
         "  --replay FILE             play back a replay from the replays folder of the player's data: in the window",
         "                            (Space pauses, 1, 2 and 4 set the speed), or with --headless check that it plays",
         "                            back to the summary it was recorded with and print that summary",
+        "  --catalogue FORMAT        read the packaged grid catalogues in FORMAT (json, xml, binary; default json)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.",
         "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments; 3 no window could be opened;",
@@ -181,6 +184,7 @@ public sealed record GameOptions
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
                 "--replay" => options with { ReplayPath = reader.Text(argument) },
+                "--catalogue" => options with { CatalogueFormat = reader.CatalogueFormat(argument) },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
@@ -313,6 +317,18 @@ public sealed record GameOptions
             }
 
             return name;
+        }
+
+        public BoardDataProvider.SerializerType? CatalogueFormat(string option)
+        {
+            var name = Text(option);
+            if (name is not null && !Enum.GetNames<BoardDataProvider.SerializerType>().Contains(name, StringComparer.Ordinal))
+            {
+                Error ??= $"{option} needs json, xml or binary, not \"{name}\"";
+                return null;
+            }
+
+            return name is null ? null : Enum.Parse<BoardDataProvider.SerializerType>(name);
         }
 
         public BoardId? Board(string option)

@@ -141,6 +141,7 @@ public static class HeadlessRun
 
         UseProfile(folders, options.Development);
         LocalizationService.LanguageOverride = options.Language;
+        BoardDataProvider.FormatOverride = options.CatalogueFormat;
         return true;
     }
 
