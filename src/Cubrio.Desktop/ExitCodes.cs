@@ -16,10 +16,17 @@ public static class ExitCodes
     /// <summary>The packaged designer data (the level lists) cannot be played.</summary>
     public const int BadGameData = 5;
 
+    /// <summary>The player's saved progress cannot be read (its permissions), so a run would keep nothing.</summary>
+    public const int PlayerDataUnreadable = 6;
+
+    /// <summary>A headless run stopped by a signal: 128 plus the signal's number, as shells report it.</summary>
+    public const int InterruptedBase = 128;
+
     /// <summary>The replay file is damaged, foreign, from a newer version or unreadable.</summary>
-    public const int BadReplay = 6;
+    public const int BadReplay = 7;
 
     /// <summary>A headless playback found the game and the replay file disagreeing.</summary>
-    public const int ReplayDisagrees = 7;
+    public const int ReplayDisagrees = 8;
+
     public const int Crashed = 70;
 }

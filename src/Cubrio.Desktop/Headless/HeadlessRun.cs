@@ -66,6 +66,15 @@ public static class HeadlessRun
                 return ExitCodes.BadGameData;
             }
 
+            if (Preferences.Current.SavingBlocked is { } blocked)
+            {
+                // A run that could not keep what it plays would report a success it did not have.
+                errorOutput.WriteLine("Cubrio cannot use this profile: " + blocked);
+                LogFileSink.Close();
+                EngineState.Reset(seed);
+                return ExitCodes.PlayerDataUnreadable;
+            }
+
             // On the host's engine, which the game runs on: a request made before it was made would be another engine's.
             RunPlanStarter.Request(options.Board, options.Daily);
             var autoplay = new AutoplayOptions(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds)
@@ -74,6 +83,12 @@ public static class HeadlessRun
                 StopRequested = () => signals.Requested,
             };
             summary = AutoplayRun.Play(host, autoplay);
+            if (signals.Received is { } signal)
+            {
+                Log.Warning($"The run was interrupted by {signal} before it finished");
+                errorOutput.WriteLine($"Interrupted by {signal}; the summary covers the boards played so far");
+            }
+
             GameLoop.Quit();
 
             // Takes the scene down, which also closes the log file in the profile before it is deleted.
@@ -81,7 +96,9 @@ public static class HeadlessRun
         }
 
         output.WriteLine(summary.ToJson());
-        return summary.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
+        return signals.Requested ? ExitCodes.InterruptedBase + signals.ReceivedNumber
+            : summary.Errors > 0 ? ExitCodes.ErrorsLogged
+            : ExitCodes.Success;
     }
 
     /// <summary>Re-runs a replay on the seed it was recorded with, and prints the summary of the run as the game played it this time.</summary>
@@ -156,6 +173,7 @@ public static class HeadlessRun
             IsDebugBuild = development,
         };
         Preferences.Current.Dispose();
+        _ = LogFileSink.Open(Path.Combine(folders.Cache, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(folders.Config, ProgramIdentity.PreferencesFileName));
         ReplayRecorder.Store = ReplayStore.InDataFolder();
     }
