@@ -71,20 +71,20 @@ public static class MenuExtrasBuilder
     private static void BuildGameOverExtras(UIManager ui)
     {
         var card = ui.gameOverBestScore.ParentWidget!;
-        var ids = UiKit.Text("BoardIds", card, new RectF(24, 384, card.Rect.Width - 48, 50), string.Empty, 22, Palette.InkSoft);
+        var ids = UiKit.Text("BoardIds", card, new RectF(24, 324, card.Rect.Width - 48, 50), string.Empty, 22, Palette.InkSoft);
         ids.WordWrap = true;
-        var (regular, regularLabel) = UiKit.Button("RegularGameButton", card, new RectF(120, 598, card.Rect.Width - 240, 52), string.Empty, Palette.Pill, 28);
+        var (regular, regularLabel) = UiKit.Button("RegularGameButton", card, new RectF(120, 532, card.Rect.Width - 240, 52), string.Empty, Palette.Pill, 28);
         regularLabel.Localized("practice.regular", keepCase: true);
         Bind.Click(regular, () =>
         {
             RunPlan.Current = null;
             ui.RestartGame();
         });
-        var (watch, watchLabel) = UiKit.Button("WatchReplayButton", card, new RectF(10, 676, 255, 56), string.Empty, Palette.Teal, 26);
+        var (watch, watchLabel) = UiKit.Button("WatchReplayButton", card, new RectF(10, 600, 255, 56), string.Empty, Palette.Teal, 26);
         watchLabel.Localized("gameOver.watchReplay", keepCase: true);
         watch.GetComponent<Panel>()!.OutlineColor = Palette.TealDeep;
         Bind.Click(watch, GameOverExtras.WatchReplay);
-        var (copy, copyLabel) = UiKit.Button("CopyResultButton", card, new RectF(275, 676, 255, 56), string.Empty, Palette.Pill, 26);
+        var (copy, copyLabel) = UiKit.Button("CopyResultButton", card, new RectF(275, 600, 255, 56), string.Empty, Palette.Pill, 26);
         var extras = card.SceneObject.AddComponent<GameOverExtras>();
         extras.boardIds = ids;
         extras.regularGame = regular.SceneObject;

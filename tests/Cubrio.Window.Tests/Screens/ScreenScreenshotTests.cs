@@ -91,7 +91,7 @@ public sealed class ScreenScreenshotTests : IDisposable
         var shot = Capture("game-over", ProgramStates.GameOver, framesAfter: 169);
 
         Assert.True(shot.Share(100, 380, 520, 40, ScreenShots.Card, tolerance: 10) > 0.6, "no game-over card");
-        Assert.True(shot.Share(200, 750, 320, 96, ScreenShots.Coral) > 0.5, "no restart button");
+        Assert.True(shot.Share(200, 668, 320, 96, ScreenShots.Coral) > 0.5, "no restart button");
         Assert.True(shot.Share(300, 600, 120, 120, ScreenShots.Teal, tolerance: 30) < 0.05, "the lose screen is still up");
     }
 

@@ -9,18 +9,20 @@ public static class GameOverPanelBuilder
         var panel = UiKit.Group("PrePreGameOver", canvas, new RectF(0, 0, 720, 1280));
         ui.PrePreGameOver = panel.SceneObject;
 
-        var card = UiKit.Card(panel, new RectF(90, 280, 540, 660));
-        UiKit.Text("Heading", card, new RectF(0, 44, 540, 80), string.Empty, 64, Palette.Ink).Localized("gameOver.title");
-        UiKit.Text("ScoreLabel", card, new RectF(0, 140, 540, 40), string.Empty, 32, Palette.InkSoft).Localized("gameOver.boards", keepCase: true);
-        ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 180, 540, 140), "1", 128, Palette.CoralDeep);
-        UiKit.Image("BestIcon", card, new RectF(170, 330, 48, 48), Icons.Star);
-        ui.gameOverBestScore = UiKit.Text("BestValue", card, new RectF(226, 330, 200, 48), string.Empty, 38, Palette.Ink, TextAlignment.Left);
+        // From below the promo strip (the new-best badge reaches above the card) to just above the menu buttons,
+        // with room inside for the board IDs, a daily run's regular-game pill and the replay buttons.
+        var card = UiKit.Card(panel, new RectF(90, 280, 540, 670));
+        UiKit.Text("Heading", card, new RectF(0, 30, 540, 76), string.Empty, 64, Palette.Ink).Localized("gameOver.title");
+        UiKit.Text("ScoreLabel", card, new RectF(0, 110, 540, 36), string.Empty, 32, Palette.InkSoft).Localized("gameOver.boards", keepCase: true);
+        ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 146, 540, 120), "1", 110, Palette.CoralDeep);
+        UiKit.Image("BestIcon", card, new RectF(170, 272, 48, 48), Icons.Star);
+        ui.gameOverBestScore = UiKit.Text("BestValue", card, new RectF(226, 272, 200, 48), string.Empty, 38, Palette.Ink, TextAlignment.Left);
 
-        var (restart, restartLabel) = UiKit.Button("RestartButton", card, new RectF(100, 440, 340, 116), string.Empty, Palette.Coral, 54);
-        restartLabel.Rect = new RectF(110, 0, 214, 116);
+        var (restart, restartLabel) = UiKit.Button("RestartButton", card, new RectF(100, 380, 340, 110), string.Empty, Palette.Coral, 54);
+        restartLabel.Rect = new RectF(110, 0, 214, 110);
         restartLabel.Localized("gameOver.restart");
         restart.GetComponent<Panel>()!.OutlineColor = Palette.CoralDeep;
-        UiKit.Image("Icon", restart.GetComponent<Widget>()!, new RectF(34, 24, 68, 68), Icons.Restart);
+        UiKit.Image("Icon", restart.GetComponent<Widget>()!, new RectF(34, 21, 68, 68), Icons.Restart);
         ui.gameOverRestartBtn = restart;
         Bind.Click(restart, ui.RestartGame);
 
