@@ -7,7 +7,8 @@ namespace Cubrio.PerfTable;
 /// One whole process, timed from start to exit, its usage lines kept. Its config, cache and data folders are
 /// fresh, and the cache folder exists before it starts; a warm run is the second start on the same folders (the
 /// first, unmeasured, fills Mesa's shader cache and the game's own). A run that fails is said on standard error
-/// and started again, a few times at most, so one busy X server does not end a table of many runs.
+/// and started again, a few times at most, so one busy X server does not end a table of many runs. Every run draws
+/// with Mesa's software renderer and as many of its threads as the game chooses for itself.
 /// </summary>
 public sealed record ChildRun(double WallSeconds, IReadOnlyList<UsageLine> Usage)
 {
@@ -50,6 +51,12 @@ public sealed record ChildRun(double WallSeconds, IReadOnlyList<UsageLine> Usage
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(profile, "cache");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(profile, "data");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        // The game gives Mesa's software renderer two threads of its own accord; the floors get the same.
+        if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null)
+        {
+            start.Environment["LP_NUM_THREADS"] = "2";
+        }
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{subject} did not start");
