@@ -16,7 +16,7 @@ public sealed class HeadlessRunTests
     public void A_run_prints_its_summary_last_and_leaves_no_temporary_profile_behind()
     {
         var before = TemporaryProfiles();
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 5, Seed = 3 }, output, TextWriter.Null);
 
@@ -79,7 +79,7 @@ public sealed class HeadlessRunTests
         try
         {
             Directory.CreateDirectory(Path.Combine(held.FullName, "config"));
-            var errors = new StringWriter();
+            using var errors = new StringWriter();
             int refused;
             int ownRun;
             using (var playing = PlayerFolderLock.TryTake(Path.Combine(held.FullName, "config")))
@@ -133,7 +133,7 @@ public sealed class HeadlessRunTests
     [InlineData("/proc/1")]
     public void A_profile_folder_that_cannot_be_made_is_refused_with_a_clear_message(string profile)
     {
-        var errors = new StringWriter();
+        using var errors = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = profile }, TextWriter.Null, errors);
 
@@ -149,8 +149,8 @@ public sealed class HeadlessRunTests
         var runs = new List<string>();
         foreach (var format in Enum.GetValues<BoardDataProvider.SerializerType>())
         {
-            var output = new StringWriter();
-            var errors = new StringWriter();
+            using var output = new StringWriter();
+            using var errors = new StringWriter();
 
             var exit = HeadlessRun.Run(
                 new GameOptions { Headless = true, AutoplayBoards = 40, Mistakes = 0.2f, CatalogueFormat = format }, output, errors);
@@ -168,7 +168,7 @@ public sealed class HeadlessRunTests
     [Fact]
     public void Quit_after_ends_a_headless_run_at_that_frame()
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 100_000, QuitAfterFrames = 300 }, output, TextWriter.Null);
 

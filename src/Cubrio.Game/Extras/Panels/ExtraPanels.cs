@@ -23,9 +23,6 @@ public sealed class ExtraPanels : Component
     /// <summary>The key list's popup.</summary>
     public SceneObject KeyHelp => keyHelp;
 
-    /// <summary>One of the extra popups is open, so the screens' and the board's keys stand aside.</summary>
-    public static bool AnyOpen => Instance.IsAlive() && Instance.Topmost() is not null;
-
     public void Open(SceneObject panel)
     {
         panel.SetActive(true);
