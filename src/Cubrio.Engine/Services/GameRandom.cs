@@ -10,6 +10,8 @@ public static class GameRandom
     // Each engine has its own generator; one that was never seeded starts from the clock's tick count.
     private static readonly EngineLocal<State> state = new(static () => new State(Environment.TickCount));
 
+    public static int CurrentSeed => state.Value.Seed;
+
     public static void Seed(int seed) => state.Value = new State(seed);
 
     /// <summary>The play stream's position; setting it takes the stream up there and leaves the incidental stream alone.</summary>
