@@ -92,6 +92,8 @@ public sealed record GameOptions
 
     /// <summary>The tour stops the layout check visits, by name; all of them when empty.</summary>
     public IReadOnlyList<string> LayoutStops { get; init; } = [];
+    /// <summary>Every frame draws the whole picture and shows it, as after a resize (for measurements).</summary>
+    public bool FullRedraw { get; init; }
 
     /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
     public BoardId? Board { get; init; }
@@ -145,7 +147,8 @@ public sealed record GameOptions
         "                            overlaps, lacks a glyph or lacks contrast (\"layout: ...\" lines), then quit",
         "  --layout-shots DIR        with --check-layout, write each case's picture into DIR",
         "  --layout-stops A,B        with --check-layout, visit only these screens (start, settings, consent, ...)",
-        "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
+        "  --report-usage FRAME      after that frame print CPU and wall seconds, peak memory and frames shown so far (repeatable)",
+        "  --full-redraw             draw and show the whole picture every frame, as after a resize (measurements)",
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
         "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
@@ -197,6 +200,7 @@ public sealed record GameOptions
                 "--check-layout" => options with { CheckLayout = true, FixedStep = true },
                 "--layout-shots" => options with { LayoutShotsFolder = reader.Text(argument) },
                 "--layout-stops" => options with { LayoutStops = (reader.Text(argument) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--full-redraw" => options with { FullRedraw = true },
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
@@ -283,9 +287,9 @@ public sealed record GameOptions
             return "--services: " + problem;
         }
 
-        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
+        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0 || options.FullRedraw))
         {
-            return "--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless";
+            return "--quit-at-start-screen, --uncapped, --report-usage and --full-redraw measure the window, so they cannot go with --headless";
         }
 
         return null;

@@ -14,7 +14,7 @@ public static class ScreenTour
     {
         var stops = new List<TourStop>
         {
-            new("start", Nothing, () => ScreenViewStates.All[ScreenViewStates.START_SCREEN]() && !ExtraPanels.AnyOpen, Nothing),
+            new("start", Nothing, () => ScreenViewStates.All[ScreenViewStates.START_SCREEN]() && NoExtraOpen(), Nothing),
             new("settings", () => UIManager.Instance?.ShowSettingsUI(), ScreenViewStates.All[ScreenViewStates.SETTINGS], () => UIManager.Instance?.HideSettingsUI()),
             Extra("accessibility", panels => panels.accessibility),
             Extra("keys", panels => panels.remap.SceneObject),
@@ -92,6 +92,10 @@ public static class ScreenTour
             () => { if (ExtraPanels.Instance is { } panels) { panels.Open(panel(panels)); } },
             () => ExtraPanels.Instance is { } panels && panel(panels) is { ActiveInHierarchy: true } shown && Settled(shown),
             () => { if (ExtraPanels.Instance is { } panels) { panels.Close(panel(panels)); } });
+
+    private static bool NoExtraOpen() =>
+        ExtraPanels.Instance is not { } panels
+        || !(panels.accessibility.ActiveSelf || panels.statistics.ActiveSelf || panels.keyHelp.ActiveSelf || panels.remap.SceneObject.ActiveSelf);
 
     private static void ShowNoConnection()
     {

@@ -8,17 +8,30 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
 
-/// <summary>Headless runs make and remove temporary profiles, which the first case counts, so they run alone.</summary>
+/// <summary>Headless runs make and remove temporary profiles; the first case points the temporary folder elsewhere, so they run alone.</summary>
 [Collection(nameof(HeadlessRunTests))]
 public sealed class HeadlessRunTests
 {
     [Fact]
     public void A_run_prints_its_summary_last_and_leaves_no_temporary_profile_behind()
     {
-        var before = TemporaryProfiles();
-        var output = new StringWriter();
-
-        var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 5, Seed = 3 }, output, TextWriter.Null);
+        // A folder of its own: other test programs make headless profiles in the shared one at the same time.
+        var temporary = Directory.CreateTempSubdirectory("cubrio-headless-test-");
+        var shared = Environment.GetEnvironmentVariable("TMPDIR");
+        using var output = new StringWriter();
+        int exit;
+        string[] left;
+        try
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", temporary.FullName);
+            exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 5, Seed = 3 }, output, TextWriter.Null);
+            left = [.. Directory.EnumerateFileSystemEntries(temporary.FullName)];
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", shared);
+            temporary.Delete(recursive: true);
+        }
 
         Assert.Equal(0, exit);
         using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
@@ -29,7 +42,7 @@ public sealed class HeadlessRunTests
             Assert.True(summary.RootElement.TryGetProperty(field, out _), $"no {field} in the summary");
         }
 
-        Assert.Equal(before, TemporaryProfiles());
+        Assert.Empty(left);
     }
 
     [Fact]
@@ -79,7 +92,7 @@ public sealed class HeadlessRunTests
         try
         {
             Directory.CreateDirectory(Path.Combine(held.FullName, "config"));
-            var errors = new StringWriter();
+            using var errors = new StringWriter();
             int refused;
             int ownRun;
             using (var playing = PlayerFolderLock.TryTake(Path.Combine(held.FullName, "config")))
@@ -133,7 +146,7 @@ public sealed class HeadlessRunTests
     [InlineData("/proc/1")]
     public void A_profile_folder_that_cannot_be_made_is_refused_with_a_clear_message(string profile)
     {
-        var errors = new StringWriter();
+        using var errors = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = profile }, TextWriter.Null, errors);
 
@@ -149,8 +162,8 @@ public sealed class HeadlessRunTests
         var runs = new List<string>();
         foreach (var format in Enum.GetValues<BoardDataProvider.SerializerType>())
         {
-            var output = new StringWriter();
-            var errors = new StringWriter();
+            using var output = new StringWriter();
+            using var errors = new StringWriter();
 
             var exit = HeadlessRun.Run(
                 new GameOptions { Headless = true, AutoplayBoards = 40, Mistakes = 0.2f, CatalogueFormat = format }, output, errors);
@@ -168,7 +181,7 @@ public sealed class HeadlessRunTests
     [Fact]
     public void Quit_after_ends_a_headless_run_at_that_frame()
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 100_000, QuitAfterFrames = 300 }, output, TextWriter.Null);
 
@@ -176,7 +189,4 @@ public sealed class HeadlessRunTests
         using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
         Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt64());
     }
-
-    private static string[] TemporaryProfiles() =>
-        [.. Directory.EnumerateDirectories(Path.GetTempPath(), "cubrio-headless-*").Order(StringComparer.Ordinal)];
 }
