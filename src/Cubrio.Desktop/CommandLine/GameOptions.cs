@@ -93,6 +93,9 @@ public sealed record GameOptions
     /// <summary>A script for a virtual gamepad that waits for the game's states (for window tests).</summary>
     public string? PadScriptPath { get; init; }
 
+    /// <summary>The format the packaged grid catalogues are read in; null reads the one the game ships to use.</summary>
+    public BoardDataProvider.SerializerType? CatalogueFormat { get; init; }
+
     /// <summary>Frames after which a usage line (CPU, wall time, peak memory so far) is printed.</summary>
     public IReadOnlyList<int> ReportUsageFrames { get; init; } = [];
 
@@ -131,6 +134,7 @@ public sealed record GameOptions
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
         "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
+        "  --catalogue FORMAT        read the packaged grid catalogues in FORMAT (json, xml, binary; default json)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.",
         "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments; 3 no window could be opened;",
@@ -173,6 +177,7 @@ public sealed record GameOptions
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
+                "--catalogue" => options with { CatalogueFormat = reader.CatalogueFormat(argument) },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
             };
@@ -300,6 +305,18 @@ public sealed record GameOptions
             }
 
             return name;
+        }
+
+        public BoardDataProvider.SerializerType? CatalogueFormat(string option)
+        {
+            var name = Text(option);
+            if (name is not null && !Enum.GetNames<BoardDataProvider.SerializerType>().Contains(name, StringComparer.Ordinal))
+            {
+                Error ??= $"{option} needs json, xml or binary, not \"{name}\"";
+                return null;
+            }
+
+            return name is null ? null : Enum.Parse<BoardDataProvider.SerializerType>(name);
         }
 
         public BoardId? Board(string option)

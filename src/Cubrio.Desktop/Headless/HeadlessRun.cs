@@ -75,6 +75,7 @@ public static class HeadlessRun
 
             UseProfile(folders, options.Development);
             LocalizationService.LanguageOverride = options.Language;
+            BoardDataProvider.FormatOverride = options.CatalogueFormat;
 
             // On the host's engine, which the game runs on: a request made before it was made would be another engine's.
             RunPlanStarter.Request(options.Board, options.Daily);

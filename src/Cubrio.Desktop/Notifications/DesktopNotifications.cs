@@ -33,8 +33,9 @@ public static class DesktopNotifications
             return null;
         }
 
-        var assembly = typeof(DesktopNotifications).Assembly.Location;
-        return Path.GetFileNameWithoutExtension(host) == "dotnet" && assembly.Length > 0 ? [host, assembly] : [host];
+        // A native program has no assembly file; under dotnet the program's assembly sits beside its dependencies.
+        var assembly = Path.Combine(AppContext.BaseDirectory, typeof(DesktopNotifications).Assembly.GetName().Name + ".dll");
+        return Path.GetFileNameWithoutExtension(host) == "dotnet" && File.Exists(assembly) ? [host, assembly] : [host];
     }
 
     private static FreeDesktopOptions Options(DesktopDevice device)

@@ -21,6 +21,7 @@ public static class WindowRun
         new EngineInstance().MakeCurrent();
         RunPlanStarter.Request(options.Board, options.Daily);
         LocalizationService.LanguageOverride = options.Language;
+        BoardDataProvider.FormatOverride = options.CatalogueFormat;
         if (options.ServicesUrl is { } services)
         {
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Cubrio.Engine;
 
@@ -13,8 +14,17 @@ namespace Cubrio.Engine;
 /// </list>
 /// Templates never run hooks. Deactivating or destroying the object stops the component's routines and delayed calls.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// What the engine reads of every component type by reflection: its fields, to remap copies, and its
+    /// hooks, to skip the per-frame ones a type leaves empty. Declared here, it is kept for every subclass.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -122,7 +123,7 @@ internal static class Instantiation
             }
             else if (value is IList list && value.GetType().IsGenericType && IsEngineReference(value.GetType().GetGenericArguments()[0]))
             {
-                var remapped = (IList)Activator.CreateInstance(value.GetType())!;
+                var remapped = EmptyLike(list);
                 foreach (var element in list)
                 {
                     remapped.Add(element is not null && map.TryGetValue(element, out var mappedElement) ? mappedElement : element);
@@ -136,21 +137,46 @@ internal static class Instantiation
     private static bool IsEngineReference(Type? type) =>
         type is not null && (typeof(EngineObject).IsAssignableFrom(type) || type == typeof(Transform));
 
-    private static FieldInfo[] FieldsOf(Type type) =>
-        fieldsByType.GetOrAdd(type, static t =>
-        {
-            var fields = new List<FieldInfo>();
-            for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
-            {
-                foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (!field.FieldType.IsValueType || field.FieldType.IsGenericType)
-                    {
-                        fields.Add(field);
-                    }
-                }
-            }
+    // The copy needs a list of its own, of the original's type; that type exists, since the original does.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> reaches here, and its parameterless constructor is kept by the dependency above.")]
+    private static IList EmptyLike(IList list) => (IList)Activator.CreateInstance(list.GetType())!;
 
-            return [.. fields];
-        });
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (!fieldsByType.TryGetValue(type, out var fields))
+        {
+            var found = new List<FieldInfo>();
+            CollectFields(type, found);
+            fields = [.. found];
+            fieldsByType[type] = fields;
+        }
+
+        return fields;
+    }
+
+    private static void CollectFields([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, List<FieldInfo> fields)
+    {
+        if (type == typeof(Component))
+        {
+            return;
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if (!field.FieldType.IsValueType || field.FieldType.IsGenericType)
+            {
+                fields.Add(field);
+            }
+        }
+
+        if (BaseComponentType(type) is { } baseType)
+        {
+            CollectFields(baseType, fields);
+        }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "A component's bases up to Component are components too, and Component's own annotation keeps their members.")]
+    [return: DynamicallyAccessedMembers(Component.ReflectedMembers)]
+    private static Type? BaseComponentType([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) => type.BaseType;
 }

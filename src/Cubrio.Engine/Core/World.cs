@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Cubrio.Engine;
@@ -53,8 +54,7 @@ internal static class World
             S.colliders.Add(collider);
         }
 
-        var hooks = overridden.GetOrAdd(component.GetType(), static type => new Overridden(
-            Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.OnGui))));
+        var hooks = HooksOf(component.GetType());
         if (hooks.Update)
         {
             S.updaters.Add(component);
@@ -380,7 +380,18 @@ internal static class World
         S.anyDestroyed = true;
     }
 
-    private static bool Overrides(Type type, string method) =>
+    private static Overridden HooksOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (!overridden.TryGetValue(type, out var hooks))
+        {
+            hooks = new Overridden(Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.OnGui)));
+            overridden[type] = hooks;
+        }
+
+        return hooks;
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
 
     /// <summary>Which per-frame hooks a component type fills in.</summary>

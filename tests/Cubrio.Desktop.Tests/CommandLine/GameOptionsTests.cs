@@ -52,6 +52,13 @@ public sealed class GameOptionsTests
     }
 
     [Theory]
+    [InlineData("json", BoardDataProvider.SerializerType.json)]
+    [InlineData("xml", BoardDataProvider.SerializerType.xml)]
+    [InlineData("binary", BoardDataProvider.SerializerType.binary)]
+    public void A_catalogue_format_is_taken_by_its_file_name_ending(string name, BoardDataProvider.SerializerType format) =>
+        Assert.Equal(format, Parse("--catalogue", name).CatalogueFormat);
+
+    [Theory]
     [InlineData("Russian")]
     [InlineData("Chinese")]
     public void A_shipped_language_is_taken_by_its_table_name(string language) =>
@@ -74,6 +81,8 @@ public sealed class GameOptionsTests
     [InlineData("--language needs a value", "--language")]
     [InlineData("--language needs the name of a shipped language, not \"Klingon\"", "--language", "Klingon")]
     [InlineData("--language needs the name of a shipped language, not \"../Localization/English\"", "--language", "../Localization/English")]
+    [InlineData("--catalogue needs json, xml or binary, not \"XML\"", "--catalogue", "XML")]
+    [InlineData("--catalogue needs json, xml or binary, not \"3\"", "--catalogue", "3")]
     [InlineData("--headless needs --autoplay N: without a player nothing would happen", "--headless")]
     [InlineData("--mistakes and --reaction only apply with --autoplay N", "--mistakes", "0.5")]
     [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--autoplay", "3", "--screenshot", "a.png")]

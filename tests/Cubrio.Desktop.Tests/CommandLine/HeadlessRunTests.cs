@@ -142,6 +142,30 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void Every_catalogue_format_plays_the_same_run()
+    {
+        // Timings and allocations vary from run to run; everything the game decided must not.
+        string[] measured = ["wallMs", "logicMsPerFrame", "logicMsP99", "logicMsMax", "allocatedBytesPerFrame", "meanAllocatedBytesPerFrame", "gen0"];
+        var runs = new List<string>();
+        foreach (var format in Enum.GetValues<BoardDataProvider.SerializerType>())
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            var exit = HeadlessRun.Run(
+                new GameOptions { Headless = true, AutoplayBoards = 40, Mistakes = 0.2f, CatalogueFormat = format }, output, errors);
+
+            Assert.True(exit == 0, $"{format}: exit {exit}, {errors}");
+            using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+            Assert.True(summary.RootElement.GetProperty("cleared").GetInt32() > 0, $"{format}: no board cleared");
+            runs.Add(string.Join(',', summary.RootElement.EnumerateObject().Where(p => !measured.Contains(p.Name)).Select(p => p.Name + "=" + p.Value.GetRawText())));
+        }
+
+        Assert.Equal(runs[0], runs[1]);
+        Assert.Equal(runs[0], runs[2]);
+    }
+
+    [Fact]
     public void Quit_after_ends_a_headless_run_at_that_frame()
     {
         var output = new StringWriter();

@@ -35,18 +35,10 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts cubrio with XDG folders in the session's folder, on its display and bus, and without a systemd user session.</summary>
     public static GameProcess Start(SessionDesktop desktop, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = desktop.Folder,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "cubrio.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
+        var start = ProgramUnderTest.StartInfo(arguments);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = desktop.Folder;
 
         start.Environment["DISPLAY"] = desktop.Display;
         start.Environment["DBUS_SESSION_BUS_ADDRESS"] = desktop.Address;

@@ -37,8 +37,9 @@ public sealed class ProgramRun : IDisposable
     /// <c>onFirstFrame</c> runs (on a worker, given the program's process id) once its first frame is on screen, to send it input;
     /// <c>onLine</c> is given every line the program prints, with its process id, one at a time; <c>onState</c> runs like
     /// <c>onFirstFrame</c>, one after another, for each state the program reports (<c>--report-states</c> is added).
+    /// <c>built</c> runs the build beside the tests even where a native program is under test, as a reference.
     /// </summary>
-    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null, Action<string, int>? onState = null)
+    public Result Run(IEnumerable<string> arguments, bool withDisplay = true, bool built = false, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<int>? onFirstFrame = null, Action<string, int>? onLine = null, Action<string, int>? onState = null)
     {
         var args = arguments.ToList();
         if (onState is not null)
@@ -51,19 +52,10 @@ public sealed class ProgramRun : IDisposable
             args = [.. args, "--report-first-frame"];
         }
 
-        string program = Path.Combine(AppContext.BaseDirectory, "cubrio.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Root,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = built ? ProgramUnderTest.BuiltStartInfo(args) : ProgramUnderTest.StartInfo(args);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = Root;
 
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");

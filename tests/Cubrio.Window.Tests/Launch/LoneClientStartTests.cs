@@ -52,17 +52,10 @@ public sealed class LoneClientStartTests
 
     private static (int ExitCode, string Errors) StartOnce(string display, string root)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = root,
-        };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "cubrio.dll"), "--bare-window", "--quit-after", "2" })
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = ProgramUnderTest.StartInfo(["--bare-window", "--quit-after", "2"]);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = root;
 
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(root, "config");

@@ -28,6 +28,15 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
         binary = 2,
     }
 
+    private static readonly EngineLocal<SerializerType?> formatOverride = new();
+
+    /// <summary>A catalogue format the command line asked for, read instead of the one the provider is set to.</summary>
+    public static SerializerType? FormatOverride
+    {
+        get => formatOverride.Value;
+        set => formatOverride.Value = value;
+    }
+
     /// <summary>The board the last grid handed out came from.</summary>
     public BoardId? LastDrawn { get; private set; }
 
@@ -144,8 +153,8 @@ public class BoardDataProvider : Singleton<BoardDataProvider>
         }
     }
 
-    private ISerializeHelper? GetSerializeHelper() => GridCatalogue.HelperFor(serializerType);
+    private ISerializeHelper? GetSerializeHelper() => GridCatalogue.HelperFor(FormatOverride ?? serializerType);
 
     private List<Grid>? LoadCatalogue(ISerializeHelper helper, string baseName, int gridSize) =>
-        GridCatalogue.Load(helper, GridCatalogue.FileName(baseName, serializerType), gridSize);
+        GridCatalogue.Load(helper, GridCatalogue.FileName(baseName, FormatOverride ?? serializerType), gridSize);
 }

@@ -11,7 +11,7 @@ public class BinaryHelper : ISerializeHelper
 {
     private const string NotSerializableMessage = "Error: object should be marked as serializable first.";
 
-    public bool TrySave<T>(string savePath, string saveName, T param)
+    public bool TrySave<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string savePath, string saveName, T param)
     {
         byte[] bytes;
         try
@@ -33,11 +33,11 @@ public class BinaryHelper : ISerializeHelper
             (exception, path) => Log.Error(SaveFiles.Format("Error {0} occur when try to save into {1}", exception.Message, path)));
     }
 
-    public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
+    public bool TryResourcesLoad<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
         PackagedData.TryRead(loadPath, NrbfRecordReader.Read<T>, out param);
 
     /// <summary>Unlike the other helpers, a file that cannot be read is logged and then thrown to the caller.</summary>
-    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
+    public bool TryLoad<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
         SaveFiles.TryLoad(
             loadPath,
             saveName,

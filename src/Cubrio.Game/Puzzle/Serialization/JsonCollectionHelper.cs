@@ -5,13 +5,13 @@ using Cubrio.Engine;
 /// <summary>Stores a value as the single member "datas" of a JSON object, so lists can be files of their own.</summary>
 public class JsonCollectionHelper : ISerializeHelper
 {
-    public bool TrySave<T>(string savePath, string saveName, T param) =>
+    public bool TrySave<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string savePath, string saveName, T param) =>
         JsonFiles.TrySave(savePath, saveName, new DataHolder<T>(param), param, LogType.Error);
 
-    public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
+    public bool TryResourcesLoad<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
         PackagedData.TryRead(loadPath, ReadDatas<T>, out param);
 
-    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
+    public bool TryLoad<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
         JsonFiles.TryLoad(loadPath, saveName, ReadDatas<T>, out param);
 
     private static T? ReadDatas<T>(byte[] utf8)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -12,16 +13,24 @@ namespace Cubrio;
 /// </summary>
 internal static class JsonRecordContract
 {
-    public static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonSerializerOptions Options = NewOptions();
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
+    /// <summary>Reads UTF-8 bytes (a leading byte-order mark is allowed); malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    public static T? Read<T>(byte[] bytes) => JsonSerializer.Deserialize<T>(ValidText(bytes), Options);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    private static JsonSerializerOptions NewOptions() => new()
     {
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseRecordFields } },
         MaxDepth = 32,
     };
-
-    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
-
-    /// <summary>Reads UTF-8 bytes (a leading byte-order mark is allowed); malformed UTF-8, malformed JSON and values of the wrong shape all throw.</summary>
-    public static T? Read<T>(byte[] bytes) => JsonSerializer.Deserialize<T>(ValidText(bytes), Options);
 
     /// <summary>The text after a leading byte-order mark; malformed UTF-8 throws.</summary>
     public static ReadOnlySpan<byte> ValidText(byte[] bytes)
@@ -36,6 +45,9 @@ internal static class JsonRecordContract
         return utf8;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordReflection.Kept)]
     private static void UseRecordFields(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object || !SerializableRecords.IsRecord(typeInfo.Type))

@@ -27,6 +27,7 @@ internal static class SerializableRecords
         return elementType is not null;
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
     public static bool IsVector(Type type) => type.IsArray && type == type.GetElementType()!.MakeArrayType();
 
     public static bool IsRecord(Type type) =>
@@ -34,11 +35,13 @@ internal static class SerializableRecords
         && !type.IsAbstract && !type.ContainsGenericParameters && !IsList(type, out _)
         && (type.BaseType == typeof(object) || type.BaseType == typeof(ValueType));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = RecordReflection.Kept)]
     public static FieldInfo[] FieldsOf(Type recordType) =>
         recordFields.GetOrAdd(recordType, type => type
             .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Where(field => !field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
-            .OrderBy(field => field.MetadataToken)
+            // Declaration order; the native program's reflection has no tokens, and lists fields in that order already.
+            .OrderBy(field => field.HasMetadataToken() ? field.MetadataToken : 0)
             .ToArray());
 
     public static bool IsSerializable(Type type) => acceptedTypes.GetOrAdd(type, root => Accepts(root, []));

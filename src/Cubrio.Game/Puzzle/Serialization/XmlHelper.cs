@@ -25,7 +25,7 @@ public class XmlHelper : ISerializeHelper
         IgnoreComments = true,
     };
 
-    public bool TrySave<T>(string savePath, string saveName, T param)
+    public bool TrySave<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string savePath, string saveName, T param)
     {
         if (!SerializableRecords.IsSerializable(typeof(T)))
         {
@@ -40,10 +40,10 @@ public class XmlHelper : ISerializeHelper
             (exception, path) => Log.Error(SaveFiles.Format("Error when try to save {0} into {1}: {2}.", param, path, exception.Message)));
     }
 
-    public bool TryResourcesLoad<T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
+    public bool TryResourcesLoad<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string loadPath, [MaybeNullWhen(false)] out T param) =>
         PackagedData.TryRead(loadPath, Read<T>, out param);
 
-    public bool TryLoad<T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
+    public bool TryLoad<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(string loadPath, string saveName, [MaybeNullWhen(false)] out T param) =>
         SaveFiles.TryLoad(
             loadPath,
             saveName,
@@ -54,7 +54,9 @@ public class XmlHelper : ISerializeHelper
                 : SaveFiles.Format("Error when try to load {0} from {1}: {2}.", default(T), path, exception.Message)),
             out param);
 
-    private static byte[] Write<T>(T param)
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    private static byte[] Write<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(T param)
     {
         using var stream = new MemoryStream();
         using (var textWriter = new StreamWriter(stream, writerSettings.Encoding, leaveOpen: true))
@@ -66,7 +68,9 @@ public class XmlHelper : ISerializeHelper
         return stream.ToArray();
     }
 
-    private static T? Read<T>(byte[] bytes)
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    private static T? Read<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
         using var reader = XmlReader.Create(stream, readerSettings);
@@ -77,8 +81,12 @@ public class XmlHelper : ISerializeHelper
     private static bool IsMalformedXml(Exception exception) =>
         exception is XmlException || exception.InnerException is XmlException;
 
-    private static class SerializerOf<T>
+    private static class SerializerOf<[DynamicallyAccessedMembers(RecordReflection.SerializedMembers)] T>
     {
-        public static readonly XmlSerializer Instance = new(typeof(T));
+        public static readonly XmlSerializer Instance = Create();
+
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RecordReflection.Kept)]
+        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+        private static XmlSerializer Create() => new(typeof(T));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
@@ -70,6 +71,7 @@ internal sealed class NrbfRecordReader
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = RecordReflection.Kept)]
     private object BindNew(SerializationRecord record, Type expected)
     {
         if (expected == typeof(string))
@@ -113,6 +115,9 @@ internal sealed class NrbfRecordReader
         return result;
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = RecordReflection.Kept)]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private object BindList(ClassRecord record, Type listType, Type elementType)
     {
         var items = (Array)(MemberValue(record, "_items", elementType.MakeArrayType()) ?? throw Mismatch(listType, "a list without items"));
@@ -131,6 +136,7 @@ internal sealed class NrbfRecordReader
         return Remember(record, list);
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
     private Array BindArray(SerializationRecord record, Type arrayType)
     {
         if (record is not ArrayRecord arrayRecord || arrayRecord.Rank != 1 || !SerializableRecords.IsVector(arrayType))

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Cubrio;
@@ -135,6 +136,7 @@ internal sealed class NrbfRecordWriter
         }
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RecordReflection.Kept)]
     private static List<(string Name, Type Type, object? Value)> MembersOf(object value, Type type)
     {
         if (type.IsEnum)
