@@ -4,7 +4,7 @@ using Cubrio.Engine;
 /// <summary>
 /// Keys and pad for every screen in one place: the confirm keys (Enter or Space, pad A) press the screen's main button, the back keys (Escape, pad B) close
 /// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
-/// panel, the settings popup or the pause panel; with nothing to close during play it pauses. P and a
+/// panel, the settings popup or the pause panel, or decline the lose screen's continue; with nothing to close during play it pauses. P and a
 /// gamepad's Start pause and resume. The keys press the same buttons a tap would, so they obey the same
 /// rules. The character screen handles its own Escape.
 /// </summary>
@@ -64,6 +64,13 @@ public sealed class ScreenKeys : Component
         if (pause.IsPaused)
         {
             return pause.resumeButton.Press();
+        }
+
+        // Backing out of the lose screen declines the continue, even before its "no thanks" shows.
+        if (lose.SceneObject.ActiveInHierarchy && !lose.isContinueClick)
+        {
+            lose.OnRestartClick();
+            return true;
         }
 
         return false;
