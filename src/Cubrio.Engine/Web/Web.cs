@@ -20,6 +20,6 @@ public static class Web
 
     private sealed class State
     {
-        public IWebClient current = new FakeWebClient();
+        public IWebClient current = new OfflineWebClient();
     }
 }

@@ -7,14 +7,14 @@ using Cubrio.Engine;
 /// </summary>
 public static class RewardsAssembly
 {
-    public static void Build()
+    public static void Build(CoinManager coins)
     {
         var boardSetting = SceneObject.FindFirstOfType<BoardSetting>();
         var miscSetting = SceneObject.FindFirstOfType<MiscSetting>();
         if (boardSetting.IsAlive() && miscSetting.IsAlive())
         {
             miscSetting.coinPrefab = CoinTemplate.Create();
-            BuildCoinSpawner(boardSetting, miscSetting);
+            BuildCoinSpawner(boardSetting, miscSetting, coins);
         }
         else
         {
@@ -29,12 +29,13 @@ public static class RewardsAssembly
     }
 
     // Both are made as templates and instantiated, so their settings are in place when they wake.
-    private static void BuildCoinSpawner(BoardSetting boardSetting, MiscSetting miscSetting)
+    private static void BuildCoinSpawner(BoardSetting boardSetting, MiscSetting miscSetting, CoinManager coins)
     {
         var template = SceneObject.CreateTemplate(nameof(CoinSpawner));
         var spawner = template.AddComponent<CoinSpawner>();
         spawner.boardSetting = boardSetting;
         spawner.miscSetting = miscSetting;
+        spawner.coins = coins;
         SceneObject.Instantiate(template).Name = nameof(CoinSpawner);
     }
 

@@ -17,7 +17,7 @@ public sealed class ScoreManager : Component
 
     private static readonly StaticEvent<Action<int>> scoreUpdatedHandlers = new();
 
-    /// <summary>Raised after every increase of the score; an empty handler spares callers a null test.</summary>
+    /// <summary>Raised after every increase of the score.</summary>
     public static event Action<int>? ScoreUpdated { add => scoreUpdatedHandlers.Add(value); remove => scoreUpdatedHandlers.Remove(value); }
 
     private static readonly StaticEvent<Action<int>> highscoreUpdatedHandlers = new();

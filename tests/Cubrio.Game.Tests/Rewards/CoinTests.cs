@@ -31,6 +31,7 @@ public sealed class CoinTests
             var coins = new SceneObject("CoinManager").AddComponent<CoinManager>();
             var coin = PlaceCoin(rotateSpeed: 4f);
             coin.RewardAmount = 5;
+            coin.coins = coins;
             host.Step(2);
             var startY = coin.Transform.Position.Y;
 

@@ -18,9 +18,9 @@ public static partial class BoardAssembly
         set => loadDataSlot.Value = value;
     }
 
-    public static void Build() => Build(LoadData());
+    public static void Build(ScoreManager score) => Build(LoadData(), score);
 
-    public static BoardSetting Build(BoardSceneData data)
+    public static BoardSetting Build(BoardSceneData data, ScoreManager score)
     {
         BoardView.CreateCamera();
         BoardView.CreateLight();
@@ -33,12 +33,12 @@ public static partial class BoardAssembly
         // The holders stand at the scene root: every cell and tile is one level deep, which keeps their world
         // placement cheap for the per-frame contact test.
         var holders = (new SceneObject("InputTilesHolder").Transform, new SceneObject("MovableTilesHolder").Transform);
-        var root = SceneObject.Instantiate(CreateTemplate(data, timeBar, holders));
+        var root = SceneObject.Instantiate(CreateTemplate(data, timeBar, holders, score));
         root.Name = ROOT_NAME;
         return root.GetComponentInChildren<BoardSetting>()!;
     }
 
-    private static SceneObject CreateTemplate(BoardSceneData data, Image timeBar, (Transform Input, Transform Movable) holders)
+    private static SceneObject CreateTemplate(BoardSceneData data, Image timeBar, (Transform Input, Transform Movable) holders, ScoreManager score)
     {
         var root = SceneObject.CreateTemplate(ROOT_NAME);
         var settings = Part(root, "Settings");
@@ -56,6 +56,7 @@ public static partial class BoardAssembly
         movement.boardSetting = boardSetting;
         var levelHandler = Part(root, "LevelHandler").AddComponent<BoardLevelHandler>();
         levelHandler.boardSetting = boardSetting;
+        levelHandler.score = score;
 
         var countDown = Part(root, "CountDown");
 

@@ -14,6 +14,9 @@ public sealed class BoardLevelHandler : Component
 
     internal BoardSetting boardSetting = null!;
 
+    /// <summary>Where a cleared board's point goes; the scene hands it over, so a board never clears for nothing.</summary>
+    internal ScoreManager score = null!;
+
     private BoardMovement boardMovement = null!;
     private Board board = null!;
     private int boardLevelsIndex;
@@ -22,7 +25,7 @@ public sealed class BoardLevelHandler : Component
 
     private static readonly StaticEvent<Action<BoardLevel>> onNextBoardRequestHandlers = new();
 
-    /// <summary>Asks for a board of the given level. One listener that does nothing is there from the start.</summary>
+    /// <summary>Asks for a board of the given level.</summary>
     public static event Action<BoardLevel>? OnNextBoardRequest { add => onNextBoardRequestHandlers.Add(value); remove => onNextBoardRequestHandlers.Remove(value); }
 
     /// <summary>The run failed on its board.</summary>
@@ -101,7 +104,7 @@ public sealed class BoardLevelHandler : Component
             }
         }
 
-        ScoreManager.Instance?.AddScore(1);
+        score.AddScore(1);
         StartRoutine(RequestNextBoard());
     }
 
@@ -147,7 +150,7 @@ public sealed class BoardLevelHandler : Component
     /// <summary>Scores one board and asks for the next without any finish test; for scene controls.</summary>
     public void NextLVL()
     {
-        ScoreManager.Instance?.AddScore(1);
+        score.AddScore(1);
         StartRoutine(RequestNextBoard());
     }
 

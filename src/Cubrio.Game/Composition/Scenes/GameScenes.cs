@@ -23,12 +23,12 @@ public static class GameScenes
 
     private static void BuildGame()
     {
-        PersistentManagers.EnsureCreated();
+        var ledger = PersistentManagers.EnsureCreated();
         new SceneObject("GameManager").AddComponent<GameManager>();
-        BoardAssembly.Build();
-        RewardsAssembly.Build();
+        BoardAssembly.Build(ledger.Score);
+        RewardsAssembly.Build(ledger.Coins);
         new SceneObject("LayoutKeys").AddComponent<LayoutKeys>();
-        var ui = ScreensAssembly.Build();
+        var ui = ScreensAssembly.Build(ledger.Coins);
         ExtrasAssembly.Build(ui);
         OrxUnified.ServicesAssembly.AddToScreens(ui);
         OrxUnified.ServicesAssembly.Build();

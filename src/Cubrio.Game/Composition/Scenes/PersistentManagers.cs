@@ -6,7 +6,8 @@ using Cubrio.Engine;
 /// </summary>
 public static class PersistentManagers
 {
-    public static void EnsureCreated()
+    /// <summary>Makes the managers where missing and returns the two that play credits, for the scene parts that credit them.</summary>
+    public static PlayLedger EnsureCreated()
     {
         if (!ScoreManager.Instance.IsAlive())
         {
@@ -22,5 +23,6 @@ public static class PersistentManagers
 
         // Made on every load: the copy removes itself but reschedules the reminder first.
         Notifications.Create();
+        return new PlayLedger(ScoreManager.Instance!, CoinManager.Instance!);
     }
 }

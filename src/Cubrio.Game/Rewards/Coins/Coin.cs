@@ -5,6 +5,9 @@ public sealed class Coin : Component
 {
     public CoinMovement coinMovement = null!;
 
+    /// <summary>The balance a collected coin pays into, set by the spawner.</summary>
+    public CoinManager coins = null!;
+
     /// <summary>Coins credited when collected.</summary>
     public int RewardAmount { get; set; }
 
@@ -20,7 +23,7 @@ public sealed class Coin : Component
     {
         coinMovement.GoUp();
         BoardFeedback.PlaySound(RewardSoundNames.EARNED_COIN);
-        CoinManager.Instance?.AddCoins(RewardAmount);
+        coins.AddCoins(RewardAmount);
     }
 
     protected override void OnContactBegin(BoxCollider other) => CollisionEnterHandle();

@@ -23,7 +23,7 @@ public sealed class CoinManager : Component
 
     private static readonly StaticEvent<Action<int>> coinsUpdatedHandlers = new();
 
-    /// <summary>Raised with the new balance after every change; the empty handler spares callers a null test.</summary>
+    /// <summary>Raised with the new balance after every change.</summary>
     public static event Action<int>? CoinsUpdated { add => coinsUpdatedHandlers.Add(value); remove => coinsUpdatedHandlers.Remove(value); }
 
     public int Coins

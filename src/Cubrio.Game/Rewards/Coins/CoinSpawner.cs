@@ -12,6 +12,9 @@ public sealed class CoinSpawner : Component
     internal BoardSetting boardSetting = null!;
     internal MiscSetting miscSetting = null!;
 
+    /// <summary>The balance the coins it places pay into.</summary>
+    internal CoinManager coins = null!;
+
     /// <summary>The chance draw, in [0, 1]; a coin comes when it is at most the spawn rate.</summary>
     internal Func<float> drawChance = static () => GameRandom.Value;
 
@@ -76,6 +79,7 @@ public sealed class CoinSpawner : Component
         }
 
         spawnedCoin.RewardAmount = miscSetting.RewardAmount;
+        spawnedCoin.coins = coins;
         spawnedCoin.RotateSpeed = miscSetting.RotateSpeed;
     }
 

@@ -8,7 +8,7 @@ public static class ScreensAssembly
 {
     public const int MAIN_SORT_ORDER = 10;
 
-    public static UIManager Build()
+    public static UIManager Build(CoinManager coins)
     {
         var uiObject = new SceneObject("UIManager");
         var ui = uiObject.AddComponent<UIManager>();
@@ -22,6 +22,7 @@ public static class ScreensAssembly
         GameOverPanelBuilder.Build(ui, canvas);
         var lose = LosePanelBuilder.Build(ui, canvas);
         var reward = RewardPanelBuilder.Build(ui, canvas);
+        reward.coins = coins;
         var pause = PausePanelBuilder.Build(ui, canvas);
         var settings = SettingsPanelBuilder.Build(ui, canvas);
 

@@ -26,6 +26,9 @@ public sealed class RewardUIController : Component
     public Button closeButton = null!;
     public bool isRewarding;
 
+    /// <summary>The balance the gift pays into, handed over by the scene.</summary>
+    public CoinManager coins = null!;
+
     private int uncreditedCoins;
 
     /// <summary>Starts the reward animation unless one is running.</summary>
@@ -102,9 +105,9 @@ public sealed class RewardUIController : Component
     {
         if (uncreditedCoins != 0)
         {
-            var coins = uncreditedCoins;
+            var amount = uncreditedCoins;
             uncreditedCoins = 0;
-            CoinManager.Instance?.AddCoins(coins);
+            coins.AddCoins(amount);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Cubrio.Engine;
+namespace Cubrio.TestSupport;
 
 /// <summary>A scripted answer of <see cref="FakeWebClient"/>: a body, an error, or nothing ever.</summary>
 public sealed record FakeResponse(byte[]? Bytes, string? Error)

@@ -1,7 +1,9 @@
-namespace Cubrio.Engine;
+using Cubrio.Engine;
+
+namespace Cubrio.TestSupport;
 
 /// <summary>
-/// A web client for tests and headless runs: answers from a script, keyed by address. An address with no script
+/// A web client for tests: answers from a script, keyed by address. An address with no script
 /// fails as if offline. Scripted answers complete at once and obey the same size limits as the real client.
 /// </summary>
 public sealed class FakeWebClient : IWebClient
