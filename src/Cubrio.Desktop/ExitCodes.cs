@@ -15,5 +15,11 @@ public static class ExitCodes
 
     /// <summary>The packaged designer data (the level lists) cannot be played.</summary>
     public const int BadGameData = 5;
+
+    /// <summary>The player's saved progress cannot be read (its permissions), so a run would keep nothing.</summary>
+    public const int PlayerDataUnreadable = 6;
+
+    /// <summary>A headless run stopped by a signal: 128 plus the signal's number, as shells report it.</summary>
+    public const int InterruptedBase = 128;
     public const int Crashed = 70;
 }

@@ -32,7 +32,7 @@ public sealed record ChildResult(int ExitCode, string Output, string Errors, boo
     public bool Succeeded => Started && !TimedOut && ExitCode == 0;
 
     public string Describe() =>
-        !Started ? "could not be started: " + Errors
+        !Started ? "could not be started: " + LogText.Quote(Errors)
         : TimedOut ? "did not finish in time and was stopped"
-        : $"exited with {ExitCode}: {Errors.Trim()}";
+        : $"exited with {ExitCode}: {LogText.Quote(Errors.Trim())}";
 }

@@ -13,7 +13,8 @@ namespace Cubrio.Notifications.FreeDesktop;
 public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
 {
     public const string SESSION_NEEDED_LINE = "Notifications: reminders need a systemd user session when the game is closed; without one they are shown only while the game runs";
-    public static readonly TimeSpan DisposeDeadline = TimeSpan.FromSeconds(15);
+    /// <summary>How long the closing game lets work in hand (a timer being set) finish before its tools are killed.</summary>
+    public static readonly TimeSpan DisposeDeadline = TimeSpan.FromSeconds(1);
 
     private readonly FreeDesktopOptions options;
     private readonly NotificationBus bus;
@@ -53,7 +54,7 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
         {
             if (await bus.ServerAsync().ConfigureAwait(false) is { } server)
             {
-                log.Info($"Notifications: shown by {server.Name} {server.Version} ({server.Vendor})");
+                log.Info($"Notifications: shown by {LogText.Quote(server.Name, 80)} {LogText.Quote(server.Version, 40)} ({LogText.Quote(server.Vendor, 80)})");
             }
         });
     }
@@ -108,7 +109,10 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
     {
         if (!WhenIdle().Wait(DisposeDeadline))
         {
-            Log.Warning("Notifications: background work did not finish before the game closed");
+            // A hanging systemctl must neither hold the closing game nor outlive it.
+            int stopped = BoundedProcess.StopAll();
+            _ = WhenIdle().Wait(DisposeDeadline);
+            Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Notifications: background work did not finish before the game closed; {stopped} tool(s) still running were stopped"));
         }
 
         Pump();

@@ -1,3 +1,4 @@
+using Cubrio.Engine;
 using Tmds.DBus.Protocol;
 
 namespace Cubrio.Notifications.FreeDesktop;
@@ -202,20 +203,33 @@ public sealed class NotificationBus : IDisposable
                 connection = new DBusConnection(address);
                 await connection.ConnectAsync().AsTask().WaitAsync(CallDeadline).ConfigureAwait(false);
             }
+        }
+        catch (Exception exception) when (exception is DBusConnectionException or DBusConnectionClosedException or TimeoutException or IOException or ArgumentException or NotSupportedException or System.Net.Sockets.SocketException)
+        {
+            GiveUp($"the session bus cannot be reached ({LogText.Quote(exception.Message)})");
+            return null;
+        }
 
+        try
+        {
             return await call(connection).ConfigureAwait(false);
         }
         catch (DBusErrorReplyException exception) when (exception.ErrorName is "org.freedesktop.DBus.Error.ServiceUnknown" or "org.freedesktop.DBus.Error.NameHasNoOwner")
         {
-            GiveUp($"no notification server on the session bus ({exception.ErrorMessage})");
+            GiveUp($"no notification server on the session bus ({LogText.Quote(exception.ErrorMessage)})");
         }
         catch (DBusErrorReplyException exception)
         {
-            GiveUp($"the notification server refused a call ({exception.ErrorName}: {exception.ErrorMessage})");
+            GiveUp($"the notification server refused a call ({LogText.Quote(exception.ErrorName, 80)}: {LogText.Quote(exception.ErrorMessage)})");
         }
-        catch (Exception exception) when (exception is DBusConnectionException or DBusConnectionClosedException or TimeoutException or IOException or ArgumentException or NotSupportedException or System.Net.Sockets.SocketException)
+        catch (TimeoutException)
         {
-            GiveUp($"the session bus cannot be reached ({exception.Message})");
+            // The bus is there (it took the connection); what hangs is the server behind it.
+            GiveUp(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the notification server did not answer within {CallDeadline.TotalSeconds:0} s"));
+        }
+        catch (Exception exception) when (exception is DBusConnectionException or DBusConnectionClosedException or IOException or ArgumentException or NotSupportedException or System.Net.Sockets.SocketException)
+        {
+            GiveUp($"the session bus connection failed ({LogText.Quote(exception.Message)})");
         }
 
         return null;

@@ -137,8 +137,9 @@ public sealed record GameOptions
         "  --catalogue FORMAT        read the packaged grid catalogues in FORMAT (json, xml, binary; default json)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.",
-        "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments; 3 no window could be opened;",
-        "4 another copy is using the player folder; 5 the game's packaged data is damaged; 70 crashed.");
+        "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments (or no usable HOME); 3 no window could be opened;",
+        "4 another copy is using the player folder; 5 the game's packaged data is damaged; 6 the saved progress cannot be read",
+        "(its permissions; headless); 128+N a headless run stopped by signal N (130 SIGINT, 143 SIGTERM); 70 crashed.");
 
     /// <summary>Reads the command line; on a mistake the options are null and the error says what is wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -19,16 +19,6 @@ public sealed class CrashReporter(string folder)
 
     public string Folder { get; } = folder;
 
-    /// <summary>Reports any exception that escapes a thread, not only the main loop's.</summary>
-    public void WatchUnhandled() =>
-        AppDomain.CurrentDomain.UnhandledException += (_, args) =>
-        {
-            if (args.ExceptionObject is Exception exception)
-            {
-                Report(exception);
-            }
-        };
-
     /// <summary>Writes the report and the note; returns the report's path, or null when the folder cannot be written (then stderr gets the report).</summary>
     public string? Report(Exception exception)
     {
@@ -40,8 +30,8 @@ public sealed class CrashReporter(string folder)
         {
             Directory.CreateDirectory(Folder);
             string path = Path.Combine(Folder, report.FileName);
-            File.WriteAllText(path, text);
-            File.WriteAllText(Path.Combine(Folder, PendingNoteName), path);
+            WriteNoFollow(path, text);
+            WriteNoFollow(Path.Combine(Folder, PendingNoteName), path);
             Console.Error.WriteLine($"Cubrio crashed; the report is at {path}");
             return path;
         }
@@ -75,6 +65,12 @@ public sealed class CrashReporter(string folder)
             Log.Warning($"The last run crashed, but its note {note} could not be read: {e.Message}");
             return null;
         }
+    }
+
+    private static void WriteNoFollow(string path, string text)
+    {
+        using var stream = NoFollowFile.OpenWrite(path, NoFollowMode.CreateOrTruncate);
+        stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     private static string ProgramVersion() =>

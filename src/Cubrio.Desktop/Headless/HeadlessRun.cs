@@ -74,6 +74,15 @@ public static class HeadlessRun
             }
 
             UseProfile(folders, options.Development);
+            if (Preferences.Current.SavingBlocked is { } blocked)
+            {
+                // A run that could not keep what it plays would report a success it did not have.
+                errorOutput.WriteLine("Cubrio cannot use this profile: " + blocked);
+                LogFileSink.Close();
+                EngineState.Reset(seed);
+                return ExitCodes.PlayerDataUnreadable;
+            }
+
             LocalizationService.LanguageOverride = options.Language;
             BoardDataProvider.FormatOverride = options.CatalogueFormat;
 
@@ -85,6 +94,12 @@ public static class HeadlessRun
                 StopRequested = () => signals.Requested,
             };
             summary = AutoplayRun.Play(host, autoplay);
+            if (signals.Received is { } signal)
+            {
+                Log.Warning($"The run was interrupted by {signal} before it finished");
+                errorOutput.WriteLine($"Interrupted by {signal}; the summary covers the boards played so far");
+            }
+
             GameLoop.Quit();
 
             // Takes the scene down, which also closes the log file in the profile before it is deleted.
@@ -92,7 +107,9 @@ public static class HeadlessRun
         }
 
         output.WriteLine(summary.ToJson());
-        return summary.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
+        return signals.Requested ? ExitCodes.InterruptedBase + signals.ReceivedNumber
+            : summary.Errors > 0 ? ExitCodes.ErrorsLogged
+            : ExitCodes.Success;
     }
 
     /// <summary>Points the device folders and the preference store into the profile, so a run never touches the player's own.</summary>
@@ -106,6 +123,7 @@ public static class HeadlessRun
             IsDebugBuild = development,
         };
         Preferences.Current.Dispose();
+        _ = LogFileSink.Open(Path.Combine(folders.Cache, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(folders.Config, ProgramIdentity.PreferencesFileName));
     }
 }

@@ -42,7 +42,11 @@ public sealed class PackagedNotificationAssets(string cacheFolder) : INotificati
         {
             Directory.CreateDirectory(cacheFolder);
             var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, WavEncoder.Encode(recipe(), SoundTableClips.SampleRate));
+            using (var stream = NoFollowFile.OpenWrite(temporary, NoFollowMode.CreateOrTruncate))
+            {
+                stream.Write(WavEncoder.Encode(recipe(), SoundTableClips.SampleRate));
+            }
+
             File.Move(temporary, path, overwrite: true);
             return path;
         }

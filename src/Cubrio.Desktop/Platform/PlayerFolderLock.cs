@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
+using Cubrio.Engine;
 
 namespace Cubrio.Desktop.Platform;
 
@@ -16,6 +18,7 @@ public sealed class PlayerFolderLock : IDisposable
     // What .NET reports when another copy holds the lock: flock's EWOULDBLOCK on Linux, a sharing violation on Windows.
     private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
+    private const int ExclusiveNoWait = 2 | 4;
 
     private readonly FileStream? file;
 
@@ -34,7 +37,7 @@ public sealed class PlayerFolderLock : IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var file = Open(path);
             file.SetLength(0);
             file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
             file.Flush();
@@ -46,10 +49,33 @@ public sealed class PlayerFolderLock : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Warning($"The player folder {folder} cannot be locked ({exception.Message}); nothing stops a second copy from using it");
+            Log.Warning($"The player folder {folder} cannot be locked ({exception.Message}); nothing stops a second copy from using it");
             return new PlayerFolderLock(null);
         }
     }
 
     public void Dispose() => file?.Dispose();
+
+    // On Linux the file is opened without following a link planted in its place, then locked by hand.
+    private static FileStream Open(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+
+        var file = NoFollowFile.OpenWrite(path, NoFollowMode.OpenOrCreate, alsoRead: true, bufferSize: 0);
+        if (Flock(file.SafeFileHandle, ExclusiveNoWait) != 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            file.Dispose();
+            throw new IOException($"cannot lock {path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+
+        return file;
+    }
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Flock(Microsoft.Win32.SafeHandles.SafeFileHandle descriptor, int operation);
 }

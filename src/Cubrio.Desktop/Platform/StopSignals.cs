@@ -23,6 +23,15 @@ public sealed class StopSignals : IDisposable
     /// <summary>The signal that asked, for the log.</summary>
     public string? Received => received;
 
+    /// <summary>The number of the signal that asked (SIGHUP 1, SIGINT 2, SIGTERM 15), or 0 when none did.</summary>
+    public int ReceivedNumber => received switch
+    {
+        nameof(PosixSignal.SIGHUP) => 1,
+        nameof(PosixSignal.SIGINT) => 2,
+        nameof(PosixSignal.SIGTERM) => 15,
+        _ => 0,
+    };
+
     public void Dispose()
     {
         foreach (var registration in registrations)

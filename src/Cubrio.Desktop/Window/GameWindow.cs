@@ -22,6 +22,8 @@ public static class GameWindow
     public static int Run(GameOptions options, DesktopDevice device, StopSignals signals)
     {
         StartupWarmUp.Begin();
+        // The log first: a store that cannot be read says so in it.
+        _ = LogFileSink.Open(Path.Combine(device.TemporaryCachePath, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
         var placement = WindowPlacement.Load();
         bool uncapped = options.Uncapped || options.FixedStep;
@@ -43,7 +45,7 @@ public static class GameWindow
         }
 
         var prepared = BackendPreparation.Begin();
-        using var web = new HttpWebClient();
+        using var web = new HttpWebClient { Redirects = ServiceRedirects() };
         Web.Current = web;
         Pictures.Decoder = new SkiaPictureDecoder();
         Video.Decoder = FfmpegVideoDecoder.FromPath();
@@ -144,6 +146,7 @@ public static class GameWindow
 
             // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
             notifications.Dispose();
+            _ = BoundedProcess.StopAll();
             Device.Notifications = new FakeNotificationScheduler();
             Preferences.Current.Dispose();
             if (backend is not null)
@@ -157,5 +160,13 @@ public static class GameWindow
         }
 
         return exitCode;
+    }
+
+    private static RedirectPolicy ServiceRedirects()
+    {
+        var settings = OrxUnified.ServiceSettings.Current;
+        return new RedirectPolicy(new[] { settings.ContentServer, settings.WebServer, settings.StoreWebHost }
+            .Select(address => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : null)
+            .OfType<Uri>());
     }
 }

@@ -15,6 +15,7 @@ public sealed class PadScript : IGamepadSource
 {
     public const string DoneLine = "pad script done";
     private const int HoldFrames = 2;
+    private const int MaxScriptBytes = 1024 * 1024;
 
     private readonly List<Step> steps;
     private readonly HashSet<PadButton> down = [];
@@ -48,17 +49,14 @@ public sealed class PadScript : IGamepadSource
     public static PadScript? Load(string path, out string? error)
     {
         error = null;
-        string[] lines;
-        try
+        // A script is a few lines; a device or pipe named here (/dev/zero) would never end.
+        if (!BoundedFile.TryReadAll(path, MaxScriptBytes, out var bytes, out var readProblem))
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (IOException exception)
-        {
-            error = $"the pad script {path} cannot be read: {exception.Message}";
+            error = $"the pad script {path} cannot be read: {readProblem ?? "it does not exist"}";
             return null;
         }
 
+        string[] lines = Utf8Text.Decode(bytes).Split('\n');
         var steps = new List<Step>();
         for (var i = 0; i < lines.Length; i++)
         {

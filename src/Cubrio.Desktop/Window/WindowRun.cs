@@ -41,13 +41,20 @@ public static class WindowRun
         }
         else
         {
-            device = ProgramIdentity.CreateDevice();
+            try
+            {
+                device = ProgramIdentity.CreateDevice();
+            }
+            catch (HomeFolderException exception)
+            {
+                Console.Error.WriteLine(exception.Message);
+                return ExitCodes.BadArguments;
+            }
         }
 
         Device.Current = device;
-        var crashes = new CrashReporter(device.TemporaryCachePath);
-        crashes.WatchUnhandled();
-        crashes.AnnouncePrevious();
+        CrashGuard.UseFolder(device.TemporaryCachePath);
+        new CrashReporter(device.TemporaryCachePath).AnnouncePrevious();
         using var signals = new StopSignals();
         try
         {
@@ -56,7 +63,7 @@ public static class WindowRun
         catch (Exception e)
         {
             Log.Exception(e);
-            crashes.Report(e);
+            CrashGuard.Report(e);
             return ExitCodes.Crashed;
         }
     }

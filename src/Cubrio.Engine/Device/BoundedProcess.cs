@@ -22,7 +22,12 @@ public static class BoundedProcess
         public bool Succeeded => ExitCode == 0;
     }
 
-    public static Outcome Run(ProcessStartInfo start, TimeSpan deadline)
+    /// <summary>
+    /// Runs <paramref name="start"/> to its end or its deadline. At the deadline, or when the game closes, the
+    /// program is killed, and with it what it started when <paramref name="ownsDescendants"/> (a tool's helpers);
+    /// otherwise what it started stays (the browser an opener starts is the player's).
+    /// </summary>
+    public static Outcome Run(ProcessStartInfo start, TimeSpan deadline, bool ownsDescendants = true)
     {
         start.UseShellExecute = false;
         start.RedirectStandardInput = true;
@@ -46,23 +51,42 @@ public static class BoundedProcess
 
         using (process)
         {
-            process.StandardInput.Close();
-            var output = KeepStart(process.StandardOutput);
-            var errors = KeepStart(process.StandardError);
-            if (!process.WaitForExit(deadline))
+            LiveChildren.Add(process, ownsDescendants);
+            try
             {
-                Kill(process);
-
-                // What it wrote before it died is still worth reading; a child it left holding the pipes is not waited for long.
-                Task.WaitAll([output, errors], AfterKill);
-                return new Outcome(null, Finished(output), Finished(errors), true, null);
+                return Follow(process, deadline, clock, ownsDescendants);
             }
-
-            // The program ended, but a child it left behind may hold its streams open: wait for them no longer than the deadline.
-            var left = deadline - clock.Elapsed;
-            Task.WaitAll([output, errors], left > TimeSpan.Zero ? left : TimeSpan.Zero);
-            return new Outcome(process.ExitCode, Finished(output), Finished(errors), false, null);
+            finally
+            {
+                LiveChildren.Remove(process);
+            }
         }
+    }
+
+    /// <summary>
+    /// For the closing game: every child still running, with what it started on its own account, is killed now.
+    /// Returns how many were.
+    /// </summary>
+    public static int StopAll() => LiveChildren.KillAll();
+
+    private static Outcome Follow(Process process, TimeSpan deadline, Stopwatch clock, bool ownsDescendants)
+    {
+        process.StandardInput.Close();
+        var output = KeepStart(process.StandardOutput);
+        var errors = KeepStart(process.StandardError);
+        if (!process.WaitForExit(deadline))
+        {
+            Kill(process, ownsDescendants);
+
+            // What it wrote before it died is still worth reading; a child it left holding the pipes is not waited for long.
+            Task.WaitAll([output, errors], AfterKill);
+            return new Outcome(null, Finished(output), Finished(errors), true, null);
+        }
+
+        // The program ended, but a child it left behind may hold its streams open: wait for them no longer than the deadline.
+        var left = deadline - clock.Elapsed;
+        Task.WaitAll([output, errors], left > TimeSpan.Zero ? left : TimeSpan.Zero);
+        return new Outcome(process.ExitCode, Finished(output), Finished(errors), false, null);
     }
 
     private static async Task<string> KeepStart(StreamReader reader)
@@ -80,12 +104,11 @@ public static class BoundedProcess
 
     private static string Finished(Task<string> stream) => stream.IsCompletedSuccessfully ? stream.Result : string.Empty;
 
-    private static void Kill(Process process)
+    private static void Kill(Process process, bool withDescendants)
     {
+        LiveChildren.Kill(process, withDescendants);
         try
         {
-            // Only the program itself: what it started on purpose (a browser from the opener) is the user's now.
-            process.Kill(entireProcessTree: false);
             process.WaitForExit(AfterKill);
         }
         catch (Exception exception) when (exception is InvalidOperationException or Win32Exception)

@@ -121,7 +121,7 @@ public sealed class DesktopDevice : IDevice
         string address = start.ArgumentList[0];
         return Task.Run(() =>
         {
-            var outcome = BoundedProcess.Run(start, OpenerDeadline);
+            var outcome = BoundedProcess.Run(start, OpenerDeadline, ownsDescendants: false);
             if (outcome.StartProblem is { } problem)
             {
                 Log.Warning($"Device: cannot run {start.FileName}: {problem}");

@@ -16,10 +16,14 @@ public static class BoundedFile
     /// True with the bytes when the file was read. False with a null problem when it does not exist, or with
     /// a problem that says why it was refused or could not be read.
     /// </summary>
-    public static bool TryReadAll(string path, long maxBytes, [NotNullWhen(true)] out byte[]? bytes, out string? problem)
+    public static bool TryReadAll(string path, long maxBytes, [NotNullWhen(true)] out byte[]? bytes, out string? problem) =>
+        TryReadAll(path, maxBytes, out bytes, out problem, out _);
+
+    /// <summary>The same, telling a file the account may not read (<paramref name="denied"/>) from one that is damaged.</summary>
+    public static bool TryReadAll(string path, long maxBytes, [NotNullWhen(true)] out byte[]? bytes, out string? problem, out bool denied)
     {
         byte[]? read = null;
-        bool done = TryRead(path, out problem, stream =>
+        bool done = TryRead(path, out problem, out denied, stream =>
         {
             read = ReadAtMost(stream, maxBytes);
             return read is null ? $"it is larger than {maxBytes} bytes" : null;
@@ -37,7 +41,7 @@ public static class BoundedFile
     {
         ArgumentNullException.ThrowIfNull(buffer);
         int read = 0;
-        bool done = TryRead(path, out problem, stream =>
+        bool done = TryRead(path, out problem, out _, stream =>
         {
             long announced = stream.Length;
             if (announced > maxBytes)
@@ -55,9 +59,10 @@ public static class BoundedFile
     }
 
     /// <summary>Opens a regular file and reads it; the reader returns a problem or null.</summary>
-    private static bool TryRead(string path, out string? problem, Func<FileStream, string?> read)
+    private static bool TryRead(string path, out string? problem, out bool denied, Func<FileStream, string?> read)
     {
         problem = null;
+        denied = false;
         try
         {
             switch (FileInspector.KindOf(path))
@@ -78,6 +83,7 @@ public static class BoundedFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            denied = exception is UnauthorizedAccessException;
             problem = $"unreadable: {exception.Message}";
             return false;
         }

@@ -6,7 +6,7 @@ namespace Cubrio.Engine;
 /// at least one whole, checksummed copy. Each write carries a sequence number one above the last, and a load takes
 /// the valid copy with the highest one, so a kill between the renames loses nothing. Writes come from one thread at a time.
 /// </summary>
-internal sealed class PreferenceFile(string path)
+internal sealed class PreferenceFile(string path, StoreDisk disk)
 {
     // Far beyond any real store; a bigger file is damage, and reading it whole could exhaust memory.
     private const long MaxFileBytes = 16 * 1024 * 1024;
@@ -16,6 +16,9 @@ internal sealed class PreferenceFile(string path)
     private long sequence;
 
     public string Path { get; } = path;
+
+    /// <summary>Why the store may not be written this run (a copy it cannot read), or null when saves are allowed.</summary>
+    public string? WriteBlocked { get; private set; }
 
     public string BackupPath => Path + ".bak";
 
@@ -31,6 +34,10 @@ internal sealed class PreferenceFile(string path)
         var newest = Read(Path);
         var temporary = Read(TemporaryPath);
         var backup = Read(BackupPath);
+        if (new[] { newest, backup }.FirstOrDefault(copy => copy.Denied) is { } denied)
+        {
+            return LoadBesideDenied(newest, backup, denied);
+        }
 
         // Highest sequence wins; on a tie the copy in place, then the finished temporary, then the backup.
         var best = new[] { newest, temporary, backup }.Where(copy => copy.Entries is not null).MaxBy(copy => copy.Sequence);
@@ -64,17 +71,27 @@ internal sealed class PreferenceFile(string path)
     /// <summary>Replaces the newest copy durably; throws when any step fails, leaving the old copies in place.</summary>
     public void Write(byte[] contents)
     {
+        if (WriteBlocked is { } blocked)
+        {
+            throw new IOException(blocked);
+        }
+
         var folder = Folder;
         Directory.CreateDirectory(folder);
         try
         {
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = disk.CreateTemporary(TemporaryPath))
             {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
+                disk.Write(stream, contents);
+                disk.Sync(stream);
             }
 
             ReplaceNewest();
+        }
+        catch (SymbolicLinkRefusedException)
+        {
+            // The link is someone's; it stays, and so does everything it points at.
+            throw;
         }
         catch
         {
@@ -82,18 +99,37 @@ internal sealed class PreferenceFile(string path)
             throw;
         }
 
-        DirectorySync.Flush(folder);
+        disk.SyncFolder(folder);
+    }
+
+    /// <summary>
+    /// A copy the player's account may not read is not damage: nothing is set aside, and nothing is written either,
+    /// since a save would replace the very copy that cannot be read. The readable copy (or defaults) is played in memory.
+    /// </summary>
+    private Dictionary<string, PreferenceValue> LoadBesideDenied(Copy newest, Copy backup, Copy denied)
+    {
+        var usable = newest.Entries is not null ? newest : backup.Entries is not null ? backup : null;
+        string outcome = usable is null ? "playing from defaults" : "playing from the copy " + usable.File;
+        WriteBlocked = $"{denied.File} cannot be read ({denied.Problem}); {outcome}, and nothing is saved until its permissions are fixed";
+        Log.Error("Preferences: " + WriteBlocked);
+        if (usable is null)
+        {
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+
+        sequence = usable.Sequence;
+        return usable.Entries!;
     }
 
     private void ReplaceNewest()
     {
         if (newestIsGood && File.Exists(Path))
         {
-            File.Move(Path, BackupPath, overwrite: true);
+            disk.Rename(Path, BackupPath);
             newestIsGood = false;
         }
 
-        File.Move(TemporaryPath, Path, overwrite: true);
+        disk.Rename(TemporaryPath, Path);
         newestIsGood = true;
     }
 
@@ -103,7 +139,7 @@ internal sealed class PreferenceFile(string path)
         {
             newestIsGood = newestIsOlderGoodCopy;
             ReplaceNewest();
-            DirectorySync.Flush(Folder);
+            disk.SyncFolder(Folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -114,7 +150,7 @@ internal sealed class PreferenceFile(string path)
     }
 
     /// <summary>Reads one copy; a missing file gives no problem text, a damaged, unreadable or non-regular one says why.</summary>
-    private static Copy Read(string file)
+    private Copy Read(string file)
     {
         var kind = FileKind.Missing;
         try
@@ -123,17 +159,17 @@ internal sealed class PreferenceFile(string path)
         }
         catch (IOException exception)
         {
-            return new Copy(file, null, 0, $"unreadable: {exception.Message}", false);
+            return new Copy(file, null, 0, $"unreadable: {exception.Message}", false, false);
         }
 
-        if (!BoundedFile.TryReadAll(file, MaxFileBytes, out var bytes, out var problem))
+        if (!disk.TryRead(file, MaxFileBytes, out var bytes, out var problem, out bool denied))
         {
-            return new Copy(file, null, 0, problem, kind is FileKind.Folder or FileKind.Special);
+            return new Copy(file, null, 0, problem, kind is FileKind.Folder or FileKind.Special, denied);
         }
 
         return PreferenceCodec.TryDecode(bytes, out var entries, out var sequence, out var decodeProblem)
-            ? new Copy(file, entries, sequence, null, false)
-            : new Copy(file, null, 0, decodeProblem, false);
+            ? new Copy(file, entries, sequence, null, false, false)
+            : new Copy(file, null, 0, decodeProblem, false, false);
     }
 
     private static void SetAside(string file, string? problem, string outcome)
@@ -187,5 +223,5 @@ internal sealed class PreferenceFile(string path)
         }
     }
 
-    private sealed record Copy(string File, Dictionary<string, PreferenceValue>? Entries, long Sequence, string? Problem, bool NotAFile);
+    private sealed record Copy(string File, Dictionary<string, PreferenceValue>? Entries, long Sequence, string? Problem, bool NotAFile, bool Denied);
 }

@@ -29,12 +29,17 @@ public sealed class PreferenceStore : IDisposable
     public string? FilePath => writer?.File.Path;
 
     /// <summary>Opens the store at <paramref name="filePath"/>; damage and unreadable files are logged, never thrown.</summary>
-    public static PreferenceStore Open(string filePath)
+    public static PreferenceStore Open(string filePath) => Open(filePath, StoreDisk.Real);
+
+    internal static PreferenceStore Open(string filePath, StoreDisk disk)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
-        var file = new PreferenceFile(filePath);
+        var file = new PreferenceFile(filePath, disk);
         return new PreferenceStore(file.Load(), new PreferenceWriter(file));
     }
+
+    /// <summary>Why nothing is saved this run (a copy on disk the player's account cannot read), or null.</summary>
+    public string? SavingBlocked => writer?.File.WriteBlocked;
 
     public static PreferenceStore InMemory() => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null);
 

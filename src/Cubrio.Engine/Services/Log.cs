@@ -7,11 +7,14 @@ public delegate void LogMessageHandler(string message, string stackTrace, LogTyp
 /// <summary>
 /// The engine's log. Every message goes to the console sink (when on) and to <see cref="MessageLogged"/>.
 /// Stack traces are captured only for errors, asserts and exceptions, so info lines cost no trace walk.
+/// Every message is cleaned first (control characters escaped, length capped), and the console writes the same
+/// line a few times at most, then counts it.
 /// </summary>
 public static class Log
 {
     private static readonly StaticEvent<LogMessageHandler> messageLogged = new();
     private static readonly EngineLocal<bool> consoleSink = new(static () => true);
+    private static readonly EngineLocal<RepeatLimiter> consoleRepeats = new(static () => new RepeatLimiter());
     private static readonly Lock Gate = new();
 
     public static event LogMessageHandler? MessageLogged { add => messageLogged.Add(value); remove => messageLogged.Remove(value); }
@@ -45,11 +48,13 @@ public static class Log
     private static void Write(string message, string stackTrace, LogType type)
     {
         // Workers log too (the window opens while the game boots); listeners such as the log file hear one line at a time.
+        message = LogText.Clean(message);
+        stackTrace = LogText.Clean(stackTrace);
         lock (Gate)
         {
-            if (ConsoleSink)
+            if (ConsoleSink && consoleRepeats.Value.Admit(type, message) is { } line)
             {
-                Console.Error.WriteLine($"[{type}] {message}");
+                Console.Error.WriteLine($"[{type}] {line}");
             }
 
             messageLogged.Handlers?.Invoke(message, stackTrace, type);

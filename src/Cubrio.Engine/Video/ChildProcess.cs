@@ -40,6 +40,7 @@ internal static class ChildProcess
             throw new IOException($"cannot run {program}: {exception.Message}", exception);
         }
 
+        LiveChildren.Add(process, withDescendants: true);
         process.StandardInput.Close();
         using var timer = new CancellationTokenSource(deadline);
         var errors = ReadErrors(process.StandardError, timer.Token);
@@ -57,6 +58,7 @@ internal static class ChildProcess
         {
             // A reader that stopped early leaves the program blocked on a full pipe; it is done either way.
             Kill(process);
+            LiveChildren.Remove(process);
         }
 
         return (process.ExitCode, await errors);
@@ -82,18 +84,5 @@ internal static class ChildProcess
         return text.ToString().Trim();
     }
 
-    private static void Kill(Process process)
-    {
-        try
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // It ended on its own in the meantime.
-        }
-    }
+    private static void Kill(Process process) => LiveChildren.Kill(process, withDescendants: true);
 }

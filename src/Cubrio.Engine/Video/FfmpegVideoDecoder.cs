@@ -56,16 +56,22 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     private async Task<VideoClip> DecodeFile(byte[] data)
     {
         var container = VideoContainer.Identify(data) ?? throw new InvalidDataException("not an MP4 or WebM video");
-        var file = Path.Combine(Path.GetTempPath(), "cubrio-video-" + Guid.NewGuid().ToString("N") + ".bin");
-        await File.WriteAllBytesAsync(file, data);
+        // A folder only this account can enter, holding a file only it can read: the video is nobody else's business.
+        var folder = Directory.CreateTempSubdirectory("cubrio-video-");
         try
         {
+            var file = Path.Combine(folder.FullName, "video.bin");
+            await using (var stream = NoFollowFile.OpenWrite(file, NoFollowMode.CreateNew))
+            {
+                await stream.WriteAsync(data);
+            }
+
             var (width, height) = Fit(await Probe(file, container));
             return await Frames(file, container, width, height);
         }
         finally
         {
-            File.Delete(file);
+            folder.Delete(recursive: true);
         }
     }
 

@@ -5,7 +5,7 @@ using System.Net.Http.Headers;
 namespace Cubrio.Engine;
 
 /// <summary>One request's work on a worker thread: redirects, status, a size-capped read, the text decoding.</summary>
-internal sealed class HttpFetch(HttpClient client, WebLimits limits, TimeSpan timeout)
+internal sealed class HttpFetch(HttpClient client, WebLimits limits, TimeSpan timeout, RedirectPolicy redirects)
 {
     private const int ChunkSize = 16 * 1024;
 
@@ -47,18 +47,24 @@ internal sealed class HttpFetch(HttpClient client, WebLimits limits, TimeSpan ti
 
     private async Task<(byte[] Bytes, MediaTypeHeaderValue? ContentType)> Fetch(Uri address, CancellationToken cancel)
     {
-        for (var redirects = 0; ; redirects++)
+        var asked = address;
+        for (var hops = 0; ; hops++)
         {
             using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel);
             if (IsRedirect(response.StatusCode))
             {
-                address = NextAddress(address, response, redirects);
+                address = NextAddress(address, response, hops);
+                if (redirects.Refusal(asked, address) is { } refusal)
+                {
+                    throw new WebFailure(refusal);
+                }
+
                 continue;
             }
 
             if (!response.IsSuccessStatusCode)
             {
-                throw new WebFailure($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                throw new WebFailure($"HTTP {(int)response.StatusCode} {LogText.Quote(response.ReasonPhrase, 80)}");
             }
 
             if (response.Content.Headers.ContentLength > limits.MaxBytes)

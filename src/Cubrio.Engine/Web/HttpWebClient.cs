@@ -26,6 +26,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         this.timeout = timeout;
     }
 
+    /// <summary>Where redirects may lead besides the host asked: the game's own service hosts.</summary>
+    public RedirectPolicy Redirects { get; init; } = RedirectPolicy.SameHostOnly;
+
     public WebRequest GetText(string url) => Start(url, WebLimits.Text, asText: true);
 
     public WebRequest GetBytes(string url, WebLimits? limits = null) => Start(url, limits ?? WebLimits.Picture, asText: false);
@@ -74,7 +77,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return request;
         }
 
-        _ = Task.Run(() => new HttpFetch(http, limits, timeout).Run(request, address!, asText));
+        _ = Task.Run(() => new HttpFetch(http, limits, timeout, Redirects).Run(request, address!, asText));
         return request;
     }
 }

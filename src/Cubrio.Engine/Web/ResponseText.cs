@@ -14,9 +14,9 @@ internal static class ResponseText
             {
                 encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
             }
-            catch (ArgumentException)
+            catch (Exception exception) when (exception is ArgumentException or NotSupportedException)
             {
-                // An unknown charset from the server: UTF-8 is the sensible guess for a feed.
+                // An unknown or refused charset (UTF-7 is off in .NET) from the server: UTF-8 is the sensible guess for a feed.
             }
         }
 

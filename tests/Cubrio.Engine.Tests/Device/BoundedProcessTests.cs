@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Cubrio.Engine.Tests.Device;
 
+[Collection(ChildProcessTests.Name)]
 public sealed class BoundedProcessTests
 {
     [Fact]
@@ -54,4 +55,46 @@ public sealed class BoundedProcessTests
         Assert.NotNull(outcome.StartProblem);
         Assert.False(outcome.Succeeded);
     }
+}
+
+/// <summary>The closing game ends the tools still running, and what they started for themselves.</summary>
+[Collection(ChildProcessTests.Name)]
+public sealed class ClosingChildrenTests
+{
+    // The engine services these cases use are the test's own.
+    public ClosingChildrenTests() => TestEngine.Start();
+
+    [Fact]
+    public async Task Stopping_all_kills_a_hanging_tool_and_its_own_children_at_once()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // A tool that starts a helper and waits on it, as a hanging systemctl waits on its bus.
+        string pidFile = Path.Combine(Path.GetTempPath(), "cubrio-child-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo("sh");
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"sleep 1000 & echo $! > {pidFile}; wait");
+        var run = Task.Run(() => BoundedProcess.Run(start, TimeSpan.FromMinutes(10)));
+        try
+        {
+            Assert.True(SpinWait.SpinUntil(() => LiveChildren.Count > 0 && File.Exists(pidFile) && File.ReadAllText(pidFile).EndsWith('\n'), TimeSpan.FromSeconds(30)), "the tool never started its helper");
+            int helper = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+
+            Assert.True(BoundedProcess.StopAll() >= 1);
+
+            var outcome = await run.WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.False(outcome.Succeeded);
+            Assert.True(SpinWait.SpinUntil(() => !Alive(helper), TimeSpan.FromSeconds(10)), "the tool's helper outlived it");
+        }
+        finally
+        {
+            File.Delete(pidFile);
+        }
+    }
+
+    private static bool Alive(int id) =>
+        Directory.Exists($"/proc/{id}") && !File.ReadAllText($"/proc/{id}/stat").Contains(") Z ", StringComparison.Ordinal);
 }

@@ -27,6 +27,26 @@ public sealed class DesktopDeviceTests
         Assert.Equal(usesFallback ? "/home/player/.local/share/cubrio" : "/custom/config/cubrio", folders.Data);
     }
 
+    [Theory]
+    [InlineData("", null, "HOME is not set")]
+    [InlineData("relative/home", null, "\"relative/home\", which is not an absolute path")]
+    [InlineData(".", "relative/config", "\".\", which is not an absolute path")]
+    [InlineData("", "/custom", null)]
+    public void A_missing_or_relative_home_is_refused_unless_every_folder_is_set(string home, string? configured, string? refusal)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = configured, ["XDG_CACHE_HOME"] = configured, ["XDG_DATA_HOME"] = configured };
+
+        if (refusal is null)
+        {
+            Assert.Equal("/custom/cubrio", XdgFolders.Resolve(name => environment.GetValueOrDefault(name), home, "cubrio").Config);
+        }
+        else
+        {
+            var refused = Assert.Throws<HomeFolderException>(() => XdgFolders.Resolve(name => environment.GetValueOrDefault(name), home, "cubrio"));
+            Assert.Contains(refusal, refused.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Folders_are_created_on_first_use()
     {

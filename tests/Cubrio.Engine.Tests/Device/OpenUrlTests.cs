@@ -3,6 +3,7 @@ using System.Diagnostics;
 
 namespace Cubrio.Engine.Tests;
 
+[Collection(Cubrio.Engine.Tests.Device.ChildProcessTests.Name)]
 public sealed class OpenUrlTests
 {
     // The engine services these cases use are the test's own.

@@ -10,8 +10,9 @@ namespace Cubrio.Engine.Tests.Hosting;
 public sealed class PerEngineStateTests
 {
     // The slot counter numbers EngineLocal fields across the process, which is its point; the list of static
-    // events names events declared in the process, while their listeners are kept per engine.
-    private static readonly string[] ProcessWide = ["Cubrio.Engine.EngineLocalSlots.count", "Cubrio.Engine.StaticEvents.all"];
+    // events names events declared in the process, while their listeners are kept per engine; child processes are
+    // the operating system's, one set per process whichever engine started them.
+    private static readonly string[] ProcessWide = ["Cubrio.Engine.EngineLocalSlots.count", "Cubrio.Engine.StaticEvents.all", "Cubrio.Engine.LiveChildren.Running"];
 
     [Fact]
     public void The_engine_has_no_static_field_that_can_change()

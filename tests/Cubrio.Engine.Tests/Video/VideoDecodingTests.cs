@@ -1,5 +1,8 @@
+using Cubrio.Engine.Tests.Device;
+
 namespace Cubrio.Engine.Tests.Video;
 
+[Collection(ChildProcessTests.Name)]
 public sealed class VideoDecodingTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
@@ -82,6 +85,24 @@ public sealed class VideoDecodingTests : IDisposable
     }
 
     private static byte[] Mp4Header => [0, 0, 0, 0x18, (byte)'f', (byte)'t', (byte)'y', (byte)'p', (byte)'i', (byte)'s', (byte)'o', (byte)'m'];
+
+    [Fact]
+    public async Task The_video_s_temporary_file_is_readable_by_the_player_alone()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // The stand-in ffprobe reports the modes of the file it was given and of its folder.
+        Script("ffprobe", "for a; do f=$a; done; f=${f#file:}; echo \"$(stat -c %a \"$f\") $(stat -c %a \"$(dirname \"$f\")\")\" >&2; exit 1");
+        Script("ffmpeg", "exit 1");
+
+        var job = FfmpegVideoDecoder.FromPath(folder).Decode(Mp4Header, "promo");
+        await job.Completion.WaitAsync(Bound);
+
+        Assert.Equal("ffprobe found no video stream: 600 700", job.Error);
+    }
 
     private void Script(string name, string body)
     {

@@ -68,6 +68,24 @@ public sealed class BoardLevelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(new byte[] { (byte)'[', (byte)'{', (byte)'"', (byte)'n', (byte)'a', (byte)'m', (byte)'e', (byte)'"', (byte)':', (byte)'"', 0xFF, (byte)'"', (byte)'}', (byte)']' })]
+    [InlineData(new byte[] { (byte)'[', (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}', (byte)']' })]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'[', (byte)'{', (byte)'"', (byte)'n', (byte)'a', (byte)'m', (byte)'e', (byte)'"', (byte)':', (byte)'"', 0xED, 0xA0, 0x80, (byte)'"', (byte)'}', (byte)']' })]
+    public void A_level_list_that_is_not_utf8_is_refused_naming_the_file(byte[] bytes)
+    {
+        Resources.AddBytes("Levels/Broken", bytes);
+        try
+        {
+            Assert.Empty(BoardLevelCatalog.LoadList("Levels/Broken"));
+            log.AssertLogged(LogType.Error, "Couldn't read the level list Levels/Broken: the file is not valid UTF-8 text");
+        }
+        finally
+        {
+            Resources.RemoveAdded("Levels/Broken");
+        }
+    }
+
     [Fact]
     public void A_missing_level_list_is_reported()
     {

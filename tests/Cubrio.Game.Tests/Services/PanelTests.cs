@@ -37,6 +37,20 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
+    public void A_feed_of_a_quarter_million_lines_logs_its_first_lines_escaped_and_a_count()
+    {
+        kit.Script(FeedPath, FakeResponse.Text("\u001b]0;title\u0007pic;A;B\n" + new string('\n', (256 * 1024) - 64)));
+        var panel = Build();
+        kit.Expect(() => kit.Host.LogLines.Any(l => l.Message.Contains("more feed lines not logged", StringComparison.Ordinal)), "the count of lines not logged");
+
+        var argLines = kit.Host.LogLines.Where(l => l.Message.StartsWith("arg", StringComparison.Ordinal)).ToList();
+        Assert.Equal(CrossPromoPanel.LoggedFeedLines, argLines.Count);
+        Assert.Equal("arg0:\\u001B]0;title\\u0007pic;A;B", argLines[0].Message);
+        Assert.DoesNotContain(kit.Host.LogLines, l => l.Message.Contains('\u001b'));
+        Assert.Empty(panel.allPromoGameInfo);
+    }
+
+    [Fact]
     public void A_picture_entry_shows_its_picture_texts_and_a_play_button_that_opens_the_store()
     {
         kit.Script(FeedPath, FakeResponse.Text("pic;New puzzles;Tilefall;http://kit.test/media/a.png;com.cubrio.tilefall"));

@@ -19,6 +19,21 @@ public sealed class DunstTests : IAsyncLifetime
     }
 
     [DesktopFact]
+    public async Task A_server_that_hangs_is_named_as_not_answering_not_as_an_unreachable_bus()
+    {
+        await desktop.StartServerAsync();
+        desktop.FreezeServer();
+
+        using var scheduler = new FreeDesktopScheduler(rig.Options(desktop.Address));
+        await scheduler.WhenIdle();
+        scheduler.Pump();
+
+        var warning = Assert.Single(rig.Warnings);
+        Assert.Contains("the notification server did not answer within 5 s", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("session bus cannot be reached", warning, StringComparison.Ordinal);
+    }
+
+    [DesktopFact]
     public async Task A_notification_falls_due_reaches_the_server_as_sent_and_cancel_all_closes_it()
     {
         var server = await desktop.StartServerAsync();

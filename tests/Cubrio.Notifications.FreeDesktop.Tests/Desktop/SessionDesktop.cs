@@ -88,6 +88,15 @@ public sealed class SessionDesktop : IAsyncDisposable
         }
     }
 
+    /// <summary>Freezes dunst (SIGSTOP): it keeps the service's name but answers nothing, as a hung server does.</summary>
+    public void FreezeServer()
+    {
+        Assert.NotNull(server);
+        using var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        stop.WaitForExit();
+        Assert.Equal(0, stop.ExitCode);
+    }
+
     /// <summary>Stops dunst and waits until the service has no owner.</summary>
     public async Task StopServerAsync()
     {

@@ -29,6 +29,9 @@ public sealed class ProgramRun : IDisposable
 
     public string File(string name) => Path.Combine(Root, name);
 
+    /// <summary>A command the program is run through (for example one that changes the user), or empty.</summary>
+    public IReadOnlyList<string> Wrapper { get; set; } = [];
+
     /// <summary>The X display the program opens its window on; the tests' shared one unless a test brings its own.</summary>
     public string? Display { get; set; }
 
@@ -52,7 +55,7 @@ public sealed class ProgramRun : IDisposable
             args = [.. args, "--report-first-frame"];
         }
 
-        var start = built ? ProgramUnderTest.BuiltStartInfo(args) : ProgramUnderTest.StartInfo(args);
+        var start = Wrapped(built ? ProgramUnderTest.BuiltStartInfo(args) : ProgramUnderTest.StartInfo(args));
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.WorkingDirectory = Root;
@@ -129,6 +132,23 @@ public sealed class ProgramRun : IDisposable
         process.WaitForExit(); // drains the redirected streams
         reaction?.GetAwaiter().GetResult();
         return new Result(process.ExitCode, Text(output), Text(errors), clock.Elapsed);
+    }
+
+    // The program run through the wrapper command, which takes the program and its arguments as its own.
+    private ProcessStartInfo Wrapped(ProcessStartInfo start)
+    {
+        if (Wrapper.Count == 0)
+        {
+            return start;
+        }
+
+        var wrapped = new ProcessStartInfo(Wrapper[0]) { UseShellExecute = false };
+        foreach (string word in Wrapper.Skip(1).Append(start.FileName).Concat(start.ArgumentList))
+        {
+            wrapped.ArgumentList.Add(word);
+        }
+
+        return wrapped;
     }
 
     private static void Append(StringBuilder text, string? line)

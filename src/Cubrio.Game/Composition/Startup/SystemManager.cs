@@ -20,7 +20,6 @@ public sealed class SystemManager : Singleton<SystemManager>
         set => LevelRandomisation.Enabled = value;
     }
 
-    private LogFile? fileSW;
     private string logPath = string.Empty;
 
     public string LogPath => logPath;
@@ -43,11 +42,7 @@ public sealed class SystemManager : Singleton<SystemManager>
         Log.Info("Game manager start!");
         logPath = Path.Combine(Device.TemporaryCachePath, LOG_FILE_NAME);
         Log.Info("Log path: " + logPath);
-        fileSW = OpenLogFile(logPath);
-        if (fileSW is not null)
-        {
-            Log.MessageLogged += HandleLog;
-        }
+        _ = LogFileSink.Open(logPath);
 
         Singleton<FacebookManager>.Activate(null);
         StartRoutine(DeferredGameStart());
@@ -65,43 +60,7 @@ public sealed class SystemManager : Singleton<SystemManager>
     protected override void OnDisable()
     {
         base.OnDisable();
-        Log.MessageLogged -= HandleLog;
-        CloseLogFile();
-    }
-
-    private void HandleLog(string logString, string stackTrace, LogType type)
-    {
-        var stamp = Cubrio.Engine.Calendar.Clock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture);
-        fileSW?.Write(stamp + "(" + type + "): " + logString + "\nTrace: " + stackTrace, type);
-    }
-
-    private LogFile? OpenLogFile(string path)
-    {
-        try
-        {
-            var file = LogFile.Create(path);
-            file.Failed += LogFileFailed;
-            return file;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warning("Log file skipped, it could not be opened: " + exception.Message);
-            return null;
-        }
-    }
-
-    // A full disk must not take the game down; stop mirroring and say so once on the console.
-    private void LogFileFailed(string problem)
-    {
-        Console.Error.WriteLine("Log file writing stopped: " + problem);
-        Log.MessageLogged -= HandleLog;
-    }
-
-    private void CloseLogFile()
-    {
-        var file = fileSW;
-        fileSW = null;
-        file?.Dispose();
+        LogFileSink.Close();
     }
 
     private static IEnumerator DeferredGameStart()

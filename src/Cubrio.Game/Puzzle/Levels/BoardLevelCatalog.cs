@@ -53,7 +53,13 @@ public sealed class BoardLevelCatalog
     /// <summary>Reads a level list and validates each level; malformed text throws.</summary>
     public static IReadOnlyList<BoardLevel> Parse(byte[] utf8Json)
     {
-        var entries = LevelListReader.Read(Utf8Text.WithoutBom(utf8Json))
+        var text = Utf8Text.WithoutBom(utf8Json);
+        if (!System.Text.Unicode.Utf8.IsValid(text))
+        {
+            throw new InvalidDataException("the file is not valid UTF-8 text");
+        }
+
+        var entries = LevelListReader.Read(text)
             ?? throw new InvalidDataException("The list is empty.");
         var levels = entries.Select(entry => entry ?? throw new InvalidDataException("A level entry is empty.")).ToList();
         foreach (var level in levels)

@@ -43,6 +43,11 @@ public sealed class SaveFailureNotice : Component
         {
             FollowLanguage();
         }
+        else if (Preferences.Current.SavingBlocked is { } blocked)
+        {
+            // Known before the first frame: a store that cannot be read says so at once, not at the first save.
+            OnSaveFailed(blocked);
+        }
     }
 
     protected override void OnDisable()

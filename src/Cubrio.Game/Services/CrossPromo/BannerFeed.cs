@@ -28,7 +28,7 @@ public static class BannerFeed
             var bundle = fields[1].Trim();
             if (!ServerAddress.IsWebAddress(img) || !PackageNames.IsPackageName(bundle))
             {
-                Log.Warning($"CrossPromoBanner: \"{bundle}\" with picture \"{img}\" is not a package identifier and a web address; the line is skipped");
+                Log.Warning($"CrossPromoBanner: {LogText.Quote(bundle)} with picture {LogText.Quote(img)} is not a package identifier and a web address; the line is skipped");
                 continue;
             }
 

@@ -20,6 +20,9 @@ public sealed class CrossPromoPanel : Component
     /// <summary>Longest wait, in real seconds, for a video to become ready before the entry shows without it.</summary>
     public const float VIDEO_PREPARE_SECONDS = 15f;
 
+    /// <summary>Feed lines copied into the log, for seeing what the server sent.</summary>
+    public const int LoggedFeedLines = 20;
+
     public SceneObject? contentPanel;
     public Text? titleText;
     public Text? adText;
@@ -111,8 +114,18 @@ public sealed class CrossPromoPanel : Component
         var lines = PromoFeed.Lines(request.Text);
         for (var i = 0; i < lines.Length; i++)
         {
-            Log.Info("arg" + i.ToString(CultureInfo.InvariantCulture) + ":" + lines[i]);
+            // The first lines are enough to see what the server sent; a feed of a million lines is not copied into the log.
+            if (i < LoggedFeedLines)
+            {
+                Log.Info("arg" + i.ToString(CultureInfo.InvariantCulture) + ":" + LogText.Escape(lines[i]));
+            }
+
             PromoFeed.AddLine(allPromoGameInfo, lines[i], ServiceSettings.Current.PackageIdentifier);
+        }
+
+        if (lines.Length > LoggedFeedLines)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"CrossPromoPanel: {lines.Length - LoggedFeedLines} more feed lines not logged"));
         }
 
         onLoaded();

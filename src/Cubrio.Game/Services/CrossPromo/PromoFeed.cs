@@ -34,7 +34,7 @@ public static class PromoFeed
         var package = fields[4].Trim();
         if (!PackageNames.IsPackageName(package))
         {
-            Log.Warning($"CrossPromoPanel: \"{package}\" is not a package identifier; the line is skipped");
+            Log.Warning($"CrossPromoPanel: {LogText.Quote(package)} is not a package identifier; the line is skipped");
             return;
         }
 
@@ -47,7 +47,7 @@ public static class PromoFeed
         var contentUrl = fields[3].Trim();
         if (contentType != PromoContentType.None && !ServerAddress.IsWebAddress(contentUrl))
         {
-            Log.Warning($"CrossPromoPanel: \"{contentUrl}\" is not a web address; the entry shows without media");
+            Log.Warning($"CrossPromoPanel: {LogText.Quote(contentUrl)} is not a web address; the entry shows without media");
             contentType = PromoContentType.None;
         }
 
