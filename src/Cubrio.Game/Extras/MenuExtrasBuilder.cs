@@ -43,7 +43,7 @@ public static class MenuExtrasBuilder
     private static void RunKindLabelOn(Widget parent, RectF rect, Color color, TextAlignment alignment)
     {
         var text = UiKit.Text("RunKind", parent, rect, string.Empty, 26, color, alignment);
-        text.SceneObject.AddComponent<RunKindLabel>().label = text;
+        text.SceneObject.AddComponent<RunKindLabel>();
     }
 
     private static void BuildDailyButton(UIManager ui)

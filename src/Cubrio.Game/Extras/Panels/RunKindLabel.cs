@@ -4,14 +4,12 @@ using Orx.Localization;
 
 /// <summary>
 /// Names a run that is not the regular game, in play and on its game-over card: the daily run with its day, or
-/// the board being practised. Empty for the regular game.
+/// the board being practised, on the text it sits on. Empty for the regular game.
 /// </summary>
 public sealed class RunKindLabel : Component
 {
     public const string DAILY_KEY = "run.daily";
     public const string PRACTICE_KEY = "run.practice";
-
-    internal Text label = null!;
 
     private RunPlan? shown;
     private LocalizationService? language;
@@ -36,6 +34,11 @@ public sealed class RunKindLabel : Component
     private void Show()
     {
         var plan = shown = RunPlan.Current;
+        if (GetComponent<Text>() is not { } label)
+        {
+            return;
+        }
+
         label.Value = plan switch
         {
             null => string.Empty,
