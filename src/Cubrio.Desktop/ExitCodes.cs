@@ -21,5 +21,12 @@ public static class ExitCodes
 
     /// <summary>A headless run stopped by a signal: 128 plus the signal's number, as shells report it.</summary>
     public const int InterruptedBase = 128;
+
+    /// <summary>The replay file is damaged, foreign, from a newer version or unreadable.</summary>
+    public const int BadReplay = 7;
+
+    /// <summary>A headless playback found the game and the replay file disagreeing.</summary>
+    public const int ReplayDisagrees = 8;
+
     public const int Crashed = 70;
 }

@@ -10,7 +10,7 @@ public sealed record FreeDesktopOptions
 
     public required ReminderFolder Folder { get; init; }
 
-    public NotificationBus? Bus { get; init; }
+    public INotificationServer? Bus { get; init; }
 
     /// <summary>
     /// The program and arguments that start this game, to which a timer adds the delivery option and a number;

@@ -17,7 +17,7 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
     public static readonly TimeSpan DisposeDeadline = TimeSpan.FromSeconds(1);
 
     private readonly FreeDesktopOptions options;
-    private readonly NotificationBus bus;
+    private readonly INotificationServer bus;
     private readonly SystemdTimers? timers;
     private readonly PendingNotifications pending;
     private readonly SchedulerLog log = new();
@@ -35,7 +35,7 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
         {
             if (SystemdTimers.IsPlainCommand(command))
             {
-                timers = new SystemdTimers(command, options.Runner);
+                timers = new SystemdTimers(command, options.Runner, options.Clock);
             }
             else
             {

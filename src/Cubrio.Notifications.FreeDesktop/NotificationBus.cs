@@ -8,7 +8,7 @@ namespace Cubrio.Notifications.FreeDesktop;
 /// or the server is reported once through <see cref="Unavailable"/>; after that the bus is not tried again,
 /// so a desktop without notifications costs nothing and logs nothing more.
 /// </summary>
-public sealed class NotificationBus : IDisposable
+public sealed class NotificationBus : INotificationServer
 {
     public const string ServiceName = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";

@@ -4,7 +4,7 @@ namespace Cubrio.Notifications.FreeDesktop;
 public static class NotificationDelivery
 {
     /// <summary>Shows the notification and records it, so that a later "cancel all" can close it.</summary>
-    public static async Task<bool> ShowAsync(NotificationBus bus, ReminderFolder folder, Cubrio.Engine.LocalNotification notification, string appName, INotificationAssets assets)
+    public static async Task<bool> ShowAsync(INotificationServer bus, ReminderFolder folder, Cubrio.Engine.LocalNotification notification, string appName, INotificationAssets assets)
     {
         ArgumentNullException.ThrowIfNull(bus);
         ArgumentNullException.ThrowIfNull(folder);

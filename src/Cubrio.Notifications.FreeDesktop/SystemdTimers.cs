@@ -9,7 +9,7 @@ namespace Cubrio.Notifications.FreeDesktop;
 /// number when one falls due, so a reminder appears after the game has closed. systemd expands "%" and "$" in
 /// a unit's command line, so nothing but that number and the program's own path (checked) goes on it.
 /// </summary>
-public sealed class SystemdTimers(IReadOnlyList<string> deliveryCommand, SystemdTimers.Runner run)
+public sealed class SystemdTimers(IReadOnlyList<string> deliveryCommand, SystemdTimers.Runner run, TimeProvider clock)
 {
     public const string UnitPrefix = "cubrio-reminder-";
     public const string DeliverOption = "--deliver-notification";
@@ -32,8 +32,13 @@ public sealed class SystemdTimers(IReadOnlyList<string> deliveryCommand, Systemd
     /// <summary>Whether every word of the command is plain enough for a unit's command line: no specifiers, variables, quotes or spaces.</summary>
     public static bool IsPlainCommand(IReadOnlyList<string> command) => command.Count > 0 && command.All(word => AsciiNames.IsMadeOf(word, PlainWord));
 
-    public static IReadOnlyList<string> ScheduleArguments(IReadOnlyList<string> deliveryCommand, int id, long delayMilliseconds, long? repeatMilliseconds)
+    /// <summary>
+    /// The first run is set on the wall clock (OnCalendar, in UTC), so a suspend does not push it back the way a
+    /// monotonic timer's would be; a repeat counts from the run before it.
+    /// </summary>
+    public static IReadOnlyList<string> ScheduleArguments(IReadOnlyList<string> deliveryCommand, int id, long delayMilliseconds, long? repeatMilliseconds, DateTimeOffset now)
     {
+        var due = now.ToUniversalTime().AddMilliseconds(Math.Max(delayMilliseconds, 1000));
         var arguments = new List<string>
         {
             "--user",
@@ -41,7 +46,7 @@ public sealed class SystemdTimers(IReadOnlyList<string> deliveryCommand, Systemd
             "--collect",
             "--unit=" + UnitName(id),
             "--description=Cubrio reminder",
-            "--on-active=" + Milliseconds(Math.Max(delayMilliseconds, 1)),
+            "--on-calendar=" + due.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC",
             "--timer-property=AccuracySec=1s",
         };
         if (repeatMilliseconds is { } repeat)
@@ -65,7 +70,7 @@ public sealed class SystemdTimers(IReadOnlyList<string> deliveryCommand, Systemd
     public async Task<ChildResult> ScheduleAsync(int id, long delayMilliseconds, long? repeatMilliseconds)
     {
         await run("systemctl", StopArguments(UnitName(id)), Deadline).ConfigureAwait(false);
-        return await run("systemd-run", ScheduleArguments(deliveryCommand, id, delayMilliseconds, repeatMilliseconds), Deadline).ConfigureAwait(false);
+        return await run("systemd-run", ScheduleArguments(deliveryCommand, id, delayMilliseconds, repeatMilliseconds, clock.GetUtcNow()), Deadline).ConfigureAwait(false);
     }
 
     /// <summary>Stops and so removes every timer of the game (transient units go when they stop).</summary>

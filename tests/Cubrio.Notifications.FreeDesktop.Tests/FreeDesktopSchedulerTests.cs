@@ -97,6 +97,8 @@ public sealed class FreeDesktopSchedulerTests : IDisposable
         Assert.Equal(0, scheduler.PendingInGame);
         var run = Assert.Single(rig.Commands, command => command.Program == "systemd-run");
         Assert.Equal(["/opt/cubrio/cubrio", "--deliver-notification", "4"], run.Arguments.SkipWhile(word => word != "--").Skip(1));
+        // Due on the wall clock ten minutes after the game's now, so a suspend in between does not delay it.
+        Assert.Contains("--on-calendar=2027-01-15 08:10:00 UTC", run.Arguments);
         Assert.DoesNotContain(run.Arguments, word => word.Contains("50%", StringComparison.Ordinal) || word.Contains("title1", StringComparison.Ordinal));
         var content = rig.Folder.ReadContent(4, out _);
         Assert.Equal(("50% off $HOME `id`", 1_800_000L), (content!.Notification.Message, content.RepeatMilliseconds));

@@ -2,13 +2,15 @@ namespace Cubrio.Notifications.FreeDesktop.Tests;
 
 public sealed class SystemdTimersTests
 {
+    private static readonly DateTimeOffset Now = new(2027, 1, 3, 23, 30, 15, TimeSpan.FromHours(2));
+
     [Fact]
     public void A_one_off_timer_runs_the_game_with_the_delivery_option_and_the_number_only()
     {
-        var arguments = SystemdTimers.ScheduleArguments(["/usr/bin/dotnet", "/opt/cubrio/cubrio.dll"], 3, 21_600_000, null);
+        var arguments = SystemdTimers.ScheduleArguments(["/usr/bin/dotnet", "/opt/cubrio/cubrio.dll"], 3, 21_600_000, null, Now);
 
         Assert.Equal(
-            ["--user", "--quiet", "--collect", "--unit=cubrio-reminder-3", "--description=Cubrio reminder", "--on-active=21600000ms", "--timer-property=AccuracySec=1s",
+            ["--user", "--quiet", "--collect", "--unit=cubrio-reminder-3", "--description=Cubrio reminder", "--on-calendar=2027-01-04 03:30:15 UTC", "--timer-property=AccuracySec=1s",
              "--", "/usr/bin/dotnet", "/opt/cubrio/cubrio.dll", "--deliver-notification", "3"],
             arguments);
     }
@@ -16,11 +18,21 @@ public sealed class SystemdTimersTests
     [Fact]
     public void A_repeating_timer_fires_again_each_interval_after_it_ran()
     {
-        var arguments = SystemdTimers.ScheduleArguments(["/opt/cubrio/cubrio"], 4, 600_000, 1_800_000);
+        var arguments = SystemdTimers.ScheduleArguments(["/opt/cubrio/cubrio"], 4, 600_000, 1_800_000, Now);
 
-        Assert.Contains("--on-active=600000ms", arguments);
+        Assert.Contains("--on-calendar=2027-01-03 21:40:15 UTC", arguments);
         Assert.Contains("--on-unit-active=1800000ms", arguments);
         Assert.True(arguments.ToList().IndexOf("--on-unit-active=1800000ms") < arguments.ToList().IndexOf("--"));
+    }
+
+    [Theory]
+    [InlineData(0, "2027-01-03 21:30:16 UTC")]
+    [InlineData(999, "2027-01-03 21:30:16 UTC")]
+    [InlineData(59_000, "2027-01-03 21:31:14 UTC")]
+    [InlineData(86_400_000, "2027-01-04 21:30:15 UTC")]
+    public void The_first_run_is_set_on_the_wall_clock_in_utc_at_least_a_second_ahead(long delay, string due)
+    {
+        Assert.Contains("--on-calendar=" + due, SystemdTimers.ScheduleArguments(["/opt/cubrio/cubrio"], 1, delay, null, Now));
     }
 
     [Theory]
@@ -45,7 +57,7 @@ public sealed class SystemdTimersTests
         {
             commands.Add((program, arguments));
             return Task.FromResult(new ChildResult(0, string.Empty, string.Empty, false, true));
-        });
+        }, TimeProvider.System);
 
         await timers.ScheduleAsync(2, 10_000, null);
         await timers.CancelAllAsync();

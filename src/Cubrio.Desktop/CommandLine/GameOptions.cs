@@ -15,7 +15,7 @@ public sealed record GameOptions
     /// <summary>A folder to write the icon into in the desktop's hicolor sizes, for packaging; nothing else runs.</summary>
     public string? IconFolder { get; init; }
 
-    /// <summary>Runs without a window on the stepped clock; needs <see cref="AutoplayBoards"/>.</summary>
+    /// <summary>Runs without a window on the stepped clock; needs <see cref="AutoplayBoards"/> or <see cref="ReplayPath"/>.</summary>
     public bool Headless { get; init; }
 
     /// <summary>Boards the autoplayer plays; 0 when it does not play.</summary>
@@ -70,7 +70,7 @@ public sealed record GameOptions
     public int? DeliverNotification { get; init; }
 
     /// <summary>A run driven by its command line rather than a player: it leaves no reminder timers behind.</summary>
-    public bool Scripted => AutoplayBoards > 0 || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
+    public bool Scripted => AutoplayBoards > 0 || ReplayPath is not null || QuitAfterFrames > 0 || ScreenshotPath is not null || BareWindow || QuitAtStartScreen;
 
     /// <summary>One server that stands in for every address of the maker's services.</summary>
     public string? ServicesUrl { get; init; }
@@ -93,6 +93,8 @@ public sealed record GameOptions
     /// <summary>A script for a virtual gamepad that waits for the game's states (for window tests).</summary>
     public string? PadScriptPath { get; init; }
 
+    /// <summary>A replay file to play back: in the window at its own pace, or headless to check it.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>The format the packaged grid catalogues are read in; null reads the one the game ships to use.</summary>
     public BoardDataProvider.SerializerType? CatalogueFormat { get; init; }
 
@@ -106,7 +108,7 @@ public sealed record GameOptions
         "  --help                    show this text and exit",
         "  --version                 show the name, version and commit of this build and exit",
         "  --write-icons DIR         write the icon in the desktop's hicolor sizes under DIR and exit",
-        "  --headless                play without a window at accelerated time (needs --autoplay)",
+        "  --headless                play without a window at accelerated time (needs --autoplay or --replay)",
         "  --autoplay N              let the autoplayer play N boards",
         "  --seed S                  seed of the game's random generator (default 1 with --autoplay, else a new one each start)",
         "  --mistakes P              share of autoplay taps that go to a wrong layout, 0 to 1 (default 0)",
@@ -134,12 +136,16 @@ public sealed record GameOptions
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
         "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
+        "  --replay FILE             play back a replay from the replays folder of the player's data: in the window",
+        "                            (Space pauses, 1, 2 and 4 set the speed), or with --headless check that it plays",
+        "                            back to the summary it was recorded with and print that summary",
         "  --catalogue FORMAT        read the packaged grid catalogues in FORMAT (json, xml, binary; default json)",
         "",
         "A headless run prints a one-line JSON summary last and exits with 1 when any error was logged.",
         "Exit codes: 0 done; 1 errors logged or the autoplay stalled; 2 bad arguments (or no usable HOME); 3 no window could be opened;",
         "4 another copy is using the player folder; 5 the game's packaged data is damaged; 6 the saved progress cannot be read",
-        "(its permissions; headless); 128+N a headless run stopped by signal N (130 SIGINT, 143 SIGTERM); 70 crashed.");
+        "(its permissions; headless); 7 the replay file cannot be played (damaged, foreign or from a newer version);",
+        "8 the game and the replay disagree; 128+N a headless run stopped by signal N (130 SIGINT, 143 SIGTERM); 70 crashed.");
 
     /// <summary>Reads the command line; on a mistake the options are null and the error says what is wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -178,6 +184,7 @@ public sealed record GameOptions
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
+                "--replay" => options with { ReplayPath = reader.Text(argument) },
                 "--catalogue" => options with { CatalogueFormat = reader.CatalogueFormat(argument) },
                 "--report-usage" => options with { ReportUsageFrames = [.. options.ReportUsageFrames, reader.Count(argument)] },
                 _ => reader.Fail(options, $"unknown option \"{argument}\" (see --help)"),
@@ -195,7 +202,12 @@ public sealed record GameOptions
             return null;
         }
 
-        if (options.Headless && options.AutoplayBoards == 0)
+        if (options.ReplayPath is not null && (options.AutoplayBoards > 0 || options.Board is not null || options.Daily || options.Seed is not null || options.PadScriptPath is not null))
+        {
+            return "--replay plays the run its file holds, so it cannot go with --autoplay, --board, --daily, --seed or --pad-script";
+        }
+
+        if (options.Headless && options.AutoplayBoards == 0 && options.ReplayPath is null)
         {
             return "--headless needs --autoplay N: without a player nothing would happen";
         }

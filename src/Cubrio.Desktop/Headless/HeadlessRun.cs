@@ -2,13 +2,15 @@ using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
+using Cubrio.Replays;
 using Orx.Localization;
 
 namespace Cubrio.Desktop.Headless;
 
 /// <summary>
-/// An autoplay run without a window: a fresh temporary profile (or the one named, which it locks as the game
-/// does), the game played at accelerated time, errors echoed to standard error and the summary printed last.
+/// An autoplay run or a replay's playback without a window: a fresh temporary profile (or the one named, which
+/// it locks as the game does), the game played at accelerated time, errors echoed to standard error and the
+/// summary printed last.
 /// </summary>
 public static class HeadlessRun
 {
@@ -16,6 +18,13 @@ public static class HeadlessRun
 
     public static int Run(GameOptions options, TextWriter output, TextWriter errorOutput)
     {
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath && !ReplayFormat.TryLoad(replayPath, out replay, out var replayProblem))
+        {
+            errorOutput.WriteLine(replayProblem);
+            return ExitCodes.BadReplay;
+        }
+
         string root = options.ProfileDirectory ?? Directory.CreateTempSubdirectory("cubrio-headless-").FullName;
         try
         {
@@ -35,7 +44,7 @@ public static class HeadlessRun
             }
 
             using var signals = new StopSignals();
-            return Play(options, folders, signals, output, errorOutput);
+            return replay is null ? Play(options, folders, signals, output, errorOutput) : PlayBack(replay, options, folders, output, errorOutput);
         }
         finally
         {
@@ -48,32 +57,15 @@ public static class HeadlessRun
 
     private static int Play(GameOptions options, ProfileFolders folders, StopSignals signals, TextWriter output, TextWriter errorOutput)
     {
-        var echoed = 0;
-        void Echo(string message, string stackTrace, LogType type)
-        {
-            if (type is LogType.Error or LogType.Exception or LogType.Assert && echoed++ < ErrorsEchoed)
-            {
-                errorOutput.WriteLine($"[{type}] {message}");
-                if (type == LogType.Exception)
-                {
-                    errorOutput.WriteLine(stackTrace);
-                }
-            }
-        }
-
         int seed = options.Seed ?? GameOptions.DefaultSeed;
         RunSummary summary;
         using (var host = new HeadlessHost(seed) { KeepLog = false })
         {
-            // The host's own engine: its log stays off the console and echoes errors only.
-            Log.ConsoleSink = false;
-            Log.MessageLogged += Echo;
-            if (!GameDataCheck.Playable())
+            if (!Prepare(options, folders, errorOutput))
             {
                 return ExitCodes.BadGameData;
             }
 
-            UseProfile(folders, options.Development);
             if (Preferences.Current.SavingBlocked is { } blocked)
             {
                 // A run that could not keep what it plays would report a success it did not have.
@@ -82,9 +74,6 @@ public static class HeadlessRun
                 EngineState.Reset(seed);
                 return ExitCodes.PlayerDataUnreadable;
             }
-
-            LocalizationService.LanguageOverride = options.Language;
-            BoardDataProvider.FormatOverride = options.CatalogueFormat;
 
             // On the host's engine, which the game runs on: a request made before it was made would be another engine's.
             RunPlanStarter.Request(options.Board, options.Daily);
@@ -112,6 +101,67 @@ public static class HeadlessRun
             : ExitCodes.Success;
     }
 
+    /// <summary>Re-runs a replay on the seed it was recorded with, and prints the summary of the run as the game played it this time.</summary>
+    private static int PlayBack(Replay replay, GameOptions options, ProfileFolders folders, TextWriter output, TextWriter errorOutput)
+    {
+        ReplayOutcome outcome;
+        using (var host = new HeadlessHost(replay.Seed) { KeepLog = false })
+        {
+            if (!Prepare(options, folders, errorOutput))
+            {
+                return ExitCodes.BadGameData;
+            }
+
+            GameScenes.Register();
+            outcome = ReplayRun.Play(host, replay, GameScenes.START);
+            GameLoop.Quit();
+            EngineState.Reset(replay.Seed);
+        }
+
+        if (outcome.Played is { } played)
+        {
+            output.WriteLine(played.Summary.ToJson());
+        }
+
+        if (outcome.Disagreement is { } disagreement)
+        {
+            errorOutput.WriteLine(disagreement);
+            return ExitCodes.ReplayDisagrees;
+        }
+
+        return outcome.Errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
+    }
+
+    /// <summary>Quiets the host's console log down to echoed errors and points the game at the profile; false when the game's data cannot be played.</summary>
+    private static bool Prepare(GameOptions options, ProfileFolders folders, TextWriter errorOutput)
+    {
+        var echoed = 0;
+        void Echo(string message, string stackTrace, LogType type)
+        {
+            if (type is LogType.Error or LogType.Exception or LogType.Assert && echoed++ < ErrorsEchoed)
+            {
+                errorOutput.WriteLine($"[{type}] {message}");
+                if (type == LogType.Exception)
+                {
+                    errorOutput.WriteLine(stackTrace);
+                }
+            }
+        }
+
+        // The host's own engine: its log stays off the console and echoes errors only.
+        Log.ConsoleSink = false;
+        Log.MessageLogged += Echo;
+        if (!GameDataCheck.Playable())
+        {
+            return false;
+        }
+
+        UseProfile(folders, options.Development);
+        LocalizationService.LanguageOverride = options.Language;
+        BoardDataProvider.FormatOverride = options.CatalogueFormat;
+        return true;
+    }
+
     /// <summary>Points the device folders and the preference store into the profile, so a run never touches the player's own.</summary>
     private static void UseProfile(ProfileFolders folders, bool development)
     {
@@ -125,5 +175,6 @@ public static class HeadlessRun
         Preferences.Current.Dispose();
         _ = LogFileSink.Open(Path.Combine(folders.Cache, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(folders.Config, ProgramIdentity.PreferencesFileName));
+        ReplayRecorder.Store = ReplayStore.InDataFolder();
     }
 }

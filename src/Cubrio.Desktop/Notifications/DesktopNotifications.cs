@@ -12,7 +12,8 @@ public static class DesktopNotifications
         ArgumentNullException.ThrowIfNull(device);
         return new FreeDesktopScheduler(Options(device) with
         {
-            UserSessionExists = reminderTimers && SystemdTimers.UserSessionExists(Environment.GetEnvironmentVariable),
+            // A sandbox may not start systemd timers; its reminders are shown while the game runs.
+            UserSessionExists = reminderTimers && !Sandbox.IsFlatpak && SystemdTimers.UserSessionExists(Environment.GetEnvironmentVariable),
         });
     }
 
@@ -47,6 +48,7 @@ public static class DesktopNotifications
             Assets = new PackagedNotificationAssets(Path.Combine(cache, "sounds")),
             Folder = ReminderFolder.For(Environment.GetEnvironmentVariable, cache),
             DeliveryCommand = ProgramCommand(),
+            Bus = Sandbox.IsFlatpak ? new PortalNotifications(NotificationBus.SessionAddress(Environment.GetEnvironmentVariable), device.PackageIdentifier, TimeProvider.System) : null,
         };
     }
 }

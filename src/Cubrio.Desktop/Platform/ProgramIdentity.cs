@@ -1,5 +1,6 @@
 using System.Reflection;
 using Cubrio.Engine;
+using Cubrio.Notifications.FreeDesktop;
 using Orx.Utilites;
 using OrxUnified;
 
@@ -29,18 +30,24 @@ public static class ProgramIdentity
     /// <summary>What --version prints: name, version and commit.</summary>
     public static string VersionLine => $"{DisplayName} {Version} (commit {Commit})";
 
-    public static DesktopDevice CreateDevice() => new(PackageIdentifier, DisplayName, Version)
-    {
-        StorePage = StorePage,
-        IsDebugBuild = IsDebugConfiguration,
-    };
+    public static DesktopDevice CreateDevice() => Desktop(new(PackageIdentifier, DisplayName, Version));
 
     /// <summary>A device whose folders are a --profile's.</summary>
-    public static DesktopDevice CreateDevice(ProfileFolders folders) => new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data)
+    public static DesktopDevice CreateDevice(ProfileFolders folders) => Desktop(new(PackageIdentifier, DisplayName, Version, folders.Config, folders.Cache, folders.Data));
+
+    // Inside a sandbox links go through its portal, which the game reaches on the session bus it is given.
+    private static DesktopDevice Desktop(DesktopDevice device)
     {
-        StorePage = StorePage,
-        IsDebugBuild = IsDebugConfiguration,
-    };
+        device.StorePage = StorePage;
+        device.WebPage = ServiceSettings.Current.WebPage;
+        device.IsDebugBuild = IsDebugConfiguration;
+        if (Sandbox.IsFlatpak)
+        {
+            device.Portal = new PortalOpener(NotificationBus.SessionAddress(Environment.GetEnvironmentVariable));
+        }
+
+        return device;
+    }
 
     private static string StorePage =>
         ServiceSettings.Current.StoreWebHost.Length > 0 ? ServiceSettings.Current.StoreWebHost + OrxSocialButtons.STORE_PAGE_PATH : DesktopDevice.DefaultStorePage;

@@ -1,6 +1,7 @@
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
+using Cubrio.Replays;
 
 namespace Cubrio.Desktop.Window;
 
@@ -11,8 +12,8 @@ namespace Cubrio.Desktop.Window;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>The autoplayer, when the options ask for one, once the first frame has run.</summary>
-    public static Task<Autoplayer?> Begin(GameOptions options, BackendPreparation prepared)
+    /// <summary>The autoplayer, when the options ask for one, once the first frame has run; a replay given is played back.</summary>
+    public static Task<Autoplayer?> Begin(GameOptions options, BackendPreparation prepared, Replay? replay = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(prepared);
@@ -23,8 +24,13 @@ public static class GameBoot
             prepared.ConnectEngine();
             GameScenes.Register();
             var player = autoplaying ? Autoplayer.Create(options.AutoplayBoards, options.Mistakes, options.ReactionSeconds) : null;
+            if (replay is not null)
+            {
+                ReplayPlayer.Begin(replay);
+            }
+
             GameLoop.Boot(GameScenes.START);
-            GameLoop.RunFrame(autoplaying || options.FixedStep ? GameWindow.AutoplayFrameSeconds : 0f);
+            GameLoop.RunFrame(autoplaying || options.FixedStep || replay is not null ? GameWindow.AutoplayFrameSeconds : 0f);
             return player;
         });
     }

@@ -3,8 +3,10 @@ using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;
+using Cubrio.Engine.Raylib.Device;
 using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Window;
+using Cubrio.Replays;
 
 namespace Cubrio.Desktop.Window;
 
@@ -19,12 +21,21 @@ public static class GameWindow
 
     public const float AutoplayFrameSeconds = 1f / 60f;
 
-    public static int Run(GameOptions options, DesktopDevice device, StopSignals signals)
+    public static int Run(GameOptions options, Replay? replay, DesktopDevice device, StopSignals signals)
     {
         StartupWarmUp.Begin();
         // The log first: a store that cannot be read says so in it.
         _ = LogFileSink.Open(Path.Combine(device.TemporaryCachePath, SystemManager.LOG_FILE_NAME));
         Preferences.Current = PreferenceStore.Open(Path.Combine(device.ConfigPath, ProgramIdentity.PreferencesFileName));
+        if (replay is not null)
+        {
+            // Watching a replay keeps the player's settings but writes nothing back.
+            var stored = Preferences.Current;
+            Preferences.Current = stored.CopyInMemory();
+            stored.Dispose();
+        }
+
+        ReplayRecorder.Store = replay is null ? ReplayStore.InDataFolder() : null;
         var placement = WindowPlacement.Load();
         bool uncapped = options.Uncapped || options.FixedStep;
         var request = new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, uncapped ? 0 : DefaultFrameRateCap)
@@ -60,9 +71,9 @@ public static class GameWindow
         try
         {
             // An autoplayed or seeded run repeats from its seed; a player gets new boards each start.
-            GameRandom.Seed(options.Seed ?? (autoplaying ? GameOptions.DefaultSeed : Environment.TickCount));
+            GameRandom.Seed(replay?.Seed ?? options.Seed ?? (autoplaying ? GameOptions.DefaultSeed : Environment.TickCount));
             // Without a display the game does not start at all.
-            var booting = prepared.DisplayProblem is null ? GameBoot.Begin(options, prepared) : null;
+            var booting = prepared.DisplayProblem is null ? GameBoot.Begin(options, prepared, replay) : null;
             try
             {
                 backend = RaylibBackend.TryOpen(request, prepared);
@@ -87,9 +98,11 @@ public static class GameWindow
             }
 
             device.VibrationRequested += backend.Jolt;
+            Device.Clipboard = new RaylibClipboard();
             FrameRate.DisplayRate = backend.Shell.DisplayHz;
             GameLoop.Renderer = backend;
             var stall = new StallGuard();
+            var replayPace = new ReplayPace(options.FixedStep);
             int pacedAt = 0;
             while (!backend.Shell.CloseRequested && !signals.Requested && !(player is { Settled: true } && schedule.ScreenshotTaken) && padScript is not { QuitRequested: true })
             {
@@ -106,7 +119,15 @@ public static class GameWindow
 
                 // The autoplayer steps the clock as the headless run does, so a screenshot at frame N shows the same moment on any machine.
                 float frameSeconds = autoplaying || options.FixedStep ? AutoplayFrameSeconds : measured;
-                GameLoop.RunFrame(frameSeconds);
+                if (ReplayPlayer.Active is { } playback && playback.IsAlive())
+                {
+                    frameSeconds = replayPace.RunFrames(playback, measured);
+                }
+                else
+                {
+                    GameLoop.RunFrame(frameSeconds);
+                }
+
                 notifications.Pump();
                 backend.EndFrame(frameSeconds);
                 padScript?.AfterPresent(backend.Shell);
@@ -143,6 +164,8 @@ public static class GameWindow
             {
                 device.VibrationRequested -= backend.Jolt;
             }
+
+            Device.Clipboard = new HeldClipboard();
 
             // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
             notifications.Dispose();

@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
+using Cubrio.Replays;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
@@ -20,6 +21,9 @@ public static class ProgramStates
     public const string BlockedCue = "blocked-cue";
     public const string Muted = "muted";
     public const string Fullscreen = "fullscreen";
+    public const string ReplayMoving = "replay-moving";
+    public const string ReplayPaused = "replay-paused";
+    public const string ReplayFinished = "replay-finished";
 
     private static readonly IReadOnlyDictionary<string, Func<WindowShell, bool>> all = new Dictionary<string, Func<WindowShell, bool>>(
         KitViewStates.All.Concat(ScreenViewStates.All).Select(static pair => KeyValuePair.Create<string, Func<WindowShell, bool>>(pair.Key, _ => pair.Value())),
@@ -30,6 +34,9 @@ public static class ProgramStates
         [CharacterScreen] = static _ => CharacterSelectionScreen.Instance is { } screen && screen.IsAlive() && screen.SceneObject.ActiveInHierarchy && CarouselAtRest(screen.scroller),
         [TutorialLevelPassed] = static _ => Prefs.TutorLevelsPassed >= 1,
         [BlockedCue] = static _ => SceneObject.FindFirstOfType<BlockedLayoutCue>() is { IsShowing: true },
+        [ReplayMoving] = static _ => ReplayPlayer.Active is { Started: true, Finished: false, MovesMade: > 0 },
+        [ReplayPaused] = static _ => ReplayPlayer.Active is { Started: true, Finished: false, Speed: 0 },
+        [ReplayFinished] = static _ => ReplayPlayer.Active is { Finished: true },
         [Muted] = static _ => SoundManager.Instance is { } sound && sound.IsMusicOff() && sound.IsSoundOff(),
 
         // The picture only fills the screen once the display has given the window the monitor's size.

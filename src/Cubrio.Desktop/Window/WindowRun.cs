@@ -4,6 +4,7 @@ using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
+using Cubrio.Replays;
 using Orx.Localization;
 using OrxUnified;
 
@@ -17,6 +18,14 @@ public static class WindowRun
 {
     public static int Run(GameOptions options)
     {
+        // A file that cannot be played is refused before anything of the player's is opened.
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath && !ReplayFormat.TryLoad(replayPath, out replay, out var replayProblem))
+        {
+            Console.Error.WriteLine(replayProblem);
+            return ExitCodes.BadReplay;
+        }
+
         // The window loop's engine: everything the game does from this thread on acts on it.
         new EngineInstance().MakeCurrent();
         RunPlanStarter.Request(options.Board, options.Daily);
@@ -58,7 +67,7 @@ public static class WindowRun
         using var signals = new StopSignals();
         try
         {
-            return options.BareWindow ? BareWindow.Run(options, signals) : RunGame(options, device, signals);
+            return options.BareWindow ? BareWindow.Run(options, signals) : RunGame(options, replay, device, signals);
         }
         catch (Exception e)
         {
@@ -68,7 +77,7 @@ public static class WindowRun
         }
     }
 
-    private static int RunGame(GameOptions options, DesktopDevice device, StopSignals signals)
+    private static int RunGame(GameOptions options, Replay? replay, DesktopDevice device, StopSignals signals)
     {
         using var folderLock = PlayerFolderLock.TryTake(device.ConfigPath);
         if (folderLock is null)
@@ -80,6 +89,6 @@ public static class WindowRun
             return ExitCodes.AlreadyRunning;
         }
 
-        return GameDataCheck.Playable() ? GameWindow.Run(options, device, signals) : ExitCodes.BadGameData;
+        return GameDataCheck.Playable() ? GameWindow.Run(options, replay, device, signals) : ExitCodes.BadGameData;
     }
 }

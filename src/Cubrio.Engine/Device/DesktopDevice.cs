@@ -82,13 +82,62 @@ public sealed class DesktopDevice : IDevice
 
     public static string DefaultStorePage => OpenUrlCommand.DefaultStorePage;
 
+    /// <summary>The game's own web page: where its store address opens when no software centre can show it.</summary>
+    public string WebPage { get; set; } = string.Empty;
+
+    /// <summary>Set inside a sandbox: addresses go to its portal instead of the desktop's opener.</summary>
+    public IUriOpener? Portal { get; set; }
+
+    /// <summary>The latest hand-over to the portal, which finishes on a worker.</summary>
+    internal Task PortalCall { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Whether a software centre opens "appstream:" addresses; asked each time a store address is opened.</summary>
+    public Func<bool> SoftwareCentreExists { get; set; } = SoftwareCentre.HandlerExists;
+
     public void OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
+        if (OpenUrlCommand.StoreId(url) is { } id)
+        {
+            OpenStorePage(id);
+            return;
+        }
+
+        Open(url);
+    }
+
+    // The game's own page opens in a software centre, or else on its web page; another game's on the store's web page.
+    private void OpenStorePage(string id)
+    {
+        if (id != PackageIdentifier)
+        {
+            Open(StorePage + id);
+            return;
+        }
+
+        string fallback = WebPage.Length > 0 ? WebPage : StorePage + id;
+        if (Portal is { } portal)
+        {
+            PortalCall = WatchPortal(portal, SoftwareCentre.Scheme + id, fallback);
+        }
+        else
+        {
+            Open(SoftwareCentreExists() ? SoftwareCentre.Scheme + id : fallback);
+        }
+    }
+
+    private void Open(string url)
+    {
         if (!OpenUrlCommand.TryCreate(url, StorePage, out var start, out var problem))
         {
             Log.Warning($"Device: not opening \"{url}\": {problem}");
             Device.ReportOpenFailure(url);
+            return;
+        }
+
+        if (Portal is { } portal)
+        {
+            PortalCall = WatchPortal(portal, start!.ArgumentList[0], null);
             return;
         }
 
@@ -101,6 +150,27 @@ public sealed class DesktopDevice : IDevice
             Log.Warning($"Device: cannot run {OpenUrlCommand.Opener} to open \"{url}\": {exception.Message}");
             Device.ReportOpenFailure(start!.ArgumentList[0]);
         }
+    }
+
+    /// <summary>Hands the address to the portal on a worker; when the portal refuses it, the fallback is tried, then the player told.</summary>
+    internal static Task WatchPortal(IUriOpener portal, string address, string? fallback)
+    {
+        var report = Device.OpenFailureReporter();
+        return Task.Run(async () =>
+        {
+            if (await portal.OpenAsync(address).ConfigureAwait(false) is not { } problem)
+            {
+                return;
+            }
+
+            Log.Warning($"Device: the portal did not open \"{address}\": {problem}");
+            if (fallback is not null && await portal.OpenAsync(fallback).ConfigureAwait(false) is null)
+            {
+                return;
+            }
+
+            report(fallback ?? address);
+        });
     }
 
     public void Vibrate() => VibrationRequested?.Invoke();

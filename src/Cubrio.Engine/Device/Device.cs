@@ -22,6 +22,13 @@ public static class Device
         set => S.notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The clipboard; the window sets the desktop's, tests and headless runs keep one that only holds the text.</summary>
+    public static IClipboard Clipboard
+    {
+        get => S.clipboard;
+        set => S.clipboard = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public static string SystemLanguage => Current.SystemLanguage;
 
     public static string PackageIdentifier => Current.PackageIdentifier;
@@ -57,6 +64,7 @@ public static class Device
     {
         public IDevice current = new FakeDevice();
         public INotificationScheduler notifications = new FakeNotificationScheduler();
+        public IClipboard clipboard = new HeldClipboard();
 
         // Filled from the opener's watcher thread, emptied by the game on its own thread.
         public readonly ConcurrentQueue<string> openFailures = new();

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Cubrio.Engine;
 
 /// <summary>
-/// Checks an address before the desktop opener sees it: only web and mail addresses pass, a store address becomes
-/// the store's web page, and the address is always one argument of xdg-open, never text for a shell.
+/// Checks an address before the desktop opener sees it: only web, mail and software-centre addresses pass, a store
+/// address becomes the store's web page, and the address is always one argument of xdg-open, never text for a shell.
 /// </summary>
 internal static class OpenUrlCommand
 {
@@ -46,6 +46,10 @@ internal static class OpenUrlCommand
                 return true;
             case "market":
                 return TryStorePage(uri, storePage, out address, out problem);
+            case "appstream" when AsciiNames.IsPackageIdentifier(uri.AbsolutePath):
+                address = SoftwareCentre.Scheme + uri.AbsolutePath;
+                problem = string.Empty;
+                return true;
             default:
                 problem = $"scheme \"{uri.Scheme}\" is not allowed";
                 return false;
@@ -55,8 +59,7 @@ internal static class OpenUrlCommand
     private static bool TryStorePage(Uri uri, string storePage, out string address, out string problem)
     {
         address = string.Empty;
-        var id = uri.Host == "details" ? QueryValue(uri.Query, "id") : null;
-        if (id is null || !AsciiNames.IsPackageIdentifier(id))
+        if (StoreId(uri) is not { } id)
         {
             problem = "a store address must be market://details?id=<package id>";
             return false;
@@ -65,6 +68,16 @@ internal static class OpenUrlCommand
         address = storePage + id;
         problem = string.Empty;
         return true;
+    }
+
+    /// <summary>The package a store address (market://details?id=X) names, or null for any other address.</summary>
+    public static string? StoreId(string url) =>
+        Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) && uri.Scheme == "market" ? StoreId(uri) : null;
+
+    private static string? StoreId(Uri uri)
+    {
+        var id = uri.Host == "details" ? QueryValue(uri.Query, "id") : null;
+        return id is not null && AsciiNames.IsPackageIdentifier(id) ? id : null;
     }
 
     private static string? QueryValue(string query, string name)

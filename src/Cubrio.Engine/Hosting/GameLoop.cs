@@ -48,6 +48,13 @@ public static class GameLoop
         Preferences.Current.Tick(Time.UnscaledElapsedPrecise);
     }
 
+    /// <summary>A frame in which nothing moves: input is read, so a key can end the stillness, and the scene is drawn as it stands.</summary>
+    public static void RunFrozenFrame()
+    {
+        Input.BeginFrame();
+        Renderer?.Draw();
+    }
+
     /// <summary>The window gained or lost focus; components hear it through their focus hook.</summary>
     public static void SetFocus(bool hasFocus)
     {

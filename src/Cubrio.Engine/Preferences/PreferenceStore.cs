@@ -43,6 +43,9 @@ public sealed class PreferenceStore : IDisposable
 
     public static PreferenceStore InMemory() => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null);
 
+    /// <summary>An in-memory store holding what this one holds now: play on it writes nothing back here or to the disk.</summary>
+    public PreferenceStore CopyInMemory() => new(new Dictionary<string, PreferenceValue>(entries, StringComparer.Ordinal), null);
+
     public int GetInt(string key, int fallback = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Bits : fallback;
 

@@ -14,6 +14,22 @@ public static class GameRandom
 
     public static void Seed(int seed) => state.Value = new State(seed);
 
+    /// <summary>The play stream's position; setting it takes the stream up there and leaves the incidental stream alone.</summary>
+    public static RandomState PlayState
+    {
+        get
+        {
+            var s = state.Value;
+            return new RandomState(s.S0, s.S1, s.S2, s.S3);
+        }
+
+        set
+        {
+            var s = state.Value;
+            (s.S0, s.S1, s.S2, s.S3) = (value.A, value.B, value.C, value.D);
+        }
+    }
+
     /// <summary>
     /// Like <see cref="Range(int, int)"/>, from a stream of its own: repeatable with the seed, and drawing from it
     /// leaves the boards and every other play draw of a seed as they were.

@@ -3,8 +3,9 @@ using Orx.Localization;
 
 /// <summary>
 /// The extras' ways in from the existing screens: the daily run and statistics on the start screen, the
-/// accessibility button in the settings popup, on the game-over card the run's board IDs and a way back
-/// to the regular game after a practice or daily run, and the name of such a run in play and on that card.
+/// accessibility button in the settings popup, on the game-over card the run's board IDs, a way back
+/// to the regular game after a practice or daily run and the buttons to watch the run and copy a daily result,
+/// and the name of such a run in play and on that card.
 /// </summary>
 public static class MenuExtrasBuilder
 {
@@ -90,8 +91,17 @@ public static class MenuExtrasBuilder
             RunPlan.Current = null;
             ui.RestartGame();
         });
+        var (watch, watchLabel) = UiKit.Button("WatchReplayButton", card, new RectF(10, 676, 255, 56), string.Empty, Palette.Teal, 26);
+        watchLabel.Localized("gameOver.watchReplay", keepCase: true);
+        watch.GetComponent<Panel>()!.OutlineColor = Palette.TealDeep;
+        Bind.Click(watch, GameOverExtras.WatchReplay);
+        var (copy, copyLabel) = UiKit.Button("CopyResultButton", card, new RectF(275, 676, 255, 56), string.Empty, Palette.Pill, 26);
         var extras = card.SceneObject.AddComponent<GameOverExtras>();
         extras.boardIds = ids;
         extras.regularGame = regular.SceneObject;
+        extras.watchReplay = watch.SceneObject;
+        extras.copyResult = copy.SceneObject;
+        extras.copyResultLabel = copyLabel;
+        Bind.Click(copy, extras.CopyResult);
     }
 }

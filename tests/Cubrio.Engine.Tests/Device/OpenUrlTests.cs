@@ -140,5 +140,68 @@ public sealed class OpenUrlTests
         return failures;
     }
 
-    private DesktopDevice Device() => new("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", started.Add);
+    private DesktopDevice Device(bool softwareCentre = false) => new("com.example.game", "Game", "1.0", "cubrio", _ => null, "/home/player", started.Add)
+    {
+        SoftwareCentreExists = () => softwareCentre,
+    };
+
+    [Theory]
+    [InlineData("com.example.game", true, "https://game.example/", "appstream:com.example.game")]
+    [InlineData("com.example.game", false, "https://game.example/", "https://game.example/")]
+    [InlineData("com.example.game", false, "", "https://play.google.com/store/apps/details?id=com.example.game")]
+    [InlineData("com.example.other", true, "https://game.example/", "https://play.google.com/store/apps/details?id=com.example.other")]
+    public void The_games_own_store_address_opens_in_a_software_centre_or_else_on_its_web_page(string id, bool softwareCentre, string webPage, string expected)
+    {
+        var device = Device(softwareCentre);
+        device.WebPage = webPage;
+
+        device.OpenUrl("market://details?id=" + id);
+
+        Assert.Equal(expected, Assert.Single(Assert.Single(started).ArgumentList));
+    }
+
+    [Theory]
+    [InlineData("appstream:com.example.game", true)]
+    [InlineData("appstream:not a package", false)]
+    [InlineData("appstream:", false)]
+    public void A_software_centre_address_passes_only_with_a_package_id(string url, bool opened)
+    {
+        Device().OpenUrl(url);
+
+        Assert.Equal(opened ? [url] : [], started.SelectMany(start => start.ArgumentList));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/a", new string[0], new[] { "https://example.com/a" }, false)]
+    [InlineData("market://details?id=com.example.game", new string[0], new[] { "appstream:com.example.game" }, false)]
+    [InlineData("market://details?id=com.example.game", new[] { "appstream:com.example.game" }, new[] { "appstream:com.example.game", "https://game.example/" }, false)]
+    [InlineData("market://details?id=com.example.game", new[] { "appstream:com.example.game", "https://game.example/" }, new[] { "appstream:com.example.game", "https://game.example/" }, true)]
+    [InlineData("https://example.com/b", new[] { "https://example.com/b" }, new[] { "https://example.com/b" }, true)]
+    public async Task In_a_sandbox_addresses_go_to_the_portal_with_the_web_page_after_a_refused_software_centre(string url, string[] refused, string[] expected, bool reported)
+    {
+        var portal = new RecordingPortal(refused);
+        var device = Device(softwareCentre: false);
+        device.WebPage = "https://game.example/";
+        device.Portal = portal;
+        Failures();
+
+        device.OpenUrl(url);
+        await device.PortalCall.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Empty(started);
+        Assert.Equal(expected, portal.Asked);
+        Assert.Equal(reported, Failures().Count > 0);
+    }
+
+    /// <summary>A portal that refuses the given addresses and takes every other.</summary>
+    private sealed class RecordingPortal(string[] refused) : IUriOpener
+    {
+        public List<string> Asked { get; } = [];
+
+        public Task<string?> OpenAsync(string address)
+        {
+            Asked.Add(address);
+            return Task.FromResult(refused.Contains(address) ? "no handler" : null);
+        }
+    }
 }

@@ -12,8 +12,8 @@ public sealed class RateUsPromptTests : IDisposable
     private static IReadOnlyList<string> Opened => ((FakeDevice)Device.Current).OpenedUrls;
 
     [Theory]
-    [InlineData(5, "market://details?id=com.cubrio.puzzle")]
-    [InlineData(4, "market://details?id=com.cubrio.puzzle")]
+    [InlineData(5, "market://details?id=com.cubrio.game")]
+    [InlineData(4, "market://details?id=com.cubrio.game")]
     [InlineData(3, "mailto:feedback@cubrio.games?subject=Cubrio%20feedback%20%283%20of%205%20stars%29")]
     [InlineData(1, "mailto:feedback@cubrio.games?subject=Cubrio%20feedback%20%281%20of%205%20stars%29")]
     public void Tapping_stars_and_the_main_button_sends_good_ratings_to_the_store_and_poor_ones_to_feedback(int stars, string expectedUrl)
@@ -77,7 +77,7 @@ public sealed class RateUsPromptTests : IDisposable
         var template = RateUsPrompt.CreateTemplate();
         var first = SceneObject.Instantiate(template).GetComponent<RateUsPrompt>()!;
         Assert.Same(first, RateUsPrompt.Instance);
-        Assert.Equal("com.cubrio.puzzle", first.androidPackageName);
+        Assert.Equal("com.cubrio.game", first.androidPackageName);
 
         var second = SceneObject.Instantiate(template);
         Assert.False(second.IsAlive());

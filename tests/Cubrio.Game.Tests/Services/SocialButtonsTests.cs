@@ -75,6 +75,27 @@ public sealed class SocialButtonsTests : IDisposable
         Assert.True(social.facebookButton!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void With_a_web_page_set_both_share_pages_carry_it_instead_of_the_store_page()
+    {
+        ServiceSettings.Current = ServiceSettings.Current with { WebPage = "https://game.test/" };
+        var social = Build("Cubrio", string.Empty);
+
+        Assert.Equal("https://fb.test/sharer.php?u=https://game.test/", social.GetFacebookURL());
+        Assert.Equal("https://vk.test/share.php?url=https://game.test/&title=Cubrio", social.GetVkURL());
+    }
+
+    [Fact]
+    public void The_packaged_rating_data_and_service_settings_name_one_package_and_a_web_page()
+    {
+        ServiceSettings.Forget();
+        var settings = ServiceSettings.Current;
+
+        Assert.True(RateUsData.TryLoad(out var rating));
+        Assert.Equal(settings.PackageIdentifier, rating.Bundle_ID_Android);
+        Assert.Equal("https://cubrio.games/", settings.WebPage);
+    }
+
     private OrxSocialButtons Build(string title, string description)
     {
         var social = SocialButtonsBuilder.Build(UiKit.Group("Slot", UiKit.Canvas("Canvas", 10), new RectF(0, 0, 400, SocialButtonsBuilder.HEIGHT)));

@@ -103,7 +103,7 @@ public sealed partial class DesktopEntryTests
         string helpCodes = GameOptions.HelpText[GameOptions.HelpText.IndexOf("Exit codes:", StringComparison.Ordinal)..];
         var codes = ExitCode().Matches(helpCodes).Select(match => match.Groups[1].Value).ToList();
 
-        Assert.Equal(["0", "1", "2", "3", "4", "5", "6", "128+N", "70"], codes);
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "6", "7", "8", "128+N", "70"], codes);
         Assert.All(codes, code => Assert.Contains($".B {code}\n", exitStatus, StringComparison.Ordinal));
     }
 

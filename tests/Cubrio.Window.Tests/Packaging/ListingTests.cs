@@ -60,6 +60,8 @@ public sealed class ListingTests
         Assert.Equal(ProgramIdentity.Version, release.Attribute("version")!.Value);
         Assert.NotEmpty(release.Element("description")!.Elements());
         Assert.NotNull(Metainfo.Element("developer")!.Attribute("id"));
+        // The home page is the page the game shares and opens for a rating without a software centre.
+        Assert.Equal(PackagedWebPage(), Metainfo.Elements("url").First(url => url.Attribute("type")!.Value == "homepage").Value);
     }
 
     [Fact]
@@ -71,6 +73,13 @@ public sealed class ListingTests
         Assert.Equal(ShippedLanguages.All.Count, languages.Count);
         Assert.Equal(ShippedLanguages.All.Count, summaries.Count);
         Assert.Equal(summaries.Count, summaries.Select(summary => summary.Attribute(XNamespace.Xml + "lang")?.Value).Distinct().Count());
+    }
+
+    private static string PackagedWebPage()
+    {
+        string settings = Path.Combine(PackagingFiles.Folder, "..", "..", "src", "Cubrio.Game", "Resources", "ServiceSettings.json");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(settings), new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        return json.RootElement.GetProperty("webPage").GetString()!;
     }
 
     private static string Hex(Color colour) =>

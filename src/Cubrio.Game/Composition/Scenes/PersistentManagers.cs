@@ -21,6 +21,9 @@ public static class PersistentManagers
         CoinManager.EnsureCreated();
         SaveFailureNotice.EnsureCreated();
 
+        // Before the board's components, so it hears each board request ahead of the draw.
+        Cubrio.Replays.ReplayRecorder.EnsureCreated();
+
         // Made on every load: the copy removes itself but reschedules the reminder first.
         Notifications.Create();
         return new PlayLedger(ScoreManager.Instance!, CoinManager.Instance!);

@@ -29,6 +29,9 @@ public sealed record ServiceSettings
 
     public string StoreWebHost { get; set; } = string.Empty;
 
+    /// <summary>The game's own web page: what share links carry and where the rating goes without a software centre.</summary>
+    public string WebPage { get; set; } = string.Empty;
+
     public string FacebookShareHost { get; set; } = string.Empty;
 
     public string VkShareHost { get; set; } = string.Empty;
@@ -111,6 +114,7 @@ public sealed record ServiceSettings
             ContentServer = Server(ContentServer, "contentServer"),
             WebServer = Server(WebServer, "webServer"),
             StoreWebHost = Server(StoreWebHost, "storeWebHost"),
+            WebPage = Server(WebPage, "webPage"),
             FacebookShareHost = Server(FacebookShareHost, "facebookShareHost"),
             VkShareHost = Server(VkShareHost, "vkShareHost"),
             PrivacyPages = CheckedPages(PrivacyPages ?? []),

@@ -50,6 +50,10 @@ internal static class ServiceSettingsReader
             {
                 settings.StoreWebHost = JsonSteps.StringValue(ref reader, "storeWebHost")!;
             }
+            else if (JsonSteps.NameIs(ref reader, "webPage"))
+            {
+                settings.WebPage = JsonSteps.StringValue(ref reader, "webPage")!;
+            }
             else if (JsonSteps.NameIs(ref reader, "facebookShareHost"))
             {
                 settings.FacebookShareHost = JsonSteps.StringValue(ref reader, "facebookShareHost")!;

@@ -5,7 +5,7 @@ namespace Orx.Utilites;
 
 /// <summary>
 /// Wires the privacy and share buttons when it starts: the privacy page of the publisher account that released
-/// this app, and Facebook and VK share pages for the app's store page. Addresses are opened only through the
+/// this app, and Facebook and VK share pages for the game's web page. Addresses are opened only through the
 /// device's opener. A package identifier no privacy row knows hides the privacy button.
 /// </summary>
 public sealed class OrxSocialButtons : Component
@@ -25,6 +25,9 @@ public sealed class OrxSocialButtons : Component
     public static string ANDROID_URL_CONSTANT_PART => ServiceSettings.Current.StoreWebHost + STORE_PAGE_PATH;
 
     public string StorePage => ANDROID_URL_CONSTANT_PART + bundle;
+
+    /// <summary>What the share pages carry: the game's web page, or the store page where none is set.</summary>
+    public string SharedPage => ServiceSettings.Current.WebPage.Length > 0 ? ServiceSettings.Current.WebPage : StorePage;
 
     /// <summary>Adds (keeping any others) a click handler that opens <paramref name="url"/>; an empty address opens nothing.</summary>
     public static void SetUpButton(Button? button, string url)
@@ -58,11 +61,11 @@ public sealed class OrxSocialButtons : Component
         return string.Empty;
     }
 
-    public string GetFacebookURL() => ServiceSettings.Current.FacebookShareHost + FACEBOOK_SHARE_PATH + StorePage;
+    public string GetFacebookURL() => ServiceSettings.Current.FacebookShareHost + FACEBOOK_SHARE_PATH + SharedPage;
 
     public string GetVkURL()
     {
-        var url = ServiceSettings.Current.VkShareHost + VK_SHARE_PATH + "url=" + StorePage;
+        var url = ServiceSettings.Current.VkShareHost + VK_SHARE_PATH + "url=" + SharedPage;
         if (!string.IsNullOrEmpty(title))
         {
             url += "&title=" + QueryValue.Escape(title);
