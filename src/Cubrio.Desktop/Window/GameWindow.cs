@@ -36,7 +36,7 @@ public static class GameWindow
         }
 
         ReplayRecorder.Store = replay is null ? ReplayStore.InDataFolder() : null;
-        var placement = WindowPlacement.Load();
+        var placement = WindowPlacement.Load(DesktopScale.Current());
         bool uncapped = options.Uncapped || options.FixedStep;
         var request = new WindowRequest(ProgramIdentity.DisplayName, placement.Width, placement.Height, placement.Fullscreen, uncapped ? 0 : DefaultFrameRateCap)
         {

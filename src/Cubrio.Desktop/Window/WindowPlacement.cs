@@ -12,16 +12,22 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
     /// <summary>A first run opens a phone-shaped window that fits a 1080p screen.</summary>
     public static WindowPlacement Default { get; } = new(450, 800, false);
 
-    public static WindowPlacement Load()
+    /// <summary>The first window on a desktop that draws <paramref name="scale"/> times larger: as large again, so it looks the same.</summary>
+    public static WindowPlacement DefaultAt(double scale) =>
+        new((int)Math.Round(Default.Width * scale, MidpointRounding.AwayFromZero), (int)Math.Round(Default.Height * scale, MidpointRounding.AwayFromZero), false);
+
+    /// <summary>The size the player left the window at; before they have, the default at the desktop's scale.</summary>
+    public static WindowPlacement Load(double scale)
     {
-        int width = Preferences.GetInt(WidthKey, Default.Width);
-        int height = Preferences.GetInt(HeightKey, Default.Height);
+        var first = DefaultAt(scale);
+        int width = Preferences.GetInt(WidthKey, first.Width);
+        int height = Preferences.GetInt(HeightKey, first.Height);
 
         // A damaged or hand-edited value must not open a useless window.
         if (width < 180 || height < 320 || width > 16384 || height > 16384)
         {
-            Log.Warning($"Remembered window size {width}x{height} is not usable; opening at {Default.Width}x{Default.Height}");
-            (width, height) = (Default.Width, Default.Height);
+            Log.Warning($"Remembered window size {width}x{height} is not usable; opening at {first.Width}x{first.Height}");
+            (width, height) = (first.Width, first.Height);
         }
 
         return new WindowPlacement(width, height, Preferences.GetInt(FullscreenKey, 0) == 1);

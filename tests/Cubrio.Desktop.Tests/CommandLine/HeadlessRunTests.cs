@@ -8,17 +8,30 @@ namespace Cubrio.Desktop.Tests.CommandLine;
 [CollectionDefinition(nameof(HeadlessRunTests), DisableParallelization = true)]
 public sealed class HeadlessRunCollection;
 
-/// <summary>Headless runs make and remove temporary profiles, which the first case counts, so they run alone.</summary>
+/// <summary>Headless runs make and remove temporary profiles; the first case points the temporary folder elsewhere, so they run alone.</summary>
 [Collection(nameof(HeadlessRunTests))]
 public sealed class HeadlessRunTests
 {
     [Fact]
     public void A_run_prints_its_summary_last_and_leaves_no_temporary_profile_behind()
     {
-        var before = TemporaryProfiles();
+        // A folder of its own: other test programs make headless profiles in the shared one at the same time.
+        var temporary = Directory.CreateTempSubdirectory("cubrio-headless-test-");
+        var shared = Environment.GetEnvironmentVariable("TMPDIR");
         var output = new StringWriter();
-
-        var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 5, Seed = 3 }, output, TextWriter.Null);
+        int exit;
+        string[] left;
+        try
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", temporary.FullName);
+            exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 5, Seed = 3 }, output, TextWriter.Null);
+            left = [.. Directory.EnumerateFileSystemEntries(temporary.FullName)];
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", shared);
+            temporary.Delete(recursive: true);
+        }
 
         Assert.Equal(0, exit);
         using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
@@ -29,7 +42,7 @@ public sealed class HeadlessRunTests
             Assert.True(summary.RootElement.TryGetProperty(field, out _), $"no {field} in the summary");
         }
 
-        Assert.Equal(before, TemporaryProfiles());
+        Assert.Empty(left);
     }
 
     [Fact]
@@ -176,7 +189,4 @@ public sealed class HeadlessRunTests
         using var summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
         Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt64());
     }
-
-    private static string[] TemporaryProfiles() =>
-        [.. Directory.EnumerateDirectories(Path.GetTempPath(), "cubrio-headless-*").Order(StringComparer.Ordinal)];
 }
