@@ -70,8 +70,6 @@ public sealed class NotificationBus : INotificationServer
     /// <summary>Raised once, with the reason, when the bus or the server cannot be reached.</summary>
     public event Action<string>? Unavailable;
 
-    public bool IsGivenUp => given;
-
     /// <summary>Who serves notifications, asked once; null when nobody does.</summary>
     public async Task<ServerInfo?> ServerAsync()
     {

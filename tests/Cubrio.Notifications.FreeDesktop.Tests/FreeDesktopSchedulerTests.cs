@@ -176,7 +176,7 @@ public sealed class FreeDesktopSchedulerTests : IDisposable
             File.WriteAllText(rig.Folder.ContentPath(7), content);
         }
 
-        var errors = new StringWriter();
+        using var errors = new StringWriter();
         var exit = await NotificationDelivery.DeliverAsync(7, rig.Options(NoBus), errors);
 
         Assert.Equal(1, exit);

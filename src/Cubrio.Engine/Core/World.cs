@@ -18,8 +18,6 @@ internal static class World
     // Keyed by type alone with a class value, so the start runs shared dictionary code rather than compiling one over a tuple.
     private static readonly ConcurrentDictionary<Type, Overridden> overridden = new();
 
-    public static IReadOnlyList<SceneObject> Objects => S.objects;
-
     public static IReadOnlyList<Component> AllComponents => S.components;
 
     /// <summary>The box colliders among <see cref="AllComponents"/>, in the same order, so physics need not look through every component.</summary>

@@ -67,8 +67,6 @@ public sealed class EngineInstance
         slots[index] = value;
     }
 
-    internal IEnumerable<object> FilledSlots() => slots.OfType<object>();
-
     /// <summary>Puts back the engine that was current before <see cref="Enter"/>.</summary>
     public readonly struct Scope(EngineInstance? previous) : IDisposable
     {

@@ -13,5 +13,4 @@ public static class Screen
 
     public static int Height => ReferenceHeight;
 
-    public static float Aspect => (float)ReferenceWidth / ReferenceHeight;
 }

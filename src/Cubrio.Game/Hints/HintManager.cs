@@ -83,7 +83,7 @@ public sealed class HintManager : Component
 
     protected override void Update()
     {
-        if (!OverlayInput.Active && KeyBindings.Pressed(GameAction.Hint))
+        if (InputFocus.Pressed(GameAction.Hint))
         {
             RequestHint();
         }

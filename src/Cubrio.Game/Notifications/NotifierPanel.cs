@@ -77,32 +77,21 @@ public sealed class NotifierPanel : Component
             Log.Info(panel.ActiveSelf ? SHOWN_LINE : "Notifier panel hidden");
 
             // While open, its keys (1 to 4, Escape) are not the screens' too.
-            if (panel.ActiveSelf)
-            {
-                OverlayInput.Hold(this);
-            }
-            else
-            {
-                OverlayInput.Release(this);
-            }
+            InputFocus.HoldWhile(this, panel.ActiveSelf);
         }
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.N) || (IsOpen && Input.GetKeyDown(Key.Escape)))
+        // N opens and closes it over anything, as a developer's key; the rest is its own only on top.
+        var onTop = IsOpen && InputFocus.IsTop(this);
+        if (Input.GetKeyDown(Key.N) || (onTop && Input.GetKeyDown(Key.Escape)))
         {
-            // The Escape that closes the panel is spent here, so a screen handled later in the frame does not also back out.
-            if (IsOpen)
-            {
-                Input.UseKeyDown(Key.Escape);
-            }
-
             Toggle();
             return;
         }
 
-        for (var i = 0; IsOpen && i < SampleKeys.Length && i < sampleButtons.Count; i++)
+        for (var i = 0; onTop && i < SampleKeys.Length && i < sampleButtons.Count; i++)
         {
             if (Input.GetKeyDown(SampleKeys[i]))
             {

@@ -188,7 +188,7 @@ public sealed class ReplayPlayer : Component
             ReplayRunKind.Practice when replay.PracticeBoard is { } board => RunPlanStarter.PracticeOn(board, setting),
             _ => null,
         };
-        OverlayInput.Hold(this);
+        InputFocus.Take(this);
         banner = ReplayBanner.Build(this);
         started = true;
         startedAt = Time.ElapsedPrecise;
@@ -258,7 +258,7 @@ public sealed class ReplayPlayer : Component
     {
         Disagreement = ReplayCheck.FirstDisagreement(replay.Events, events);
         Played = run ?? replay with { Events = [.. events] };
-        OverlayInput.Release(this);
+        InputFocus.Release(this);
         if (banner.IsAlive())
         {
             banner.Ended();

@@ -18,7 +18,7 @@ public sealed class HeadlessRunTests
         // A folder of its own: other test programs make headless profiles in the shared one at the same time.
         var temporary = Directory.CreateTempSubdirectory("cubrio-headless-test-");
         var shared = Environment.GetEnvironmentVariable("TMPDIR");
-        var output = new StringWriter();
+        using var output = new StringWriter();
         int exit;
         string[] left;
         try
@@ -92,7 +92,7 @@ public sealed class HeadlessRunTests
         try
         {
             Directory.CreateDirectory(Path.Combine(held.FullName, "config"));
-            var errors = new StringWriter();
+            using var errors = new StringWriter();
             int refused;
             int ownRun;
             using (var playing = PlayerFolderLock.TryTake(Path.Combine(held.FullName, "config")))
@@ -146,7 +146,7 @@ public sealed class HeadlessRunTests
     [InlineData("/proc/1")]
     public void A_profile_folder_that_cannot_be_made_is_refused_with_a_clear_message(string profile)
     {
-        var errors = new StringWriter();
+        using var errors = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 1, ProfileDirectory = profile }, TextWriter.Null, errors);
 
@@ -162,8 +162,8 @@ public sealed class HeadlessRunTests
         var runs = new List<string>();
         foreach (var format in Enum.GetValues<BoardDataProvider.SerializerType>())
         {
-            var output = new StringWriter();
-            var errors = new StringWriter();
+            using var output = new StringWriter();
+            using var errors = new StringWriter();
 
             var exit = HeadlessRun.Run(
                 new GameOptions { Headless = true, AutoplayBoards = 40, Mistakes = 0.2f, CatalogueFormat = format }, output, errors);
@@ -181,7 +181,7 @@ public sealed class HeadlessRunTests
     [Fact]
     public void Quit_after_ends_a_headless_run_at_that_frame()
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         var exit = HeadlessRun.Run(new GameOptions { Headless = true, AutoplayBoards = 100_000, QuitAfterFrames = 300 }, output, TextWriter.Null);
 

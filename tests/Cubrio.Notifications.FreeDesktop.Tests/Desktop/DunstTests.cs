@@ -89,7 +89,7 @@ public sealed class DunstTests : IAsyncLifetime
         }
 
         // What the timer's command runs when it falls due.
-        var errors = new StringWriter();
+        using var errors = new StringWriter();
         Assert.True(await NotificationDelivery.DeliverAsync(2, rig.Options(desktop.Address), errors) == 0, errors.ToString());
         var call = await desktop.Monitor.WaitFor(message => message.Member == "Notify", "the Notify call");
         Assert.Equal(["Cubrio", "Come back &amp; play &lt;b&gt;now&lt;/b&gt;"], call.Arguments.Skip(3).Take(2));

@@ -54,7 +54,7 @@ public sealed class CrashReporterTests : IDisposable
         string blocked = run.File("not-a-folder");
         File.WriteAllText(blocked, "a file where the cache folder should be");
         var reporter = new CrashReporter(blocked);
-        var errors = new StringWriter();
+        using var errors = new StringWriter();
         var before = Console.Error;
         Console.SetError(errors);
         try

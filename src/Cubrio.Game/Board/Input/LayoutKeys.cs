@@ -22,14 +22,9 @@ public sealed class LayoutKeys : Component
 
     protected override void Update()
     {
-        if (OverlayInput.Active)
-        {
-            return;
-        }
-
         foreach (var (action, side) in bindings)
         {
-            if (KeyBindings.Pressed(action))
+            if (InputFocus.Pressed(action))
             {
                 MoveLayout(side);
                 return;

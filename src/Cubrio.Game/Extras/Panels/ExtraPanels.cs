@@ -2,8 +2,8 @@ using Cubrio.Engine;
 
 /// <summary>
 /// The extra popups (accessibility, key remapping, statistics, the key list) and their keys: the help key
-/// opens and closes the key list anywhere, the back keys close the topmost. While the key list covers a board
-/// in play, game time stands still.
+/// opens and closes the key list over anything, the back keys close the topmost. While one is open it holds
+/// the keys, and while it covers a board in play, game time stands still.
 /// </summary>
 public sealed class ExtraPanels : Component
 {
@@ -23,13 +23,10 @@ public sealed class ExtraPanels : Component
     /// <summary>The key list's popup.</summary>
     public SceneObject KeyHelp => keyHelp;
 
-    /// <summary>One of the extra popups is open, so the screens' and the board's keys stand aside.</summary>
-    public static bool AnyOpen => Instance.IsAlive() && Instance.Topmost() is not null;
-
     public void Open(SceneObject panel)
     {
         panel.SetActive(true);
-        OverlayInput.Active = true;
+        InputFocus.Take(this);
         if (GameManager.Instance?.GameState == GameState.Playing)
         {
             // A hold of its own: an advert or the pause ending meanwhile leaves the board frozen under the popup.
@@ -40,9 +37,13 @@ public sealed class ExtraPanels : Component
     public void Close(SceneObject panel)
     {
         panel.SetActive(false);
-        if (Topmost() is null && GameTimeHolds.IsHeldBy(this))
+        if (Topmost() is null)
         {
-            GameTimeHolds.Release(this);
+            InputFocus.Release(this);
+            if (GameTimeHolds.IsHeldBy(this))
+            {
+                GameTimeHolds.Release(this);
+            }
         }
     }
 
@@ -58,27 +59,12 @@ public sealed class ExtraPanels : Component
         }
     }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        OverlayInput.Active = false;
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void Update()
     {
-        try
-        {
-            HandleKeys();
-        }
-        finally
-        {
-            OverlayInput.Active = Topmost() is not null;
-        }
-    }
-
-    private void HandleKeys()
-    {
-        if (remap.Capturing)
+        // A key being bound is the remapping popup's alone.
+        if (InputFocus.IsTop(remap))
         {
             return;
         }
@@ -87,7 +73,7 @@ public sealed class ExtraPanels : Component
         {
             ToggleKeyHelp();
         }
-        else if (KeyBindings.Pressed(GameAction.Back) && Topmost() is { } top)
+        else if (InputFocus.Pressed(this, GameAction.Back) && Topmost() is { } top)
         {
             Close(top);
         }
@@ -100,7 +86,7 @@ public sealed class ExtraPanels : Component
             GameTimeHolds.Release(this);
         }
 
-        OverlayInput.Active = false;
+        InputFocus.Release(this);
         if (Instance == this)
         {
             Instance = null;

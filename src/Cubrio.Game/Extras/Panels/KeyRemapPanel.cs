@@ -13,44 +13,44 @@ public sealed class KeyRemapPanel : Component
     private (GameAction Action, int Slot)? waiting;
     private LocalizationService? language;
 
-    /// <summary>Waiting for the key to bind, so no other key handler should act on it.</summary>
-    public bool Capturing => waiting is not null && SceneObject.ActiveInHierarchy;
-
+    /// <summary>Waits for the key to bind; meanwhile the popup holds every key, so no other handler acts on it.</summary>
     public void BeginCapture(GameAction action, int slot)
     {
         waiting = (action, slot);
+        InputFocus.Take(this);
         ShowStatus();
     }
 
     public void ResetToDefaults()
     {
-        waiting = null;
+        StopWaiting();
         KeyBindings.ResetToDefaults();
         Refresh();
     }
 
     protected override void OnEnable()
     {
-        waiting = null;
+        StopWaiting();
         Refresh();
         language = LanguageChanges.Listen(ShowStatus);
     }
 
     protected override void OnDisable()
     {
+        StopWaiting();
         LanguageChanges.Stop(ref language, ShowStatus);
     }
 
     protected override void Update()
     {
-        if (waiting is not { } target)
+        if (waiting is not { } target || !InputFocus.IsTop(this))
         {
             return;
         }
 
         if (Input.GetKeyDown(Key.Escape))
         {
-            waiting = null;
+            StopWaiting();
             Refresh();
             return;
         }
@@ -59,12 +59,18 @@ public sealed class KeyRemapPanel : Component
         {
             if (Input.GetKeyDown(key) && KeyBindings.IsBindable(key))
             {
-                waiting = null;
+                StopWaiting();
                 KeyBindings.Bind(target.Action, target.Slot, key);
                 Refresh();
                 return;
             }
         }
+    }
+
+    private void StopWaiting()
+    {
+        waiting = null;
+        InputFocus.Release(this);
     }
 
     private void Refresh()

@@ -4,13 +4,9 @@ using Cubrio.Engine;
 namespace Cubrio;
 
 /// <summary>
-/// The tutorial and regular level lists, read from the packaged resources "Levels/TutorLevels" and
-/// "Levels/BoardLevels". Each is UTF-8 JSON: an array of level objects, played in array order, e.g.
-/// <c>[{"name":"Level1","totalTime":20,"gridSize":2,"length":3,"randomGrid":true,"gridIndex":0}]</c>.
-/// "name" is required; any other member left out takes the level default (10 s, 2×2, 1 board, random grid, index 0);
-/// an unknown member is an error, so a misspelt value cannot be silently ignored. Every level is validated as it is
-/// loaded. A list that is missing, unreadable or cannot be played (no levels, a board size without a catalogue, no
-/// time to play a board) is logged with the file and the field and comes back empty, and the program then refuses to start.
+/// The tutorial and regular level lists. An unknown member is an error rather than ignored, so a misspelt value
+/// cannot quietly fall back to its default; a list that cannot be played comes back empty, and the program
+/// then refuses to start rather than run a game with no levels.
 /// </summary>
 public sealed class BoardLevelCatalog
 {

@@ -174,6 +174,7 @@ public sealed class CharacterScroller : Component
     /// </summary>
     protected override void OnEnable()
     {
+        InputFocus.Take(this, GameAction.SlideLeft, GameAction.SlideRight);
         if (!started || !IsAlive(currentCharacter))
         {
             return;
@@ -193,7 +194,11 @@ public sealed class CharacterScroller : Component
         StartSpin();
     }
 
-    protected override void OnDisable() => spin.Forget();
+    protected override void OnDisable()
+    {
+        spin.Forget();
+        InputFocus.Release(this);
+    }
 
     protected override void Update()
     {
@@ -236,8 +241,10 @@ public sealed class CharacterScroller : Component
     /// <summary>Desktop players step one character at a time with the side keys or the pad's shoulder buttons.</summary>
     private void HandleArrowKeys()
     {
-        var step = KeyBindings.Pressed(GameAction.SlideRight) || Input.GetKeyDown(Key.PadRightShoulder) ? 1
-            : KeyBindings.Pressed(GameAction.SlideLeft) || Input.GetKeyDown(Key.PadLeftShoulder) ? -1 : 0;
+        // The shoulder buttons turn it as the side keys do, so they reach it when those do.
+        var right = InputFocus.Pressed(this, GameAction.SlideRight) || (InputFocus.Reaches(this, GameAction.SlideRight) && Input.GetKeyDown(Key.PadRightShoulder));
+        var left = InputFocus.Pressed(this, GameAction.SlideLeft) || (InputFocus.Reaches(this, GameAction.SlideLeft) && Input.GetKeyDown(Key.PadLeftShoulder));
+        var step = right ? 1 : left ? -1 : 0;
         if (step == 0 || drag.HasMoved)
         {
             return;

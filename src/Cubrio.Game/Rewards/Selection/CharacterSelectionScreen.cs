@@ -40,20 +40,19 @@ public sealed class CharacterSelectionScreen : Component
 
     protected override void Awake() => Instance = this;
 
+    // The screen covers play and takes what it answers to (the carousel takes the side keys); the mute key
+    // still reaches the game beneath.
+    protected override void OnEnable() => InputFocus.Take(this, GameAction.Back, GameAction.Confirm);
+
+    protected override void OnDisable() => InputFocus.Release(this);
+
     protected override void Update()
     {
-        if (OverlayInput.Active)
+        if (InputFocus.Pressed(this, GameAction.Back))
         {
-            return;
-        }
-
-        if (KeyBindings.Pressed(GameAction.Back))
-        {
-            // Used up here, so the game beneath does not take the same press as a pause.
-            KeyBindings.Use(GameAction.Back);
             Back();
         }
-        else if (KeyBindings.Pressed(GameAction.Confirm))
+        else if (InputFocus.Pressed(this, GameAction.Confirm))
         {
             // Whichever of select and unlock is on show; a press on a hidden or greyed button does nothing.
             _ = scroller.selectButon?.Press() == true || scroller.lockButton?.Press() == true;

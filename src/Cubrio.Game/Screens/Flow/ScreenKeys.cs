@@ -2,11 +2,11 @@ using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
 /// <summary>
-/// Keys and pad for every screen in one place: the confirm keys (Enter or Space, pad A) press the screen's main button, the back keys (Escape, pad B) close
-/// the topmost panel: the advert covering the game once it may be closed, the rating prompt, the reward
-/// panel, the settings popup or the pause panel, or decline the lose screen's continue; with nothing to close during play it pauses. P and a
-/// gamepad's Start pause and resume. The keys press the same buttons a tap would, so they obey the same
-/// rules. The character screen handles its own Escape.
+/// The screens' keys and pad, in one place, for what no popup or screen above takes: confirm presses the
+/// screen's main button; back closes the topmost panel (the advert covering the game once it may be closed,
+/// the rating prompt, the reward panel, the settings popup or the pause panel) or declines the lose screen's
+/// continue, and with nothing to close during play it pauses; pause pauses and resumes. The keys press the
+/// same buttons a tap would, so they obey the same rules.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -78,25 +78,18 @@ public sealed class ScreenKeys : Component
 
     protected override void Update()
     {
-        // The extra popups (key list, accessibility) sit over every screen and take their own keys.
-        if (OverlayInput.Active)
+        if (InputFocus.Pressed(GameAction.Back))
         {
-            return;
-        }
-
-        if (KeyBindings.Pressed(GameAction.Back))
-        {
-            // The character screen covers play and backs out on its own Escape.
             if (!Close() && ui.mainCanvas.ActiveSelf)
             {
                 pause.Pause();
             }
         }
-        else if (KeyBindings.Pressed(GameAction.Pause) && ui.mainCanvas.ActiveSelf && AdvertCloseButton is null && !IsOpen(settings.SceneObject))
+        else if (InputFocus.Pressed(GameAction.Pause) && ui.mainCanvas.ActiveSelf && AdvertCloseButton is null && !IsOpen(settings.SceneObject))
         {
             pause.Toggle();
         }
-        else if (KeyBindings.Pressed(GameAction.Confirm))
+        else if (InputFocus.Pressed(GameAction.Confirm))
         {
             MainButton()?.Press();
         }

@@ -11,7 +11,7 @@ public sealed class SoundShortcut : Component
     protected override void Update()
     {
         var sound = SoundManager.Instance;
-        if (OverlayInput.Active || !KeyBindings.Pressed(GameAction.Mute) || !sound.IsAlive())
+        if (!InputFocus.Pressed(GameAction.Mute) || !sound.IsAlive())
         {
             return;
         }

@@ -48,9 +48,9 @@ public sealed class GDPRPopup : Component
     }
 
     // Up over every screen, so the screens' keys (Enter on the start screen's play) wait until it is gone.
-    protected override void OnEnable() => OverlayInput.Hold(this);
+    protected override void OnEnable() => InputFocus.Take(this);
 
-    protected override void OnDisable() => OverlayInput.Release(this);
+    protected override void OnDisable() => InputFocus.Release(this);
 
     protected override void Start()
     {

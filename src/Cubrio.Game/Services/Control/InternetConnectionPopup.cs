@@ -17,9 +17,9 @@ public sealed class InternetConnectionPopup : Component
     public void Close() => SceneObject.Destroy(SceneObject);
 
     // Up over every screen, so the screens' keys (Enter on the start screen's play) wait until it is gone.
-    protected override void OnEnable() => OverlayInput.Hold(this);
+    protected override void OnEnable() => InputFocus.Take(this);
 
-    protected override void OnDisable() => OverlayInput.Release(this);
+    protected override void OnDisable() => InputFocus.Release(this);
 
     protected override void Start()
     {
@@ -36,7 +36,7 @@ public sealed class InternetConnectionPopup : Component
     protected override void Update()
     {
         // Only the back key; the screens beneath stand aside while the popup holds the keys.
-        if (Input.GetKeyDown(Key.Escape))
+        if (InputFocus.IsTop(this) && Input.GetKeyDown(Key.Escape))
         {
             Close();
         }

@@ -138,22 +138,14 @@ public sealed class CrossPromoBanner : Component
     protected override void Update()
     {
         // The banner covers every screen while it shows, so it holds the keys; Escape is its own.
-        if (IsShown)
-        {
-            OverlayInput.Hold(this);
-        }
-        else
-        {
-            OverlayInput.Release(this);
-        }
-
-        if (loadFinihsed && IsShown && Input.GetKeyDown(Key.Escape))
+        InputFocus.HoldWhile(this, IsShown);
+        if (loadFinihsed && IsShown && InputFocus.IsTop(this) && Input.GetKeyDown(Key.Escape))
         {
             Close();
         }
     }
 
-    protected override void OnDisable() => OverlayInput.Release(this);
+    protected override void OnDisable() => InputFocus.Release(this);
 
     protected override void OnDestroy()
     {
