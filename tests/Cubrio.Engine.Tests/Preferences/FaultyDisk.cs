@@ -3,40 +3,21 @@ namespace Cubrio.Engine.Tests;
 /// <summary>
 /// The store's disk with one operation made to fail: the <c>failAt</c>-th open, write, fsync or rename of a save
 /// throws what a full or failing disk (or a taken permission) throws. A failing write puts half its bytes down
-/// first, as a disk that fills up mid-write does. Reads can be refused as a file the account may not read is.
+/// first, as a disk that fills up mid-write does.
 /// </summary>
 internal sealed class FaultyDisk(int failAt, Func<Exception> fault) : StoreDisk
 {
-    public FaultyDisk()
-        : this(0, () => new IOException("unused"))
-    {
-    }
-
     /// <summary>Operations seen so far, the failed one included.</summary>
     public int Operations { get; private set; }
 
     /// <summary>What the failed operation was, or null when none failed.</summary>
     public string? Failed { get; private set; }
 
-    /// <summary>Files whose reading is refused with "permission denied".</summary>
-    public HashSet<string> Unreadable { get; } = [];
-
     public static Exception NoSpace() => new IOException("No space left on device", 28);
 
     public static Exception InputOutput() => new IOException("Input/output error", 5);
 
     public static Exception Denied() => new UnauthorizedAccessException("Access to the path is denied.");
-
-    public override bool TryRead(string path, long maxBytes, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? bytes, out string? problem, out bool denied)
-    {
-        if (Unreadable.Contains(path) && File.Exists(path))
-        {
-            (bytes, problem, denied) = (null, "unreadable: Access to the path is denied.", true);
-            return false;
-        }
-
-        return base.TryRead(path, maxBytes, out bytes, out problem, out denied);
-    }
 
     public override FileStream CreateTemporary(string path)
     {

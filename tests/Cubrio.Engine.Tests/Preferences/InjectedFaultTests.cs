@@ -103,11 +103,10 @@ public sealed class InjectedFaultTests : IDisposable
     {
         Save(1, "first");
         Save(2, "second");
-        var disk = new FaultyDisk { Unreadable = { path, path + ".bak" } };
         var newest = File.ReadAllBytes(path);
 
         using (var log = new LogRecorder(path))
-        using (var store = PreferenceStore.Open(path, disk))
+        using (var store = UnreadableStore.Open(path, path, path + ".bak"))
         {
             Assert.Equal(0, store.GetInt("coins"));
             Assert.Contains("cannot be read", store.SavingBlocked, StringComparison.Ordinal);
@@ -127,10 +126,8 @@ public sealed class InjectedFaultTests : IDisposable
     {
         Save(1, "first");
         Save(2, "second");
-        var disk = new FaultyDisk { Unreadable = { path } };
-
         using (var log = new LogRecorder(path))
-        using (var store = PreferenceStore.Open(path, disk))
+        using (var store = UnreadableStore.Open(path, path))
         {
             Assert.Equal(1, store.GetInt("coins"));
             Assert.Contains(".bak", store.SavingBlocked, StringComparison.Ordinal);

@@ -27,7 +27,8 @@ public sealed class HostileStartTests : IDisposable
     [InlineData("x=y")]
     public void A_locale_that_names_no_culture_plays_in_english_with_one_warning(string locale)
     {
-        var result = run.Run(OneBoard, withDisplay: false, environment: new Dictionary<string, string> { ["LC_ALL"] = locale });
+        // A profile of the test's own: a temporary one would show up among another test's leftovers.
+        var result = run.Run([.. OneBoard, "--profile", Profile], withDisplay: false, environment: new Dictionary<string, string> { ["LC_ALL"] = locale });
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Equal(1, result.Errors.Split("names no language; using English").Length - 1);

@@ -53,6 +53,27 @@ public sealed class SaveFailureNoticeTests : IDisposable
         Assert.Contains(Gui.Labels, label => label.Text == notice.Text);
     }
 
+    [Fact]
+    public void A_store_the_account_cannot_read_is_on_screen_from_the_start_not_at_the_first_save()
+    {
+        string path = Path.Combine(folder, "preferences");
+        using (var first = PreferenceStore.Open(path))
+        {
+            first.SetInt("coins", 40);
+        }
+
+        Preferences.Current.Dispose();
+        Preferences.Current = UnreadableStore.Open(path, path);
+        game.Boot();
+
+        var notice = SaveFailureNotice.Instance!;
+        Assert.True(notice.Showing);
+        Assert.StartsWith("Progress can't be saved: " + path + " cannot be read", notice.Text, StringComparison.Ordinal);
+        Assert.Contains(Gui.Labels, label => label.Text == notice.Text);
+        using var onDisk = PreferenceStore.Open(path);
+        Assert.Equal(40, onDisk.GetInt("coins"));
+    }
+
     // A file where the store's folder should be: the save fails even for root.
     private void FailASave()
     {
