@@ -9,6 +9,9 @@ using Orx.Localization;
 /// </summary>
 public static class MenuExtrasBuilder
 {
+    // Above the card, clear of its new-best badge: below it the menu's own buttons take the room.
+    private const float WATCH_ROW_Y = -114;
+
     public static void Build(UIManager ui, ExtraPanels panels)
     {
         BuildDailyButton(ui);
@@ -91,11 +94,11 @@ public static class MenuExtrasBuilder
             RunPlan.Current = null;
             ui.RestartGame();
         });
-        var (watch, watchLabel) = UiKit.Button("WatchReplayButton", card, new RectF(10, 676, 255, 56), string.Empty, Palette.Teal, 26);
+        var (watch, watchLabel) = UiKit.Button("WatchReplayButton", card, new RectF(10, WATCH_ROW_Y, 255, 56), string.Empty, Palette.Teal, 26);
         watchLabel.Localized("gameOver.watchReplay", keepCase: true);
         watch.GetComponent<Panel>()!.OutlineColor = Palette.TealDeep;
         Bind.Click(watch, GameOverExtras.WatchReplay);
-        var (copy, copyLabel) = UiKit.Button("CopyResultButton", card, new RectF(275, 676, 255, 56), string.Empty, Palette.Pill, 26);
+        var (copy, copyLabel) = UiKit.Button("CopyResultButton", card, new RectF(275, WATCH_ROW_Y, 255, 56), string.Empty, Palette.Pill, 26);
         var extras = card.SceneObject.AddComponent<GameOverExtras>();
         extras.boardIds = ids;
         extras.regularGame = regular.SceneObject;

@@ -13,7 +13,6 @@ public sealed class ReplayBanner : Component
     internal Text state = null!;
     internal Text keys = null!;
     internal ReplayPlayer player = null!;
-    internal Panel taps = null!;
 
     private LocalizationService? language;
 
@@ -29,7 +28,6 @@ public sealed class ReplayBanner : Component
         banner.state = UiKit.Text("State", strip, new RectF(0, 4, 600, 40), string.Empty, 30, Palette.OnDark);
         banner.keys = UiKit.Text("Keys", strip, new RectF(0, 44, 600, 30), string.Empty, 22, Palette.OnDark);
         banner.player = player;
-        banner.taps = taps;
         banner.Show();
         return banner;
     }
@@ -44,8 +42,8 @@ public sealed class ReplayBanner : Component
         keys.Value = texts.GetTextAsWritten("replay.keys");
     }
 
-    /// <summary>The watched run is over: its game-over card takes taps again.</summary>
-    public void Ended() => taps.SceneObject.SetActive(false);
+    /// <summary>The watched run is over: the strip makes way for its game-over card, which takes taps again.</summary>
+    public void Ended() => SceneObject.SetActive(false);
 
     protected override void OnEnable() => language = LanguageChanges.Listen(Show);
 

@@ -40,6 +40,33 @@ public sealed class GameOverReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_replay_buttons_are_on_screen_and_clear_of_every_other_button_and_the_card()
+    {
+        PlayOneClearedBoardThenABlockedMove(daily: true);
+        var ours = new[] { Card.watchReplay, Card.copyResult }.Select(static o => (o.Name, Rect: o.GetComponent<Widget>()!.ScreenRect)).ToList();
+        var card = Card.GetComponent<Widget>()!.ScreenRect;
+        var buttons = new List<Button>();
+        UIManager.Instance!.mainCanvas.GetComponentsInChildren(buttons);
+        Assert.Contains(buttons, static button => button.SceneObject.Name == "RestartButton");
+
+        List<(string Name, RectF Rect)> others = [.. buttons
+            .Where(button => button.SceneObject.ActiveInHierarchy && ours.TrueForAll(o => o.Name != button.SceneObject.Name))
+            .Select(static button => (button.SceneObject.Name, Rect: button.GetComponent<Widget>()!.ScreenRect))
+            .Append(("the card", card))
+            .Append(("the new-best badge", UIManager.Instance!.newBestScore.GetComponent<Widget>()!.ScreenRect))
+            .Concat(ours)];
+
+        foreach (var (name, rect) in ours)
+        {
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= Screen.Width && rect.Y + rect.Height <= Screen.Height, $"{name} {rect} is off the screen");
+            foreach (var (other, otherRect) in others.Where(o => o.Name != name))
+            {
+                Assert.False(Overlap(rect, otherRect), $"{name} {rect} covers {other} {otherRect}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_regular_run_offers_its_replay_but_no_result_to_copy()
     {
         PlayOneClearedBoardThenABlockedMove(daily: false);
@@ -97,6 +124,8 @@ public sealed class GameOverReplayTests : IDisposable
         play.Host.Step(2);
         Assert.True(Card.SceneObject.ActiveInHierarchy);
     }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {

@@ -62,6 +62,20 @@ public sealed class ReplayWindowTests : OwnDisplayTest
         return int.Parse(line[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    [WindowFact]
+    public void A_file_that_is_no_replay_is_refused_before_the_window_or_the_players_folders_are_touched()
+    {
+        var file = Program.File("notes.replay");
+        File.WriteAllText(file, "shopping list\n");
+
+        var result = Program.Run(["--replay", file]);
+
+        Assert.True(result.ExitCode == ExitCodes.BadReplay, result.ToString());
+        Assert.Contains($"{file} is not a replay this game can play: it does not begin with \"cubrio-replay\"", result.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Program.ConfigFolder), "the player's settings folder was made");
+        Assert.DoesNotContain(FrameSchedule.FirstFrameLine, result.Output, StringComparison.Ordinal);
+    }
+
     private void Press(string state, int program, string key)
     {
         if (state == ProgramStates.ReplayMoving)
