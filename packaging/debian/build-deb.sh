@@ -40,7 +40,16 @@ chmod 644 "$pkg/usr/share/man/man6/cubrio.6.gz"
 install -Dm644 "$root/packaging/debian/copyright" "$pkg/usr/share/doc/cubrio/copyright"
 sed "s/@VERSION@/$version/" "$root/packaging/debian/changelog" | gzip -9n >"$pkg/usr/share/doc/cubrio/changelog.gz"
 chmod 644 "$pkg/usr/share/doc/cubrio/changelog.gz"
-install -Dm644 "$root/packaging/debian/cubrio.lintian-overrides" "$pkg/usr/share/lintian/overrides/cubrio"
+# Only the overrides whose file this build has: a native build lacks the self-contained build's helpers.
+install -d "$pkg/usr/share/lintian/overrides"
+while IFS= read -r line; do
+  if [[ $line =~ ^cubrio:\ .*\[(.*)\]$ ]]; then
+    # shellcheck disable=SC2086
+    compgen -G "$pkg/"${BASH_REMATCH[1]} >/dev/null || continue
+  fi
+  printf '%s\n' "$line"
+done <"$root/packaging/debian/cubrio.lintian-overrides" >"$pkg/usr/share/lintian/overrides/cubrio"
+chmod 644 "$pkg/usr/share/lintian/overrides/cubrio"
 
 install -d "$pkg/DEBIAN"
 size=$(du -sk --exclude=DEBIAN "$pkg" | cut -f1)

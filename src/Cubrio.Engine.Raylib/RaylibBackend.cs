@@ -64,6 +64,9 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         set => redrawCheck = value ? redrawCheck ?? new RedrawCheck() : null;
     }
 
+    /// <summary>For measurements: every frame draws the whole picture and shows it, as after a resize.</summary>
+    public bool RedrawsWhole { get; set; }
+
     public bool FontIsFallback => atlas.FontIsFallback;
 
     /// <summary>Opens the window and everything drawn and heard in it; the glyphs bake on a worker meanwhile.</summary>
@@ -135,7 +138,7 @@ public sealed class RaylibBackend : IFrameRenderer, IDisposable
         cjk.Refresh();
         int width = Shell.PictureWidth;
         int height = Shell.PictureHeight;
-        if (Shell.PictureGeneration != pictureGeneration)
+        if (Shell.PictureGeneration != pictureGeneration || RedrawsWhole)
         {
             pictureGeneration = Shell.PictureGeneration;
             cells.Invalidate();

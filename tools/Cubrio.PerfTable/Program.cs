@@ -1,16 +1,11 @@
 using System.Globalization;
 using Cubrio.PerfTable;
 
-// Measures the game against an empty Raylib-cs window under the current X display. Run under
-// xvfb-run with the Release build; see the README.
-if (args.Length > 0 && args[0] == EmptyWindow.Flag)
-{
-    return EmptyWindow.Run(args[1..]);
-}
-
+// Measures the game against plain Raylib-cs floor windows under the current X display, for the JIT and the
+// native build. Run it through tools/perf/measure.sh, which builds and publishes everything first; see the README.
 int pairs = 10;
 var rows = Row.All;
-bool floor = false;
+string[] buildNames = ["jit", "native"];
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -28,11 +23,11 @@ for (int i = 0; i < args.Length; i++)
 
             rows = [.. chosen.Select(n => Row.All[n - 1])];
             break;
-        case "--floor":
-            floor = true;
+        case "--builds" when i + 1 < args.Length && args[i + 1].Split(',').All(name => name is "jit" or "native"):
+            buildNames = args[++i].Split(',');
             break;
         default:
-            Console.Error.WriteLine("Usage: Cubrio.PerfTable [--pairs N (default 10)] [--rows 1,2,3,4] [--floor]");
+            Console.Error.WriteLine("Usage: Cubrio.PerfTable [--pairs N (default 10)] [--rows 1,2,…] [--builds jit,native]");
             return 2;
     }
 }
@@ -43,12 +38,5 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     return 2;
 }
 
-if (floor)
-{
-    rows = [.. rows, .. Row.Floors];
-}
-
-string empty = Path.Combine(AppContext.BaseDirectory, "Cubrio.PerfTable.dll");
-string game = GameLocator.Find();
-Table.Measure(game, empty, pairs, rows, Console.Out);
+Table.Measure([.. buildNames.Select(Build.Find)], pairs, rows, Console.Out);
 return 0;

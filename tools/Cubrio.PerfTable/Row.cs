@@ -1,30 +1,19 @@
+using System.Globalization;
+
 namespace Cubrio.PerfTable;
 
 /// <summary>
-/// One figure of the table: the game's arguments and the empty window's, and how a run becomes the
-/// figure. Runs alternate game, empty, game, empty, and the ratio is of the two medians.
+/// One figure of the table: the game's arguments, the floors' arguments, and how a run becomes the figure. Every
+/// row is measured against the empty window and the one-rectangle floor; the redraw row also against the scene
+/// floor, a plain program drawing the same board in full. Runs alternate game, floors, game, floors.
 /// </summary>
-public sealed record Row(string Name, string Unit, double Scale, string[] GameArgs, string[] EmptyArgs, Func<ChildRun, double> Figure)
+public sealed record Row(string Name, string Unit, double Scale, string[] GameArgs, string[] FloorArgs, Func<ChildRun, double> Figure)
 {
-    /// <summary>
-    /// Not figures of the game: the empty window drawing one rectangle through a render texture against the
-    /// plain one, at start-up and for peak memory. They show what the first and the fourth rows' ratios
-    /// cannot go below while Mesa compiles (and keeps) its first shaders.
-    /// </summary>
-    public static IReadOnlyList<Row> Floors { get; } =
-    [
-        new("start → first frame → exit, empty window drawing one rectangle through a texture", "s", 1, [EmptyWindow.OneRectangleFlag, "--frames", "1"], ["--frames", "1"], run => run.WallSeconds)
-        {
-            IsEmptyWindow = true,
-        },
-        new($"peak resident memory over {MemoryFrame} frames, empty window drawing one rectangle through a texture", "MiB", 1.0 / (1024 * 1024), [EmptyWindow.OneRectangleFlag, "--frames", Text(MemoryFrame), .. Usage(MemoryFrame)], ["--frames", Text(MemoryFrame), .. Usage(MemoryFrame)], run => run.At(MemoryFrame).PeakBytes)
-        {
-            IsEmptyWindow = true,
-        },
-    ];
+    /// <summary>Measured on the second start with the same folders.</summary>
+    public bool Warm { get; init; }
 
-    /// <summary>The measured side is the empty window with <see cref="GameArgs"/>, not the game.</summary>
-    public bool IsEmptyWindow { get; init; }
+    /// <summary>Also measured against the scene floor.</summary>
+    public bool WithScene { get; init; }
 
     public const int FrameRate = 30;
     private const int MemoryFrame = 600;
@@ -33,26 +22,24 @@ public sealed record Row(string Name, string Unit, double Scale, string[] GameAr
     private const int CappedFrom = 60;
     private const int CappedTo = 210;
 
-    /// <summary>The first four rows of the performance table, in its order.</summary>
+    private static readonly string[] Uncapped = ["--autoplay", "1000", "--uncapped", .. Usage(UncappedFrom, UncappedTo), "--quit-after", Text(UncappedTo)];
+    private static readonly string[] UncappedFloor = ["--frames", Text(UncappedTo), .. Usage(UncappedFrom, UncappedTo)];
+
     public static IReadOnlyList<Row> All { get; } =
     [
-        new("start → first frame showing PLAY → exit", "s", 1, ["--quit-at-start-screen"], ["--frames", "1"], run => run.WallSeconds),
+        new("start → first frame showing PLAY → exit, fresh folders (cold)", "s", 1, ["--quit-at-start-screen"], ["--frames", "1"], run => run.WallSeconds),
+        new("the same, second start on the same folders (warm)", "s", 1, ["--quit-at-start-screen"], ["--frames", "1"], run => run.WallSeconds) { Warm = true },
+        new("CPU per shown frame, 3×3 board in play, uncapped", "ms", 1000, Uncapped, UncappedFloor, PerShownFrame),
+        new("CPU per frame, every frame redrawn in full and shown, uncapped", "ms", 1000, [.. Uncapped, "--full-redraw"], UncappedFloor, PerShownFrame) { WithScene = true },
         new(
-            "CPU per frame, 3×3 board in play, uncapped",
-            "ms",
-            1000,
-            ["--autoplay", "1000", "--uncapped", .. Usage(UncappedFrom, UncappedTo), "--quit-after", Text(UncappedTo)],
-            ["--frames", Text(UncappedTo), .. Usage(UncappedFrom, UncappedTo)],
-            run => (run.At(UncappedTo).CpuSeconds - run.At(UncappedFrom).CpuSeconds) / (UncappedTo - UncappedFrom)),
-        new(
-            $"CPU per second while playing at {FrameRate} fps",
+            $"CPU per second while playing at {FrameRate} fps (floors sleep to each deadline too)",
             "s/s",
             1,
             ["--autoplay", "1000", .. Usage(CappedFrom, CappedTo), "--quit-after", Text(CappedTo)],
             ["--fps", Text(FrameRate), "--frames", Text(CappedTo), .. Usage(CappedFrom, CappedTo)],
             run => (run.At(CappedTo).CpuSeconds - run.At(CappedFrom).CpuSeconds) / (run.At(CappedTo).WallSeconds - run.At(CappedFrom).WallSeconds)),
         new(
-            $"peak resident memory over {MemoryFrame} frames",
+            $"peak resident memory over {MemoryFrame} frames (floors print after measuring)",
             "MiB",
             1.0 / (1024 * 1024),
             ["--autoplay", "1000", "--uncapped", .. Usage(MemoryFrame), "--quit-after", Text(MemoryFrame)],
@@ -60,7 +47,10 @@ public sealed record Row(string Name, string Unit, double Scale, string[] GameAr
             run => run.At(MemoryFrame).PeakBytes),
     ];
 
-    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static double PerShownFrame(ChildRun run) =>
+        (run.At(UncappedTo).CpuSeconds - run.At(UncappedFrom).CpuSeconds) / Math.Max(1, run.At(UncappedTo).ShownFrames - run.At(UncappedFrom).ShownFrames);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string[] Usage(params int[] frames) => [.. frames.SelectMany(frame => new[] { "--report-usage", Text(frame) })];
 }

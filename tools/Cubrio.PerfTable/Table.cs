@@ -2,32 +2,39 @@ using System.Globalization;
 
 namespace Cubrio.PerfTable;
 
-/// <summary>Runs every row's pairs and prints each figure's medians, spread and ratio.</summary>
+/// <summary>Runs every row's pairs for each build and prints each figure's medians, spread and ratios.</summary>
 public static class Table
 {
-    public const int WindowWidth = 450;
-    public const int WindowHeight = 800;
+    private static readonly string[] Floors = ["empty window", "one-rectangle floor", "scene floor"];
 
-    public static void Measure(string game, string empty, int pairs, IReadOnlyList<Row> rows, TextWriter output)
+    public static void Measure(IReadOnlyList<Build> builds, int pairs, IReadOnlyList<Row> rows, TextWriter output)
     {
-        output.WriteLine($"{pairs} pairs per figure, game then empty window, whole processes; median (min–max)");
-        output.WriteLine("| Figure | Game | Empty window | Ratio |");
-        output.WriteLine("|---|---|---|---|");
+        output.WriteLine($"{pairs} alternating pairs per figure, whole processes, Mesa's software renderer; median (min–max) and the ratio of medians");
+        output.WriteLine($"| Figure | Build | Game | {string.Join(" | ", Floors.Select(floor => $"{floor} | ×"))} |");
+        output.WriteLine($"|---|---|---|{string.Concat(Enumerable.Repeat("---|---|", Floors.Length))}");
         foreach (var row in rows)
         {
-            var gameFigures = new List<double>();
-            var emptyFigures = new List<double>();
-            string subject = row.IsEmptyWindow ? empty : game;
-            string[] subjectArgs = row.IsEmptyWindow ? [EmptyWindow.Flag, .. row.GameArgs] : row.GameArgs;
-            for (int pair = 0; pair < pairs; pair++)
+            foreach (var build in builds)
             {
-                gameFigures.Add(row.Figure(ChildRun.Start(subject, subjectArgs)) * row.Scale);
-                emptyFigures.Add(row.Figure(ChildRun.Start(empty, [EmptyWindow.Flag, .. row.EmptyArgs])) * row.Scale);
-            }
+                string[][] floorArgs = [row.FloorArgs, ["--one-rectangle", .. row.FloorArgs], row.WithScene ? ["--scene", .. row.FloorArgs] : []];
+                var game = new List<double>();
+                var floors = floorArgs.Select(_ => new List<double>()).ToArray();
+                for (int pair = 0; pair < pairs; pair++)
+                {
+                    game.Add(row.Figure(ChildRun.Start(build.Game, row.GameArgs, row.Warm)) * row.Scale);
+                    for (int floor = 0; floor < floorArgs.Length; floor++)
+                    {
+                        if (floorArgs[floor].Length > 0)
+                        {
+                            floors[floor].Add(row.Figure(ChildRun.Start(build.Floors, floorArgs[floor], row.Warm)) * row.Scale);
+                        }
+                    }
+                }
 
-            double ratio = Median(gameFigures) / Median(emptyFigures);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {row.Name} | {Describe(gameFigures, row.Unit)} | {Describe(emptyFigures, row.Unit)} | ×{ratio:F2} |"));
-            output.Flush();
+                var cells = floors.Select(figures => figures.Count == 0 ? "— | —" : $"{Describe(figures, row.Unit)} | ×{Median(game) / Median(figures):F2}");
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {row.Name} | {build.Name} | {Describe(game, row.Unit)} | {string.Join(" | ", cells)} |"));
+                output.Flush();
+            }
         }
     }
 

@@ -84,6 +84,9 @@ public sealed record GameOptions
     /// <summary>Every frame's partial redraw is compared with a full one; the first difference is logged as an error.</summary>
     public bool CheckRedraw { get; init; }
 
+    /// <summary>Every frame draws the whole picture and shows it, as after a resize (for measurements).</summary>
+    public bool FullRedraw { get; init; }
+
     /// <summary>A board to practise on, from its ID ("3x3:12345").</summary>
     public BoardId? Board { get; init; }
 
@@ -132,7 +135,8 @@ public sealed record GameOptions
         "  --quit-at-start-screen    quit after the first frame that shows the start screen's PLAY button",
         "  --uncapped                draw as fast as possible: no vsync, no frame-rate cap",
         "  --check-redraw            compare each frame's partial redraw with a full one and log the first difference (tests)",
-        "  --report-usage FRAME      after that frame print CPU and wall seconds and peak memory so far (repeatable)",
+        "  --report-usage FRAME      after that frame print CPU and wall seconds, peak memory and frames shown so far (repeatable)",
+        "  --full-redraw             draw and show the whole picture every frame, as after a resize (measurements)",
         "  --board ID                practise on one board, by its ID as the game-over card lists it (for example 3x3:12345)",
         "  --daily                   play today's daily run: the same boards for everyone on the same day",
         "  --pad-script FILE         drive a virtual gamepad from FILE, each line waiting for a state of the game",
@@ -181,6 +185,7 @@ public sealed record GameOptions
                 "--quit-at-start-screen" => options with { QuitAtStartScreen = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--check-redraw" => options with { CheckRedraw = true },
+                "--full-redraw" => options with { FullRedraw = true },
                 "--board" => options with { Board = reader.Board(argument) },
                 "--daily" => options with { Daily = true },
                 "--pad-script" => options with { PadScriptPath = reader.Text(argument) },
@@ -267,9 +272,9 @@ public sealed record GameOptions
             return "--services: " + problem;
         }
 
-        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0))
+        if (options.Headless && (options.QuitAtStartScreen || options.Uncapped || options.ReportUsageFrames.Count > 0 || options.FullRedraw))
         {
-            return "--quit-at-start-screen, --uncapped and --report-usage measure the window, so they cannot go with --headless";
+            return "--quit-at-start-screen, --uncapped, --report-usage and --full-redraw measure the window, so they cannot go with --headless";
         }
 
         return null;

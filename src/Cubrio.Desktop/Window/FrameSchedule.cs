@@ -46,7 +46,7 @@ public sealed class FrameSchedule(GameOptions options, bool keepRunningAfterScre
 
         if (options.ReportUsageFrames.Contains(Frame))
         {
-            Console.Out.WriteLine(UsageLine.Now(Frame).ToString());
+            Console.Out.WriteLine(UsageLine.Now(Frame, shell.ShownFrames).ToString());
             Console.Out.Flush();
         }
 

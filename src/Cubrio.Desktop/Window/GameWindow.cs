@@ -92,6 +92,7 @@ public static class GameWindow
             var player = booting.GetAwaiter().GetResult();
 
             backend.ChecksRedraw = options.CheckRedraw;
+            backend.RedrawsWhole = options.FullRedraw;
             if (padScript is not null)
             {
                 backend.UseGamepad(padScript);

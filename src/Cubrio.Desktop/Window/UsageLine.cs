@@ -4,21 +4,41 @@ using System.Globalization;
 namespace Cubrio.Desktop.Window;
 
 /// <summary>
-/// One line of what the process has used so far: CPU seconds over all its threads, a monotonic wall clock
-/// and the peak resident memory. Measurements print it at chosen frames and take differences.
+/// One line of what the process has used so far: CPU seconds over all its threads, a monotonic wall clock, the
+/// peak resident memory and the frames shown. Measurements print it at chosen frames and take differences. It is
+/// read without the process-inspection library, whose loading would itself add to the peak it reports.
 /// </summary>
-public sealed record UsageLine(int Frame, double CpuSeconds, double WallSeconds, long PeakBytes)
+public sealed record UsageLine(int Frame, double CpuSeconds, double WallSeconds, long PeakBytes, int ShownFrames)
 {
     private const string Prefix = "usage ";
 
-    public static UsageLine Now(int frame)
+    public static UsageLine Now(int frame, int shownFrames) =>
+        new(frame, Environment.CpuUsage.TotalTime.TotalSeconds, Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, PeakResidentBytes(), shownFrames);
+
+    /// <summary>The kernel's high-water mark of resident memory (VmHWM); the current working set where there is none.</summary>
+    public static long PeakResidentBytes()
     {
-        using var process = Process.GetCurrentProcess();
-        return new UsageLine(frame, process.TotalProcessorTime.TotalSeconds, Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, process.PeakWorkingSet64);
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)
+                    && long.TryParse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long kibibytes))
+                {
+                    return kibibytes * 1024;
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // Not Linux: fall through to the working set.
+        }
+
+        return Environment.WorkingSet;
     }
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Prefix}frame={Frame} cpu={CpuSeconds:F4} wall={WallSeconds:F4} peak={PeakBytes}");
+        string.Create(CultureInfo.InvariantCulture, $"{Prefix}frame={Frame} cpu={CpuSeconds:F4} wall={WallSeconds:F4} peak={PeakBytes} shown={ShownFrames}");
 
     /// <summary>Reads a line printed by <see cref="ToString"/>; null for any other line.</summary>
     public static UsageLine? Parse(string line)
@@ -38,12 +58,14 @@ public sealed record UsageLine(int Frame, double CpuSeconds, double WallSeconds,
             }
         }
 
-        return fields.TryGetValue("frame", out var frame) && fields.TryGetValue("cpu", out var cpu) && fields.TryGetValue("wall", out var wall) && fields.TryGetValue("peak", out var peak)
+        return fields.TryGetValue("frame", out var frame) && fields.TryGetValue("cpu", out var cpu) && fields.TryGetValue("wall", out var wall)
+            && fields.TryGetValue("peak", out var peak) && fields.TryGetValue("shown", out var shown)
             && int.TryParse(frame, NumberStyles.None, CultureInfo.InvariantCulture, out int f)
             && double.TryParse(cpu, NumberStyles.Float, CultureInfo.InvariantCulture, out double c)
             && double.TryParse(wall, NumberStyles.Float, CultureInfo.InvariantCulture, out double w)
             && long.TryParse(peak, NumberStyles.None, CultureInfo.InvariantCulture, out long p)
-            ? new UsageLine(f, c, w, p)
+            && int.TryParse(shown, NumberStyles.None, CultureInfo.InvariantCulture, out int s)
+            ? new UsageLine(f, c, w, p, s)
             : null;
     }
 }

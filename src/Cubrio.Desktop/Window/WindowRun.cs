@@ -31,6 +31,11 @@ public static class WindowRun
         RunPlanStarter.Request(options.Board, options.Daily);
         LocalizationService.LanguageOverride = options.Language;
         BoardDataProvider.FormatOverride = options.CatalogueFormat;
+        if (SoftwareRendering.LimitThreads())
+        {
+            Log.Info($"Software rendering expected: {SoftwareRendering.ThreadsVariable}={SoftwareRendering.Threads}");
+        }
+
         if (options.ServicesUrl is { } services)
         {
             ServiceSettings.Current = ServiceSettings.Current.PointedAt(services);

@@ -47,6 +47,9 @@ public sealed class WindowShell : IDisposable
     /// <summary>Whether the last frame left the window as it was.</summary>
     public bool LastFrameQuiet => lastFrameQuiet;
 
+    /// <summary>Frames put on screen so far; quiet frames are not among them.</summary>
+    public int ShownFrames { get; private set; }
+
     /// <summary>Wall time from the last frame's end to this one's, the wait for its deadline included.</summary>
     public float FrameSeconds { get; private set; }
 
@@ -255,6 +258,7 @@ public sealed class WindowShell : IDisposable
             shownAt = (x, y);
             shownIn = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
             Rl.EndDrawing();
+            ShownFrames++;
         }
 
         // Measured present to present, so the swap's wait for the display is inside the figure.

@@ -13,17 +13,22 @@ public sealed class RepeatLimiter
     // Distinct lines remembered at once; past this the counts start again, which costs a few repeated lines at worst.
     private const int Remembered = 4096;
 
+    // A long line is remembered by its start, length and hash, so thousands of long lines stay a few megabytes.
+    private const int KeptChars = 256;
+
     private readonly Dictionary<(LogType, string), long> seen = [];
 
     /// <summary>The line to write for this message (marked on its last shown copy or as a count), or null to drop it.</summary>
     public string? Admit(LogType type, string message)
     {
-        if (!seen.TryGetValue((type, message), out long count) && seen.Count >= Remembered)
+        ArgumentNullException.ThrowIfNull(message);
+        var key = (type, Key(message));
+        if (!seen.TryGetValue(key, out long count) && seen.Count >= Remembered)
         {
             seen.Clear();
         }
 
-        seen[(type, message)] = ++count;
+        seen[key] = ++count;
         if (count < CopiesShown)
         {
             return message;
@@ -38,6 +43,11 @@ public sealed class RepeatLimiter
             ? string.Create(CultureInfo.InvariantCulture, $"(logged {count} times so far) {message}")
             : null;
     }
+
+    private static string Key(string message) =>
+        message.Length <= KeptChars
+            ? message
+            : string.Create(CultureInfo.InvariantCulture, $"{message.AsSpan(0, KeptChars)}#{message.Length}:{string.GetHashCode(message.AsSpan(), StringComparison.Ordinal)}");
 
     private static bool IsPowerOfTen(long count)
     {

@@ -70,4 +70,15 @@ public sealed class LogTextTests
         Assert.Equal("other", limiter.Admit(LogType.Warning, "other"));
         Assert.Equal("glyph missing", limiter.Admit(LogType.Error, "glyph missing"));
     }
+
+    [Fact]
+    public void Long_lines_that_differ_only_at_the_end_are_counted_apart()
+    {
+        var limiter = new RepeatLimiter();
+        string start = new('x', 10_000);
+
+        var written = Enumerable.Range(0, 5).Select(i => limiter.Admit(LogType.Warning, start + i.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToList();
+
+        Assert.All(written, Assert.NotNull);
+    }
 }

@@ -37,20 +37,21 @@ public sealed class ProgramParityTests : IDisposable
         Assert.Equal(expected, Decisions(tested.Output));
     }
 
-    [Theory]
-    [InlineData("--help")]
-    [InlineData("--version")]
-    public void The_help_and_the_version_print_what_the_built_program_prints(string option)
+    [Fact]
+    public void The_help_and_the_version_print_what_the_built_program_prints()
     {
-        var tested = run.Run([option], withDisplay: false);
+        var help = run.Run(["--help"], withDisplay: false);
+        var version = run.Run(["--version"], withDisplay: false);
 
-        Assert.True(tested.ExitCode == ExitCodes.Success, tested.ToString());
-        Assert.Equal(run.Run([option], withDisplay: false, built: true).Output, tested.Output);
-        if (option == "--help")
-        {
-            Assert.Equal(GameOptions.HelpText + "\n", tested.Output);
-        }
+        Assert.True(help.ExitCode == ExitCodes.Success, help.ToString());
+        Assert.Equal(GameOptions.HelpText + "\n", help.Output);
+        Assert.True(version.ExitCode == ExitCodes.Success, version.ToString());
+
+        // The commit is the one each was built from, which may differ between the two while working.
+        Assert.Equal(Named(run.Run(["--version"], withDisplay: false, built: true).Output), Named(version.Output));
     }
+
+    private static string Named(string versionLine) => versionLine[..versionLine.IndexOf(" (commit ", StringComparison.Ordinal)];
 
     private static string Decisions(string output)
     {

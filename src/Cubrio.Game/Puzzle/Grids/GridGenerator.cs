@@ -16,25 +16,25 @@ public static class GridGenerator
         var sides = LayoutPositionExtension.selectableLayoutPositions;
         var masks = new GridMasks(gridSize);
         int cells = gridSize * gridSize;
-        long candidates = (long)Math.Pow(sides.Count, cells);
+        int sideCount = sides.Count;
         var result = new List<Grid>();
-        Span<int> digits = stackalloc int[cells];
-        Span<int> owned = stackalloc int[sides.Count];
-        for (long candidate = 0; candidate < candidates; candidate++)
+
+        // Flat entry k is cell [k mod n, k div n]: row k mod n, column k div n.
+        Span<int> cellBits = stackalloc int[cells];
+        for (int k = 0; k < cells; k++)
         {
-            owned.Clear();
-            long rest = candidate;
-            for (int k = cells - 1; k >= 0; k--)
-            {
-                int digit = (int)(rest % sides.Count);
-                rest /= sides.Count;
-                digits[k] = digit;
+            cellBits[k] = 1 << masks.Bit(k % gridSize, k / gridSize);
+        }
 
-                // Flat entry k is cell [k mod n, k div n]: row k mod n, column k div n.
-                owned[digit] |= 1 << masks.Bit(k % gridSize, k / gridSize);
-            }
-
-            if (masks.ExistsSolvingOrder(owned, placed: 0, unusedSides: UsedSides(owned)))
+        // The candidates counted as an odometer, the last cell turning fastest; each turn moves one cell's bit
+        // from one side's mask to the next side's, so no candidate is decoded from its number.
+        Span<int> digits = stackalloc int[cells];
+        Span<int> owned = stackalloc int[sideCount];
+        owned[0] = masks.All;
+        while (true)
+        {
+            int used = UsedSides(owned);
+            if (masks.ExistsSolvingOrder(owned, placed: 0, unusedSides: used))
             {
                 var tiles = new LayoutPosition[cells];
                 for (int k = 0; k < cells; k++)
@@ -42,8 +42,26 @@ public static class GridGenerator
                     tiles[k] = sides[digits[k]];
                 }
 
-                result.Add(new Grid(tiles) { SolvableSteps = System.Numerics.BitOperations.PopCount((uint)UsedSides(owned)) });
+                result.Add(new Grid(tiles) { SolvableSteps = System.Numerics.BitOperations.PopCount((uint)used) });
             }
+
+            int turning = cells - 1;
+            while (turning >= 0 && digits[turning] == sideCount - 1)
+            {
+                owned[sideCount - 1] &= ~cellBits[turning];
+                owned[0] |= cellBits[turning];
+                digits[turning] = 0;
+                turning--;
+            }
+
+            if (turning < 0)
+            {
+                break;
+            }
+
+            owned[digits[turning]] &= ~cellBits[turning];
+            digits[turning]++;
+            owned[digits[turning]] |= cellBits[turning];
         }
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Generated {result.Count} solvable grids."));

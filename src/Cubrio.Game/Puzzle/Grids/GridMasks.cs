@@ -40,10 +40,38 @@ public sealed class GridMasks
         })];
     }
 
+    /// <summary>Every cell of the grid.</summary>
+    public int All => all;
+
     public int Bit(int row, int column) => (row * size) + column;
 
     /// <summary>Whether the sides in <paramref name="unusedSides"/> can all be slid in, in some order, over <paramref name="placed"/>.</summary>
     public bool ExistsSolvingOrder(ReadOnlySpan<int> owned, int placed, int unusedSides)
+    {
+        // What each block needs is worked out once for the whole search: where a placed tile (or the far wall)
+        // stops it, and the cells that must stay free, its own and those between them and its side.
+        Span<int> stops = stackalloc int[owned.Length];
+        Span<int> mustBeFree = stackalloc int[owned.Length];
+        for (int side = 0; side < owned.Length; side++)
+        {
+            if ((unusedSides & (1 << side)) != 0)
+            {
+                stops[side] = Step(owned[side], sides[side]) | ((owned[side] & farEdge[side]) != 0 ? FarWall : 0);
+                mustBeFree[side] = owned[side] | Path(owned[side], Opposite(sides[side]));
+            }
+        }
+
+        return Search(owned, stops, mustBeFree, placed | FarWall, unusedSides);
+    }
+
+    // Beyond every cell's bit: it stands for the far wall, which is always there.
+    private const int FarWall = 1 << 30;
+
+    /// <summary>
+    /// A side's block lands on its own cells when some tile rests on the far wall or against a placed tile, none of
+    /// its cells is taken, and no placed tile stands between a tile and the side it enters from.
+    /// </summary>
+    private static bool Search(ReadOnlySpan<int> owned, ReadOnlySpan<int> stops, ReadOnlySpan<int> mustBeFree, int placed, int unusedSides)
     {
         if (unusedSides == 0)
         {
@@ -52,8 +80,8 @@ public sealed class GridMasks
 
         for (int side = 0; side < owned.Length; side++)
         {
-            if ((unusedSides & (1 << side)) != 0 && Lands(side, owned[side], placed)
-                && ExistsSolvingOrder(owned, placed | owned[side], unusedSides & ~(1 << side)))
+            if ((unusedSides & (1 << side)) != 0 && (stops[side] & placed) != 0 && (mustBeFree[side] & placed) == 0
+                && Search(owned, stops, mustBeFree, placed | owned[side], unusedSides & ~(1 << side)))
             {
                 return true;
             }
@@ -62,40 +90,27 @@ public sealed class GridMasks
         return false;
     }
 
-    /// <summary>
-    /// The side's block stops on its own cells: some tile rests on the far wall or against a placed tile,
-    /// none of its cells is taken, and no placed tile stands between a tile and the side it enters from.
-    /// </summary>
-    private bool Lands(int side, int cells, int placed)
+    /// <summary>The cells the block passes on its way in: it smeared back toward <paramref name="back"/>, without the block itself.</summary>
+    private int Path(int cells, LayoutPosition back)
     {
-        bool abuts = (cells & farEdge[side]) != 0 || (Step(cells, sides[side], forward: true) & placed) != 0;
-        if (!abuts || (cells & placed) != 0)
-        {
-            return false;
-        }
-
         int path = 0;
         for (int shifted = cells, step = 1; step < size; step++)
         {
-            shifted = Step(shifted, sides[side], forward: false);
+            shifted = Step(shifted, back);
             path |= shifted;
         }
 
-        return (path & placed) == 0;
+        return path;
     }
 
-    /// <summary>Moves every cell one step the way the side's tiles slide (or back toward the side), dropping those that leave.</summary>
-    private int Step(int cells, LayoutPosition side, bool forward)
+    /// <summary>Moves every cell one step toward <paramref name="towards"/>'s slide direction, dropping those that leave.</summary>
+    private int Step(int cells, LayoutPosition towards) => towards switch
     {
-        var towards = forward ? side : Opposite(side);
-        return towards switch
-        {
-            LayoutPosition.Left => (cells & ~lastColumn) << 1,
-            LayoutPosition.Right => (cells & ~firstColumn) >> 1,
-            LayoutPosition.Top => (cells << size) & all,
-            _ => cells >> size,
-        };
-    }
+        LayoutPosition.Left => (cells & ~lastColumn) << 1,
+        LayoutPosition.Right => (cells & ~firstColumn) >> 1,
+        LayoutPosition.Top => (cells << size) & all,
+        _ => cells >> size,
+    };
 
     private static LayoutPosition Opposite(LayoutPosition side) => side switch
     {
