@@ -3,8 +3,9 @@ using Orx.Localization;
 
 /// <summary>
 /// The extras' ways in from the existing screens: the daily run and statistics on the start screen, the
-/// accessibility button in the settings popup, and on the game-over card the run's board IDs, a way back
-/// to the regular game after a practice or daily run, and the buttons to watch the run and copy a daily result.
+/// accessibility button in the settings popup, on the game-over card the run's board IDs, a way back
+/// to the regular game after a practice or daily run and the buttons to watch the run and copy a daily result,
+/// and the name of such a run in play and on that card.
 /// </summary>
 public static class MenuExtrasBuilder
 {
@@ -15,6 +16,7 @@ public static class MenuExtrasBuilder
         Bind.Click(stats, () => panels.Open(panels.statistics));
         BuildSettingsEntry(ui, panels);
         BuildGameOverExtras(ui);
+        BuildRunKindLabels(ui);
         Prompt(ui.playBtn, GameAction.Confirm, Palette.OnDark);
         Prompt(ui.gameOverRestartBtn, GameAction.Confirm, Palette.InkSoft);
     }
@@ -33,6 +35,21 @@ public static class MenuExtrasBuilder
         prompt.action = action;
         prompt.label = label;
         return prompt;
+    }
+
+    // Under the time bar in play, and over the heading of the game-over card.
+    private static void BuildRunKindLabels(UIManager ui)
+    {
+        var bar = ui.countDownSlider.GetComponent<Widget>()!;
+        RunKindLabelOn(bar, new RectF(0, bar.Rect.Height + 10, 440, 34), Palette.OnDark, TextAlignment.Left);
+        var card = ui.gameOverBestScore.ParentWidget!;
+        RunKindLabelOn(card, new RectF(0, 10, card.Rect.Width, 34), Palette.InkSoft, TextAlignment.Center);
+    }
+
+    private static void RunKindLabelOn(Widget parent, RectF rect, Color color, TextAlignment alignment)
+    {
+        var text = UiKit.Text("RunKind", parent, rect, string.Empty, 26, color, alignment);
+        text.SceneObject.AddComponent<RunKindLabel>();
     }
 
     private static void BuildDailyButton(UIManager ui)

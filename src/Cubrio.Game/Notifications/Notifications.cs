@@ -55,7 +55,8 @@ public sealed class Notifications : Component
             Id = id,
             DelayMilliseconds = REMINDER_DELAY_MS,
             Title = Device.DisplayName,
-            Message = LocalizationService.Instance.GetTextByKey(MESSAGE_KEY_PREFIX + id.ToString(CultureInfo.InvariantCulture)),
+            // The table's own case: a desktop notification in capitals reads as shouting.
+            Message = LocalizationService.Instance.GetTextAsWritten(MESSAGE_KEY_PREFIX + id.ToString(CultureInfo.InvariantCulture)),
             Color = new Rgba32(255, 0, 0, 255),
             Sound = true,
             Vibrate = true,

@@ -1,6 +1,6 @@
 using Cubrio.Engine;
 
-/// <summary>The development panel's four sample notifications; opening the panel clears the app's notifications.</summary>
+/// <summary>The development panel's four sample notifications, each with a text of its own, so each can be told apart on the desktop; opening the panel clears the app's notifications.</summary>
 public sealed class Notifier : Component
 {
     public const long SAMPLE_DELAY_MS = 10_000;
@@ -12,7 +12,7 @@ public sealed class Notifier : Component
     public void SendSimpleMessage() => Device.Notifications.ScheduleOneOff(Sample(1, "title1", "message1", new Rgba32(255, 0, 0, 255)));
 
     public void SendAppIconMessage() =>
-        Device.Notifications.ScheduleOneOff(Sample(2, "title3", "message3", new Rgba32(0, 0, 255, 255)) with { LargeIcon = Notifications.APP_ICON });
+        Device.Notifications.ScheduleOneOff(Sample(2, "title2", "message2", new Rgba32(0, 0, 255, 255)) with { LargeIcon = Notifications.APP_ICON });
 
     public void SendCustomMessage() =>
         Device.Notifications.ScheduleOneOff(Sample(3, "title3", "message3", new Rgba32(0, 0, 255, 255)) with { LargeIcon = "notify_icon_big", CustomSound = "boing" });

@@ -2,7 +2,7 @@ using Cubrio;
 using Cubrio.Engine;
 
 /// <summary>
-/// The IDs of the boards this run has played, in order, for the game-over panel and the log, so a board can
+/// The IDs of the boards this run has reached, in order, for the game-over panel and the log, so a board can
 /// be shared and played again with --board.
 /// </summary>
 public sealed class RunBoardLog : Component
@@ -11,6 +11,7 @@ public sealed class RunBoardLog : Component
     public const int SHOWN = 6;
 
     private readonly List<BoardId> boards = [];
+    private bool replaceNext;
 
     private static readonly EngineLocal<RunBoardLog?> instanceSlot = new();
 
@@ -45,10 +46,24 @@ public sealed class RunBoardLog : Component
         }
     }
 
-    private void Add(BoardId board) => boards.Add(board);
+    private void Add(BoardId board)
+    {
+        // A continue plays a new board in place of the failed one: one ID per board reached, as the score counts them.
+        if (replaceNext && boards.Count > 0)
+        {
+            boards[^1] = board;
+        }
+        else
+        {
+            boards.Add(board);
+        }
+
+        replaceNext = false;
+    }
 
     private void OnStateChanged(GameState newState, GameState oldState)
     {
+        replaceNext |= newState == GameState.Playing && oldState == GameState.PreGameOver;
         if (newState == GameState.GameOver)
         {
             Log.Info("Run boards: " + string.Join(" ", boards));

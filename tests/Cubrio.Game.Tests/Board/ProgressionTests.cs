@@ -1,3 +1,4 @@
+using Cubrio.Engine;
 using Cubrio.Game.Tests.Board.Support;
 using static Cubrio.Game.Tests.Board.Support.BoardData;
 
@@ -77,6 +78,31 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(ticksBefore + 1, play.Sounds.Count(sound => sound == BoardFeedback.TICK));
         ClearBoards(2);
         Assert.Equal(["A", "A", "A", "A", "B"], play.Requests.Select(request => request.Level.Name));
+    }
+
+    [Fact]
+    public void After_a_continue_the_game_over_card_lists_one_board_id_for_each_board_reached()
+    {
+        play = new BoardPlay(data: () => With([Level("A", length: 1), Level("B")])).Boot();
+        play.Play().WaitForInput();
+        play.Clear();
+        play.ExpectBoards(2);
+
+        // Fail the second board, continue on a board in its place, fail that too.
+        play.Game.Manager.PreGameOver();
+        play.Game.Manager.canRevive = false;
+        play.Game.Manager.StartGame();
+        play.ExpectBoards(3);
+        play.Game.Manager.PreGameOver();
+        play.Game.Manager.GameOver();
+        play.Host.Step(2);
+
+        var drawn = play.Requests.Count;
+        Assert.Equal(3, drawn);
+        var boards = RunBoardLog.Instance!.Boards;
+        Assert.Equal(ScoreManager.Instance!.Score, boards.Count);
+        var extras = SceneObject.FindFirstOfType<GameOverExtras>()!;
+        Assert.Equal(Texts.Format("boards.list", GameOverExtras.Summary(boards)), extras.boardIds.Value);
     }
 
     [Fact]

@@ -58,6 +58,46 @@ public sealed class LanguagePickerTests : IDisposable
     }
 
     [Fact]
+    public void The_list_marks_the_language_in_use_and_only_that_one()
+    {
+        OpenSettings();
+        foreach (var language in new[] { "English", "German", "Chinese" })
+        {
+            run.Tap(Picker.openButton);
+            run.Tap(Choice(language));
+            run.Tap(Picker.openButton);
+            var marked = Picker.choices.Where(choice => choice.Button.GetComponent<Panel>()!.Color == LanguagePicker.CURRENT_COLOUR).Select(choice => choice.Language.Name);
+            Assert.Equal([language], marked);
+            run.Tap(Picker.closeButton);
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("German")]
+    [InlineData("Spanish")]
+    [InlineData("French")]
+    [InlineData("Portuguese")]
+    [InlineData("Chinese")]
+    public void The_settings_switches_say_on_and_off_in_the_language_in_use(string language)
+    {
+        LocalizationService.Instance.Localization = language;
+        OpenSettings();
+        var service = LocalizationService.Instance;
+        var texts = new List<Text>();
+        run.Ui.settingsUI.GetComponentsInChildren(texts, includeInactive: true);
+        var states = texts.Where(text => text.Name == "State").ToList();
+        Assert.True(states.Count >= 6, $"{states.Count} switch states in the settings");
+        var words = states.Select(text => text.Value).Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { service.GetTextAsWritten("settings.on"), service.GetTextAsWritten("settings.off") }.Order(StringComparer.Ordinal), words);
+        if (language != "English")
+        {
+            Assert.DoesNotContain("OFF", words);
+        }
+    }
+
+    [Fact]
     public void Closing_the_settings_closes_the_list_and_a_later_change_still_reaches_the_row()
     {
         OpenSettings();

@@ -42,6 +42,7 @@ public sealed class NotificationsTests
         var reminder = Assert.Single(system.Scheduled).Notification;
         Assert.InRange(reminder.Id, 1, 3);
         Assert.Equal(text[reminder.Id - 1], reminder.Message);
+        Assert.NotEqual(reminder.Message.ToUpperInvariant(), reminder.Message);
         Assert.DoesNotContain("[", reminder.Message, StringComparison.Ordinal);
         Assert.Equal(
             new LocalNotification
@@ -90,7 +91,7 @@ public sealed class NotificationsTests
 
         var reminder = Assert.Single(system.Scheduled).Notification;
         var key = global::Notifications.MESSAGE_KEY_PREFIX + reminder.Id;
-        Assert.Equal(LocalizationService.Instance.GetTextByKey(key), reminder.Message);
+        Assert.Equal(LocalizationService.Instance.GetTextAsWritten(key), reminder.Message);
         Assert.Equal(LocalizationService.ErrorKeyText(key.ToUpperInvariant()), reminder.Message, ignoreCase: true);
     }
 
@@ -115,12 +116,12 @@ public sealed class NotificationsTests
 
     private static int SceneQueryCount() => SceneObject.CountOfType<global::Notifications>();
 
-    // One start of the game; returns the three reminder texts as the service gives them.
+    // One start of the game; returns the three reminder texts as the table writes them.
     private static string[] Launch(FakeNotificationScheduler system, int seed)
     {
         using var game = new GameTestHost(seed);
         Device.Notifications = system;
         game.Boot();
-        return [.. Enumerable.Range(1, 3).Select(id => LocalizationService.Instance.GetTextByKey(global::Notifications.MESSAGE_KEY_PREFIX + id))];
+        return [.. Enumerable.Range(1, 3).Select(id => LocalizationService.Instance.GetTextAsWritten(global::Notifications.MESSAGE_KEY_PREFIX + id))];
     }
 }

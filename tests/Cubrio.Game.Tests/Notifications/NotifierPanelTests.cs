@@ -24,7 +24,7 @@ public sealed class NotifierPanelTests : IDisposable
     public static TheoryData<int, int, long, long?, string, string, Rgba32, string, string?> Samples => new()
     {
         { 0, 1, 10_000, null, "title1", "message1", new Rgba32(255, 0, 0, 255), "", null },
-        { 1, 2, 10_000, null, "title3", "message3", new Rgba32(0, 0, 255, 255), "app_icon", null },
+        { 1, 2, 10_000, null, "title2", "message2", new Rgba32(0, 0, 255, 255), "app_icon", null },
         { 2, 3, 10_000, null, "title3", "message3", new Rgba32(0, 0, 255, 255), "notify_icon_big", "boing" },
         { 3, 4, 600_000, 1_800_000, "title_repeat_long", "message_repeat_long", new Rgba32(255, 255, 255, 255), "", null },
     };
@@ -57,6 +57,21 @@ public sealed class NotifierPanelTests : IDisposable
             },
             scheduled.Notification with { Actions = [] });
         Assert.Empty(scheduled.Notification.Actions);
+    }
+
+    [Fact]
+    public void The_four_samples_can_be_told_apart_by_their_texts()
+    {
+        OpenPanel();
+        foreach (var button in Panel.sampleButtons)
+        {
+            Assert.True(button.Press());
+        }
+
+        var sent = system.Scheduled.Select(pending => pending.Notification).ToList();
+        Assert.Equal(4, sent.Count);
+        Assert.Equal(4, sent.Select(notification => notification.Title).Distinct().Count());
+        Assert.Equal(4, sent.Select(notification => notification.Message).Distinct().Count());
     }
 
     [Fact]

@@ -111,6 +111,43 @@ public sealed class PracticeRunTests : IDisposable
     }
 
     [Fact]
+    public void A_daily_or_practice_run_is_named_in_play_and_on_its_game_over_card_and_the_regular_game_is_not()
+    {
+        play.Boot();
+        Text[] Named()
+        {
+            var texts = new List<Text>();
+            foreach (var root in new[] { UIManager.Instance!.countDownSlider, UIManager.Instance.PrePreGameOver })
+            {
+                var found = new List<Text>();
+                root.GetComponentsInChildren(found, includeInactive: true);
+                texts.AddRange(found.Where(text => text.Name == "RunKind"));
+            }
+
+            return [.. texts];
+        }
+
+        var kinds = Named();
+        Assert.Equal(2, kinds.Length);
+        play.Host.Step();
+        Assert.All(kinds, text => Assert.Equal(string.Empty, text.Value));
+
+        DailyButton.StartDailyRun();
+        play.WaitForInput();
+        Assert.True(kinds.Count(text => text.SceneObject.ActiveInHierarchy) == 1, "the daily run is not named in play");
+        Assert.All(kinds.Where(text => text.SceneObject.ActiveInHierarchy), text => Assert.Equal("Daily run 2026-12-24", text.Value));
+
+        play.Game.Manager.PreGameOver();
+        play.Game.Manager.GameOver();
+        play.Host.Step(2);
+        Assert.Contains(kinds, text => text.SceneObject.ActiveInHierarchy && text.Value == "Daily run 2026-12-24");
+
+        RunPlan.Current = RunPlanStarter.PracticeOn(new BoardId(3, 77), play.Setting);
+        play.Host.Step();
+        Assert.All(kinds.Where(text => text.SceneObject.ActiveInHierarchy), text => Assert.Equal("Practice on 3x3:77", text.Value));
+    }
+
+    [Fact]
     public void The_game_over_card_lists_the_runs_board_ids_and_offers_the_regular_game_after_a_daily_run()
     {
         play.Boot();

@@ -107,6 +107,64 @@ public sealed class LoseScreenTests : IDisposable
         run.ExpectGameOverPanels();
     }
 
+    [Theory]
+    [InlineData(false, ScreenLose.REASON_TIME_KEY)]
+    [InlineData(true, ScreenLose.REASON_BLOCKED_KEY)]
+    public void The_lose_screen_says_why_the_run_ended(bool blockedMove, string reasonKey)
+    {
+        run = new ScreenScenario();
+        run.TapPlay();
+        if (blockedMove)
+        {
+            MakeABlockedMove();
+        }
+        else
+        {
+            run.LetTheClockRunOut();
+        }
+
+        run.Advance(UIManager.RECOVER_SCREEN_DELAY_SEC);
+        run.Step();
+        run.ExpectLoseScreen();
+        run.ExpectShown(run.Lose.reasonText!.SceneObject);
+        Assert.Equal(Orx.Localization.LocalizationService.Instance.GetTextAsWritten(reasonKey), run.Lose.reasonText.Value);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void The_back_key_declines_the_continue_at_once_before_no_thanks_shows(Key back)
+    {
+        ShowLoseScreen();
+        run.ExpectHidden(run.Lose.restartButton.SceneObject);
+
+        run.Press(back);
+        Assert.Equal(GameState.GameOver, run.State);
+        run.SitOutAnyAdvert();
+        run.ExpectGameOverPanels();
+    }
+
+    /// <summary>Slides layouts that can land until one that would be blocked stands, board after board, then slides that one.</summary>
+    private void MakeABlockedMove()
+    {
+        var setting = SceneObject.FindFirstOfType<BoardSetting>()!;
+        for (var move = 0; move < 40; move++)
+        {
+            run.Game.Expect(() => setting.BoardMovement.AcceptsMoves && !setting.Board.State.IsOver, "the board to take a move");
+            var state = setting.Board.State;
+            var movable = state.Unmoved().Where(state.CanSlide).ToList();
+            var blocked = movable.Where(side => !state.Slide(side).FullyInside).ToList();
+            Assert.True(setting.BoardMovement.TryMove(blocked.Count > 0 ? blocked[0] : movable[0]));
+            if (blocked.Count > 0)
+            {
+                run.Game.Expect(() => run.State == GameState.PreGameOver, "the blocked move to end the run");
+                return;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no layout could be blocked in 40 moves ({run.Seed})");
+    }
+
     private void ShowLoseScreen(bool advertsFill = true)
     {
         run = new ScreenScenario(advertsFill: advertsFill);

@@ -154,7 +154,16 @@ public sealed class PauseTests : IDisposable
         run.FailAndWaitForTheLoseScreen();
         Give(command);
         Assert.False(Pause.IsPaused);
-        run.ExpectLoseScreen();
+
+        // Escape backs out of the lose screen: it declines the continue.
+        if (command == "Escape")
+        {
+            Assert.Equal(GameState.GameOver, run.State);
+        }
+        else
+        {
+            run.ExpectLoseScreen();
+        }
     }
 
     private void Give(string command)

@@ -31,4 +31,18 @@ public sealed class ScreenViewStatesTests : IDisposable
         run.Tap(run.Lose.restartButton);
         Assert.False(Holds(ScreenViewStates.LOSE_SCREEN));
     }
+
+    [Fact]
+    public void The_language_list_holds_while_it_stands_open_over_the_settings()
+    {
+        run.Ui.ShowSettingsUI();
+        run.Step(2);
+        var picker = run.Settings.languagePicker;
+        Assert.False(Holds(ScreenViewStates.LANGUAGE_LIST));
+
+        run.Tap(picker.openButton);
+        run.Game.Expect(() => Holds(ScreenViewStates.LANGUAGE_LIST), "the language list at rest", maxFrames: 60);
+        run.Tap(picker.closeButton);
+        Assert.False(Holds(ScreenViewStates.LANGUAGE_LIST));
+    }
 }

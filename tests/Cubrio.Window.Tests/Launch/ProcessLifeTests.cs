@@ -29,6 +29,13 @@ public sealed class ProcessLifeTests : IDisposable
         Assert.Contains(PlayerFolderLock.AlreadyRunningMessage(run.ConfigFolder), result.Errors, StringComparison.Ordinal);
         var picture = Picture.Load(shot);
         Assert.True(picture.Share(picture.Whole, colour => colour.Red > 200 && colour.Green > 200 && colour.Blue > 200) > 0.005, "the notice window shows no text");
+
+        // A small window in a smooth outline font (its edges shade into the background, a pixel font's do not),
+        // with nothing cut off at its right edge: the path wraps.
+        Assert.True(picture.Width <= 640 && picture.Height <= 400, $"the notice window is {picture.Width}×{picture.Height}");
+        Assert.True(picture.DistinctColours(picture.Whole) > 12, $"{picture.DistinctColours(picture.Whole)} colours: a pixel font");
+        var rightEdge = new SkiaSharp.SKRectI(picture.Width - 10, 0, picture.Width, picture.Height);
+        Assert.True(picture.Share(rightEdge, colour => colour.Red > 120 && colour.Green > 120 && colour.Blue > 120) == 0, "text runs off the right edge");
         Assert.False(File.Exists(run.PreferencesPath), "the second copy touched the store");
     }
 

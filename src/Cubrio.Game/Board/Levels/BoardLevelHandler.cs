@@ -42,6 +42,7 @@ public sealed class BoardLevelHandler : Component
         var levels = Levels;
         var level = levels[boardLevelsIndex];
         nextLevelCountDown = level.Length;
+        LastFailReason = FailReason.None;
         onNextBoardRequestHandlers.Raise(level);
     }
 
@@ -115,6 +116,7 @@ public sealed class BoardLevelHandler : Component
             yield break;
         }
 
+        LastFailReason = FailReason.None;
         onNextBoardRequestHandlers.Raise(Levels[boardLevelsIndex]);
     }
 
@@ -131,7 +133,19 @@ public sealed class BoardLevelHandler : Component
     }
 
     /// <summary>Fails the run on this board; the countdown reports its time-out through here.</summary>
-    public void RaiseBoardFail(FailReason reason) => OnBoardFail(reason);
+    public void RaiseBoardFail(FailReason reason)
+    {
+        // A blocked slide and the clock can both end the same board; the first one is why the run ended.
+        if (LastFailReason == FailReason.None)
+        {
+            LastFailReason = reason;
+        }
+
+        OnBoardFail(reason);
+    }
+
+    /// <summary>Why the run failed on the board standing, or <see cref="FailReason.None"/> while it has not.</summary>
+    public FailReason LastFailReason { get; private set; }
 
     /// <summary>Scores one board and asks for the next without any finish test; for scene controls.</summary>
     public void NextLVL()

@@ -1,7 +1,7 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
-/// <summary>The lose screen: the continue button inside its countdown ring and the quiet "no thanks" under it.</summary>
+/// <summary>The lose screen: why the run ended, the continue button inside its countdown ring and the quiet "no thanks" under it.</summary>
 public static class LosePanelBuilder
 {
     public static ScreenLose Build(UIManager ui, Canvas canvas)
@@ -11,7 +11,8 @@ public static class LosePanelBuilder
 
         var lose = dim.SceneObject.AddComponent<ScreenLose>();
         lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 40, 560, 76), string.Empty, 62, Palette.Ink).Localized("lose.title", keepCase: true);
-        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(50, 120, 460, 90), string.Empty, 32, Palette.InkSoft).Localized("lose.question", keepCase: true);
+        lose.reasonText = UiKit.Text("Reason", card, new RectF(40, 112, 480, 40), string.Empty, 30, Palette.CoralDeep);
+        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(50, 150, 460, 70), string.Empty, 28, Palette.InkSoft).Localized("lose.question", keepCase: true);
         lose.continueQuestText.WordWrap = true;
 
         var ringRect = new RectF(120, 220, 320, 320);

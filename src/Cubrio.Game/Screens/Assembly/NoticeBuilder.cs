@@ -15,6 +15,17 @@ public static class NoticeBuilder
         notice.message.WordWrap = true;
         notice.panel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
+        BuildMuteNotice(canvas);
         return notice;
+    }
+
+    // A small pill high in the middle, clear of the board and of the notes below.
+    private static void BuildMuteNotice(Canvas canvas)
+    {
+        var notice = canvas.SceneObject.AddComponent<MuteNotice>();
+        var panel = UiKit.Panel("MuteNotice", canvas, new RectF(200, 360, 320, 72), Palette.Ink, 36);
+        notice.message = UiKit.Text("Message", panel, new RectF(12, 0, 296, 72), string.Empty, 32, Palette.OnDark);
+        notice.panel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>An on/off switch drawn as a rounded track with a knob on the side of its state.</summary>
 public static class SwitchBuilder
@@ -8,7 +9,8 @@ public static class SwitchBuilder
         var track = UiKit.Panel(name, parent, rect, on ? Palette.Teal : Palette.SwitchOff, rect.Height / 2f);
         var knob = rect.Height - 10f;
         UiKit.Panel("Knob", track, new RectF(on ? rect.Width - knob - 5f : 5f, 5f, knob, knob), Color.White, knob / 2f);
-        UiKit.Text("State", track, new RectF(on ? 8f : knob + 6f, 0, rect.Width - knob - 14f, rect.Height), on ? "ON" : "OFF", rect.Height * 0.42f, on ? Palette.InkOn(Palette.Teal) : Palette.Ink);
+        UiKit.Text("State", track, new RectF(on ? 8f : knob + 6f, 0, rect.Width - knob - 14f, rect.Height), string.Empty, rect.Height * 0.42f, on ? Palette.InkOn(Palette.Teal) : Palette.Ink)
+            .Localized(on ? "settings.on" : "settings.off", keepCase: true);
         return track;
     }
 

@@ -4,9 +4,9 @@ using Cubrio.Engine;
 /// <summary>
 /// The screens' keys and pad, in one place, for what no popup or screen above takes: confirm presses the
 /// screen's main button; back closes the topmost panel (the advert covering the game once it may be closed,
-/// the rating prompt, the reward panel, the settings popup or the pause panel), and with nothing to close during
-/// play it pauses; pause pauses and resumes. The keys press the same buttons a tap would, so they obey the
-/// same rules.
+/// the rating prompt, the reward panel, the settings popup or the pause panel) or declines the lose screen's
+/// continue, and with nothing to close during play it pauses; pause pauses and resumes. The keys press the
+/// same buttons a tap would, so they obey the same rules.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -64,6 +64,13 @@ public sealed class ScreenKeys : Component
         if (pause.IsPaused)
         {
             return pause.resumeButton.Press();
+        }
+
+        // Backing out of the lose screen declines the continue, even before its "no thanks" shows.
+        if (lose.SceneObject.ActiveInHierarchy && !lose.isContinueClick)
+        {
+            lose.OnRestartClick();
+            return true;
         }
 
         return false;

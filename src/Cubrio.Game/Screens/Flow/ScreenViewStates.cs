@@ -15,6 +15,7 @@ public static class ScreenViewStates
     public const string ADVERT = "advert";
     public const string SETTINGS = "settings";
     public const string OPEN_FAILED = "open-failed";
+    public const string LANGUAGE_LIST = "language-list";
 
     public static IReadOnlyDictionary<string, Func<bool>> All { get; } = new Dictionary<string, Func<bool>>(StringComparer.Ordinal)
     {
@@ -26,6 +27,7 @@ public static class ScreenViewStates
         [ADVERT] = AdvertShown,
         [SETTINGS] = SettingsShown,
         [OPEN_FAILED] = OpenFailureShown,
+        [LANGUAGE_LIST] = LanguageListShown,
     };
 
     private static bool StartScreenShown() =>
@@ -48,6 +50,10 @@ public static class ScreenViewStates
         OrxAdsManager.Instance?.CloseButtonOnScreen is { Widget: { } close } button && button.Interactable && AtRest(close);
 
     private static bool SettingsShown() => UIManager.Instance is { } ui && ui.settingsUI.ActiveInHierarchy && CardAtRest(ui.settingsUI);
+
+    private static bool LanguageListShown() =>
+        SceneObject.FindFirstOfType<LanguagePicker>() is { list.ActiveInHierarchy: true } picker
+        && picker.list.Transform.Find("Card")?.SceneObject.GetComponent<Widget>() is { } card && AtRest(card);
 
     // The note that an address could not be opened, with the address in it.
     private static bool OpenFailureShown() =>

@@ -1,11 +1,15 @@
 using Cubrio.Engine;
+using Orx.Localization;
 
 /// <summary>
-/// The lose screen: one continue paid by a rewarded advert, offered for a few seconds on an emptying ring,
+/// The lose screen: why the run ended, and one continue paid by a rewarded advert, offered for a few seconds on an emptying ring,
 /// with a restart button revealed after a short delay. Without an answer it ends the run by itself.
 /// </summary>
 public sealed class ScreenLose : Component
 {
+    public const string REASON_TIME_KEY = "lose.reasonTime";
+    public const string REASON_BLOCKED_KEY = "lose.reasonBlocked";
+
     private const float STARTED = -0.00001f;
     private const float RUNNING = 0.0001f;
 
@@ -16,6 +20,9 @@ public sealed class ScreenLose : Component
     public Button restartButton = null!;
     public Text levelName = null!;
     public Text continueQuestText = null!;
+
+    /// <summary>Why the run ended: the clock or a blocked slide.</summary>
+    public Text? reasonText;
     public float continueDurationSec = 5f;
     public float restartDurationSec = 2f;
     public float continueTime = -1f;
@@ -101,6 +108,22 @@ public sealed class ScreenLose : Component
         }
 
         restartButton.SceneObject.SetActive(false);
+        ShowReason();
+    }
+
+    private void ShowReason()
+    {
+        if (reasonText is null)
+        {
+            return;
+        }
+
+        var reason = SceneObject.FindFirstOfType<BoardSetting>()?.BoardLevelHandler.LastFailReason ?? FailReason.None;
+        reasonText.SceneObject.SetActive(reason != FailReason.None);
+        if (reason != FailReason.None)
+        {
+            reasonText.Localized(reason == FailReason.Timer ? REASON_TIME_KEY : REASON_BLOCKED_KEY, keepCase: true);
+        }
     }
 
     protected override void Update()

@@ -3,10 +3,12 @@ using Orx.Localization;
 
 /// <summary>
 /// The language row of the settings popup: shows the current language in itself and opens the list of
-/// languages, each named in itself. A choice is stored and rewrites every open screen at once.
+/// languages, each named in itself, the one in use marked. A choice is stored and rewrites every open screen at once.
 /// </summary>
 public sealed class LanguagePicker : Component
 {
+    public static readonly Color CURRENT_COLOUR = Palette.Teal;
+
     public Button openButton = null!;
     public Text currentName = null!;
     public SceneObject list = null!;
@@ -17,9 +19,16 @@ public sealed class LanguagePicker : Component
 
     public void Open()
     {
+        var current = LocalizationService.Instance.Localization;
         foreach (var (button, language) in choices)
         {
             button.SceneObject.SetActive(IsOffered(language));
+
+            // The language in use stands out in its own colour.
+            if (button.GetComponent<Panel>() is { } pill)
+            {
+                pill.Color = language.Name == current ? CURRENT_COLOUR : Palette.Pill;
+            }
         }
 
         list.SetActive(true);

@@ -3,6 +3,11 @@ using Cubrio.Engine;
 /// <summary>The mute key (M unless rebound) mutes everything, music and effects together, and a second press brings both back.</summary>
 public sealed class SoundShortcut : Component
 {
+    private static readonly StaticEvent<Action<bool>> mutedHandlers = new();
+
+    /// <summary>Raised after each press of the mute key with whether sound is on now.</summary>
+    public static event Action<bool>? Toggled { add => mutedHandlers.Add(value); remove => mutedHandlers.Remove(value); }
+
     protected override void Update()
     {
         var sound = SoundManager.Instance;
@@ -21,5 +26,6 @@ public sealed class SoundShortcut : Component
         }
 
         sound.SetSoundOn(turnOn);
+        mutedHandlers.Raise(turnOn);
     }
 }
