@@ -1,3 +1,4 @@
+using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
 
 namespace Cubrio.Game.Tests.Screens;
