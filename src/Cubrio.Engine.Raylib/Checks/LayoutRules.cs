@@ -132,7 +132,7 @@ public static class LayoutRules
                 faults.Add(new LayoutFault(LayoutFault.Overlap, $"{name} is covered by {Name(other)}"));
                 covered = true;
             }
-            else if (j < index && (IsButton(other) || IsPicture(other)) && !Contains(other.Rect, ink) && Gap(ink, other.Rect) < TextGap)
+            else if ((IsButton(other) || IsPicture(other)) && !Contains(other.Rect, ink) && Gap(ink, other.Rect) < TextGap)
             {
                 faults.Add(new LayoutFault(LayoutFault.Overlap, $"{name} runs into {Name(other)}"));
             }

@@ -41,15 +41,16 @@ public static class MenuExtrasBuilder
     private static void BuildRunKindLabels(UIManager ui)
     {
         var bar = ui.countDownSlider.GetComponent<Widget>()!;
-        RunKindLabelOn(bar, new RectF(0, bar.Rect.Height + 10, 440, 34), Palette.OnDark, TextAlignment.Left);
+        UiKit.OnPicture(RunKindLabelOn(bar, new RectF(0, bar.Rect.Height + 10, 440, 34), Palette.OnDark, TextAlignment.Left));
         var card = ui.gameOverBestScore.ParentWidget!;
-        RunKindLabelOn(card, new RectF(0, 10, card.Rect.Width, 34), Palette.InkSoft, TextAlignment.Center);
+        RunKindLabelOn(card, new RectF(0, 6, card.Rect.Width, 30), Palette.InkSoft, TextAlignment.Center);
     }
 
-    private static void RunKindLabelOn(Widget parent, RectF rect, Color color, TextAlignment alignment)
+    private static Text RunKindLabelOn(Widget parent, RectF rect, Color color, TextAlignment alignment)
     {
         var text = UiKit.Text("RunKind", parent, rect, string.Empty, 26, color, alignment);
         text.SceneObject.AddComponent<RunKindLabel>();
+        return text;
     }
 
     private static void BuildDailyButton(UIManager ui)

@@ -10,6 +10,9 @@ namespace Cubrio.Window.Tests.Layout;
 /// </summary>
 public static partial class LayoutCheckRuns
 {
+    /// <summary>The layout checks run one after another: each already opens several windows at once.</summary>
+    public const string Collection = "layout check";
+
     // A bound for a loaded machine, not a wait: the program quits when its tour is over.
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(420);
 

@@ -8,6 +8,7 @@ namespace Cubrio.Window.Tests.Layout;
 /// them: no text outside its box or the window, no overlaps, no missing glyph, and enough contrast. One program
 /// per language walks all of its cases; the languages run side by side.
 /// </summary>
+[Collection(LayoutCheckRuns.Collection)]
 public sealed class LayoutCheckWindowTests
 {
     private static readonly string[] Languages = ["English", "Russian", "German", "Spanish", "French", "Portuguese", "Chinese"];
@@ -21,7 +22,7 @@ public sealed class LayoutCheckWindowTests
     {
         using var server = new ServiceServerRun();
         var reports = new LayoutCheckRuns.Report[Languages.Length];
-        Parallel.For(0, Languages.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => reports[i] = LayoutCheckRuns.Run(Languages[i], server.Address));
+        Parallel.For(0, Languages.Length, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i => reports[i] = LayoutCheckRuns.Run(Languages[i], server.Address));
 
         foreach (var report in reports)
         {

@@ -8,6 +8,7 @@ namespace Cubrio.Window.Tests.Layout;
 /// emoji and characters no font has. The consent popup shows them with the line ends as breaks, the marks
 /// gone, one replacement mark per character no font has, each such character said once in the log.
 /// </summary>
+[Collection(LayoutCheckRuns.Collection)]
 public sealed class ServerTextWindowTests
 {
     // Private-use characters: no font the game ships with, or finds, has them. The Chinese word is in no text

@@ -12,7 +12,7 @@ public static class GameOverPanelBuilder
         // From below the promo strip (the new-best badge reaches above the card) to just above the menu buttons,
         // with room inside for the board IDs, a daily run's regular-game pill and the replay buttons.
         var card = UiKit.Card(panel, new RectF(90, 280, 540, 670));
-        UiKit.Text("Heading", card, new RectF(0, 30, 540, 76), string.Empty, 64, Palette.Ink).Localized("gameOver.title");
+        UiKit.Text("Heading", card, new RectF(0, 38, 540, 70), string.Empty, 64, Palette.Ink).Localized("gameOver.title");
         UiKit.Text("ScoreLabel", card, new RectF(0, 110, 540, 36), string.Empty, 32, Palette.InkSoft).Localized("gameOver.boards", keepCase: true);
         ui.gameOverScore = UiKit.Text("ScoreValue", card, new RectF(0, 146, 540, 120), "1", 110, Palette.CoralDeep);
         UiKit.Image("BestIcon", card, new RectF(170, 272, 48, 48), Icons.Star);

@@ -17,7 +17,7 @@ public static class SettingsPanelBuilder
     {
         var (dim, card) = UiKit.Popup("SettingsUI", canvas, new RectF(110, 216, 500, LANGUAGE_ROW_Y + 100 + SOCIAL_HEIGHT + 10));
         ui.settingsUI = dim.SceneObject;
-        UiKit.Text("Heading", card, new RectF(84, 36, 332, 70), string.Empty, 56, Palette.Ink).Localized("settings.title", keepCase: true);
+        UiKit.Text("Heading", card, new RectF(90, 36, 320, 70), string.Empty, 56, Palette.Ink).Localized("settings.title", keepCase: true);
 
         var close = UiKit.IconButton("CloseButton", card, new RectF(416, 24, 64, 64), Icons.Close, Palette.CoralDeep);
         Bind.ClickSound(close);
