@@ -52,3 +52,7 @@ public static partial class LayoutCheckRuns
     [GeneratedRegex("^layout: cases ([0-9]+), passed ([0-9]+)$")]
     private static partial Regex SummaryLine();
 }
+
+/// <summary>The layout checks open several windows each; they run alone, so the other window tests never wait on a loaded display.</summary>
+[CollectionDefinition(LayoutCheckRuns.Collection, DisableParallelization = true)]
+public sealed class LayoutCheckCollection;
