@@ -11,8 +11,8 @@ public static class LosePanelBuilder
 
         var lose = dim.SceneObject.AddComponent<ScreenLose>();
         lose.levelName = UiKit.Text("LevelName", card, new RectF(0, 30, 560, 70), string.Empty, 62, Palette.Ink).Localized("lose.title", keepCase: true);
-        lose.reasonText = UiKit.Text("Reason", card, new RectF(40, 112, 480, 40), string.Empty, 30, Palette.CoralDeep);
-        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(50, 150, 460, 70), string.Empty, 28, Palette.InkSoft).Localized("lose.question", keepCase: true);
+        lose.reasonText = UiKit.Text("Reason", card, new RectF(40, 104, 480, 36), string.Empty, 30, Palette.CoralDeep);
+        lose.continueQuestText = UiKit.Text("ContinueQuestText", card, new RectF(40, 142, 480, 72), string.Empty, 28, Palette.InkSoft).Localized("lose.question", keepCase: true);
         lose.continueQuestText.WordWrap = true;
 
         var ringRect = new RectF(120, 220, 320, 320);
