@@ -43,8 +43,6 @@ public static class Log
         }
     }
 
-    public static int ListenerCount => messageLogged.ListenerCount;
-
     private static void Write(string message, string stackTrace, LogType type)
     {
         // Workers log too (the window opens while the game boots); listeners such as the log file hear one line at a time.

@@ -67,16 +67,61 @@ public sealed class SandboxTests : IAsyncLifetime
         Assert.DoesNotContain("Read-only file system", output, StringComparison.Ordinal);
     }
 
+    [SandboxTheory]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_windowed_start_in_a_sandbox_sets_no_systemd_timer_where_outside_one_it_would(bool flatpak)
+    {
+        // A systemd user session seems to run, and stand-ins for its tools record every call.
+        string run = Path.Combine(host.FullName, "run");
+        Directory.CreateDirectory(Path.Combine(run, "systemd"));
+        File.WriteAllText(Path.Combine(run, "systemd", "private"), string.Empty);
+        string tools = Path.Combine(host.FullName, "tools");
+        Directory.CreateDirectory(tools);
+        foreach (string tool in new[] { "systemd-run", "systemctl" })
+        {
+            string script = Path.Combine(tools, tool);
+            File.WriteAllText(script, $"#!/bin/sh\necho {tool} \"$@\" >>{Runtime}/calls\n");
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        }
+
+        var xvfb = TestPrograms.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "640x1024x24", "-nolisten", "tcp"]);
+        try
+        {
+            string display = ":" + (await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)))!.Trim();
+
+            // Quitting at a state is not a scripted run, so the start's reminder is scheduled as a player's would be.
+            var (exitCode, output) = await Run(["--fixed-step", "--quit-when", "start-screen"], display, tools, flatpak);
+
+            Assert.True(exitCode == 0, $"exit {exitCode}: {output}");
+            string calls = File.Exists(Path.Combine(run, "calls")) ? File.ReadAllText(Path.Combine(run, "calls")) : string.Empty;
+            if (flatpak)
+            {
+                Assert.DoesNotContain("systemd-run", calls, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Contains("systemd-run --user", calls, StringComparison.Ordinal);
+                Assert.Contains("--on-calendar=", calls, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            TestPrograms.Stop(xvfb);
+        }
+    }
+
     // Waited for without blocking: the stand-in portal answers the sandboxed game on this test's context.
-    private async Task<(int ExitCode, string Output)> Run(IEnumerable<string> arguments)
+    private async Task<(int ExitCode, string Output)> Run(IEnumerable<string> arguments, string? display = null, string? tools = null, bool flatpak = true)
     {
         var start = new ProcessStartInfo("bwrap") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // No --die-with-parent: it ties the sandbox to the thread that started it, which the thread pool may retire.
         string[] sandbox =
         [
-            "--unshare-all", "--die-with-parent", "--new-session", "--clearenv",
+            "--unshare-all", "--new-session", "--clearenv",
             "--ro-bind", "/usr", "/usr", "--symlink", "usr/lib", "/lib", "--symlink", "usr/lib64", "/lib64", "--symlink", "usr/bin", "/bin",
             "--ro-bind", "/etc", "/etc", "--proc", "/proc", "--dev", "/dev", "--tmpfs", "/tmp",
-            "--ro-bind", Path.Combine(host.FullName, "flatpak-info"), Sandbox.InfoFile,
             "--ro-bind", AppContext.BaseDirectory, "/app/lib/cubrio",
             "--bind", Path.Combine(host.FullName, "config"), AppFolder + "/config",
             "--bind", Path.Combine(host.FullName, "cache"), AppFolder + "/cache",
@@ -88,6 +133,9 @@ public sealed class SandboxTests : IAsyncLifetime
             "--setenv", "XDG_RUNTIME_DIR", Runtime, "--setenv", "DBUS_SESSION_BUS_ADDRESS", $"unix:path={Runtime}/bus",
             "--setenv", "FLATPAK_ID", AppId, "--setenv", "DOTNET_NOLOGO", "1", "--setenv", "DOTNET_CLI_TELEMETRY_OPTOUT", "1",
             "--chdir", Home,
+            .. flatpak ? new[] { "--ro-bind", Path.Combine(host.FullName, "flatpak-info"), Sandbox.InfoFile } : [],
+            .. display is null ? [] : new[] { "--ro-bind", "/tmp/.X11-unix", "/tmp/.X11-unix", "--setenv", "DISPLAY", display },
+            .. tools is null ? [] : new[] { "--ro-bind", tools, "/app/bin", "--setenv", "PATH", "/app/bin:/usr/bin:/bin" },
             "--", TestPrograms.Find("dotnet") is { } dotnet ? ResolvedDotnet(dotnet) : "dotnet", "/app/lib/cubrio/cubrio.dll",
         ];
         foreach (string argument in sandbox.Concat(arguments))
@@ -113,6 +161,15 @@ public sealed class SandboxTests : IAsyncLifetime
 
     // The dotnet on PATH is often a link into /usr; inside the sandbox only /usr is there to follow it.
     private static string ResolvedDotnet(string path) => new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+}
+
+/// <summary>The table-driven form of <see cref="SandboxFactAttribute"/>, for tests that open a window too.</summary>
+public sealed class SandboxTheoryAttribute : TheoryAttribute
+{
+    public SandboxTheoryAttribute()
+    {
+        Skip = new SandboxFactAttribute().Skip ?? (TestPrograms.Find("Xvfb") is null ? "Xvfb is not installed (apt-get install xvfb)" : null);
+    }
 }
 
 /// <summary>A sandbox test: skipped, with the reason, where bubblewrap or dbus-daemon is missing.</summary>
