@@ -44,7 +44,7 @@ public static class HeadlessRun
             }
 
             using var signals = new StopSignals();
-            return replay is null ? Play(options, folders, signals, output, errorOutput) : PlayBack(replay, options, folders, output, errorOutput);
+            return replay is null ? Play(options, folders, signals, output, errorOutput) : PlayBack(replay, options, folders, signals, output, errorOutput);
         }
         finally
         {
@@ -102,7 +102,7 @@ public static class HeadlessRun
     }
 
     /// <summary>Re-runs a replay on the seed it was recorded with, and prints the summary of the run as the game played it this time.</summary>
-    private static int PlayBack(Replay replay, GameOptions options, ProfileFolders folders, TextWriter output, TextWriter errorOutput)
+    private static int PlayBack(Replay replay, GameOptions options, ProfileFolders folders, StopSignals signals, TextWriter output, TextWriter errorOutput)
     {
         ReplayOutcome outcome;
         using (var host = new HeadlessHost(replay.Seed) { KeepLog = false })
@@ -113,7 +113,7 @@ public static class HeadlessRun
             }
 
             GameScenes.Register();
-            outcome = ReplayRun.Play(host, replay, GameScenes.START);
+            outcome = ReplayRun.Play(host, replay, GameScenes.START, () => signals.Requested);
             GameLoop.Quit();
             EngineState.Reset(replay.Seed);
         }
@@ -121,6 +121,12 @@ public static class HeadlessRun
         if (outcome.Played is { } played)
         {
             output.WriteLine(played.Summary.ToJson());
+        }
+
+        if (signals.Received is { } signal)
+        {
+            errorOutput.WriteLine($"Interrupted by {signal} before the replay's end");
+            return ExitCodes.InterruptedBase + signals.ReceivedNumber;
         }
 
         if (outcome.Disagreement is { } disagreement)

@@ -21,6 +21,7 @@ public sealed class ReplayRecorder : Component
     private RandomState boardRandom;
     private BoardSetting? board;
     private ReplayEvent? endOfRun;
+    private Task<(string? Path, string? Problem)>? saving;
 
     public static ReplayRecorder? Instance
     {
@@ -38,7 +39,7 @@ public sealed class ReplayRecorder : Component
     /// <summary>The run that ended last.</summary>
     public Replay? LastRun { get; private set; }
 
-    /// <summary>Where <see cref="LastRun"/> was saved, when it was.</summary>
+    /// <summary>Where <see cref="LastRun"/> was saved, once the save is done and when it succeeded.</summary>
     public string? LastRunPath { get; private set; }
 
     /// <summary>False while a playback runs: its run is handed over, never saved or kept as the last.</summary>
@@ -83,6 +84,7 @@ public sealed class ReplayRecorder : Component
         CoinManager.CoinsUpdated -= OnCoins;
         BoardMovement.MoveAccepted -= OnMove;
         Unbind();
+        CollectSave(wait: true);
     }
 
     protected override void OnDestroy()
@@ -120,7 +122,13 @@ public sealed class ReplayRecorder : Component
         }
     }
 
-    protected override void OnApplicationQuit() => FinishEndedRun();
+    protected override void OnApplicationQuit()
+    {
+        FinishEndedRun();
+        CollectSave(wait: true);
+    }
+
+    protected override void Update() => CollectSave(wait: false);
 
     // A run left for the start screen never ends; the next one starts afresh.
     private void Begin()
@@ -160,11 +168,40 @@ public sealed class ReplayRecorder : Component
         if (KeepsRuns)
         {
             LastRun = replay;
-            LastRunPath = Store?.Save(replay);
+            LastRunPath = null;
+            SaveInBackground(replay);
             Log.Info("Run summary: " + replay.Summary.ToJson());
         }
 
         RunRecorded?.Invoke(replay);
+    }
+
+    // Game over never waits on the disk; the outcome is logged on this thread once it is in.
+    private void SaveInBackground(Replay replay)
+    {
+        if (Store is not { } store)
+        {
+            return;
+        }
+
+        CollectSave(wait: true);
+        saving = Task.Run(() => store.TrySave(replay));
+    }
+
+    private void CollectSave(bool wait)
+    {
+        if (saving is null || (!wait && !saving.IsCompleted))
+        {
+            return;
+        }
+
+        var (path, problem) = saving.GetAwaiter().GetResult();
+        saving = null;
+        LastRunPath = path;
+        if (problem is not null)
+        {
+            Log.Warning(problem);
+        }
     }
 
     private void OnBoardRequested(BoardLevel level)

@@ -14,16 +14,23 @@ public static class ReplayRun
     /// <summary>Game time beyond the file's last event, screens included, after which the playback stops.</summary>
     public const float SLACK_SECONDS = ReplayPlayer.OVERRUN_SECONDS + 30f;
 
-    public static ReplayOutcome Play(HeadlessHost host, Replay replay, string firstScene)
+    /// <param name="host">A host with the game's scenes registered.</param>
+    /// <param name="replay">The run to play back.</param>
+    /// <param name="firstScene">The scene the game boots in.</param>
+    /// <param name="stopRequested">Asked every frame; true ends the playback where it stands (a signal).</param>
+    public static ReplayOutcome Play(HeadlessHost host, Replay replay, string firstScene, Func<bool>? stopRequested = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(replay);
         var player = ReplayPlayer.Begin(replay);
         host.Start(firstScene);
         var seconds = (replay.Events.Count > 0 ? replay.Events[^1].Milliseconds / 1000.0 : 0) + SLACK_SECONDS;
-        host.StepUntil(() => player.Finished || host.ErrorCount > 0, (int)Math.Ceiling(seconds / host.FrameSeconds));
+        host.StepUntil(() => player.Finished || host.ErrorCount > 0 || stopRequested?.Invoke() == true, (int)Math.Ceiling(seconds / host.FrameSeconds));
         var disagreement = player.Disagreement
-            ?? (player.Finished ? null : host.ErrorCount > 0 ? "The playback stopped on an error the game logged." : "The game never reached the end of the replay.");
+            ?? (player.Finished ? null
+                : host.ErrorCount > 0 ? "The playback stopped on an error the game logged."
+                : stopRequested?.Invoke() == true ? "The playback was stopped before the run's end."
+                : "The game never reached the end of the replay.");
         return new ReplayOutcome(player.Played, disagreement, host.ErrorCount);
     }
 }

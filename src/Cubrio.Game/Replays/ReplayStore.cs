@@ -25,8 +25,23 @@ public sealed class ReplayStore(string folder)
 
     public static string DailyFileName(DateOnly day) => $"daily-{DailySequence.DayStamp(day)}{EXTENSION}";
 
-    /// <summary>Writes the run and trims the recent ones; the path of its recent copy, or null when it could not be saved.</summary>
+    /// <summary>Writes the run and trims the recent ones; the path of its recent copy, or null, logged, when it could not be saved.</summary>
     public string? Save(Replay replay)
+    {
+        var (path, problem) = TrySave(replay);
+        if (problem is not null)
+        {
+            Log.Warning(problem);
+        }
+
+        return path;
+    }
+
+    /// <summary>
+    /// The same without a word to the log, so it can run on a worker: the path of the run's recent copy, or the
+    /// line to log about why it could not be saved.
+    /// </summary>
+    public (string? Path, string? Problem) TrySave(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
         var bytes = Encoding.UTF8.GetBytes(ReplayFormat.Write(replay));
@@ -49,12 +64,11 @@ public sealed class ReplayStore(string folder)
             KeepIfBest(BEST_FILE, replay, bytes, counts: replay.Kind != ReplayRunKind.Practice);
             KeepIfBest(DailyFileName(replay.Day), replay, bytes, counts: replay.Kind == ReplayRunKind.Daily);
             Trim();
-            return path;
+            return (path, null);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Replay not saved in {Folder}: {exception.Message}");
-            return null;
+            return (null, $"Replay not saved in {Folder}: {exception.Message}");
         }
     }
 

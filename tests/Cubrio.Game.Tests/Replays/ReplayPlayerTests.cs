@@ -35,4 +35,19 @@ public sealed class ReplayPlayerTests
         Assert.Null(player.Disagreement);
         Assert.Equal(run.Summary, player.Played!.Summary);
     }
+
+    [Fact]
+    public void A_playback_asked_to_stop_says_it_did_not_reach_the_end()
+    {
+        var run = RecordedRunsPlayBackTests.Record(seed: 3, mistakes: 0.3f, daily: false, boards: 6)[0];
+        using var host = new HeadlessHost(run.Seed) { KeepLog = false };
+        GameScenes.Register();
+        var frames = 0;
+
+        var outcome = ReplayRun.Play(host, run, GameScenes.START, () => ++frames > 120);
+
+        Assert.False(outcome.Agrees);
+        Assert.Null(outcome.Played);
+        Assert.Equal("The playback was stopped before the run's end.", outcome.Disagreement);
+    }
 }

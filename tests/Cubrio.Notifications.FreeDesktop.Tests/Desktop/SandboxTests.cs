@@ -172,14 +172,27 @@ public sealed class SandboxTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>A sandbox test: skipped, with the reason, where bubblewrap or dbus-daemon is missing.</summary>
+/// <summary>A sandbox test: skipped, with the reason, where bubblewrap or dbus-daemon is missing or namespaces are not allowed.</summary>
 public sealed class SandboxFactAttribute : FactAttribute
 {
+    // A container without user namespaces refuses every sandbox; asked once.
+    private static readonly Lazy<string?> CannotSandbox = new(() =>
+    {
+        using var probe = TestPrograms.Start("bwrap", ["--unshare-all", "--ro-bind", "/usr", "/usr", "--symlink", "usr/bin", "/bin", "--symlink", "usr/lib", "/lib", "--symlink", "usr/lib64", "/lib64", "--", "/usr/bin/true"]);
+        string errors = probe.StandardError.ReadToEnd();
+        probe.WaitForExit();
+        return probe.ExitCode == 0 ? null : errors.Trim();
+    });
+
     public SandboxFactAttribute()
     {
         if (TestPrograms.Find("bwrap") is null)
         {
             Skip = "bubblewrap is not installed (apt-get install bubblewrap)";
+        }
+        else if (CannotSandbox.Value is { } reason)
+        {
+            Skip = "bubblewrap cannot make a sandbox here: " + reason;
         }
         else if (TestPrograms.Find("dbus-daemon") is null)
         {
