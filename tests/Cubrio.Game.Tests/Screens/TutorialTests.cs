@@ -157,6 +157,21 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_move_made_past_the_overlay_answers_the_first_hint_too_and_the_clock_runs()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+        WaitForBoardInput();
+        var first = BoardSolver.FindOrderFrom(Board.State)[0];
+
+        Assert.True(SceneObject.FindFirstOfType<BoardSetting>()!.BoardMovement.TryMove(first));
+        Assert.False(Tutor.FirstHintUnread);
+        Run.LetTheClockRunOut();
+    }
+
+    [Fact]
     public void The_clock_is_explained_on_the_first_board_before_it_can_end_a_run()
     {
         run = new ScreenScenario(tutorialPassed: false);
