@@ -1,6 +1,10 @@
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Hints;
+using Cubrio.Screens;
+using Cubrio.Solving;
 
 namespace Cubrio.Game.Tests.Screens;
 

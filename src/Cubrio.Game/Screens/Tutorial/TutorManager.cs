@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>
