@@ -99,6 +99,7 @@ public sealed class SandboxTests : IAsyncLifetime
             if (flatpak)
             {
                 Assert.DoesNotContain("systemd-run", calls, StringComparison.Ordinal);
+                Assert.Contains(FreeDesktopScheduler.SANDBOX_LINE, output, StringComparison.Ordinal);
             }
             else
             {
