@@ -5,11 +5,17 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-$root/packaging/flatpak/nuget-sources.json}
-packages=$(mktemp -d)
-trap 'rm -rf "$packages"' EXIT
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+packages=$work/packages
+
+# The restore runs on a copy of the sources: in place it would point the tree's obj/ folders at a package folder
+# that is gone when this ends, under any build running beside it.
+tar -C "$root" --exclude=bin --exclude=obj -cf - src po global.json Directory.Build.props Directory.Packages.props BannedSymbols.txt \
+  | tar -C "$work" -xf -
 
 # The same restore the manifest's build makes: the program, for linux-x64, compiled ahead of time.
-dotnet restore "$root/src/Cubrio.Desktop" -r linux-x64 -p:Configuration=Release -p:PublishAot=true --packages "$packages" >/dev/null
+dotnet restore "$work/src/Cubrio.Desktop" -r linux-x64 -p:Configuration=Release -p:PublishAot=true --packages "$packages" >/dev/null
 
 {
   echo "["

@@ -8,6 +8,7 @@ using Cubrio.Desktop.Startup;
 using Cubrio.Desktop.Window;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
+using Cubrio.Practice;
 
 return CrashGuard.Run(() =>
 {

@@ -20,6 +20,9 @@ public sealed record FreeDesktopOptions
 
     public bool UserSessionExists { get; init; }
 
+    /// <summary>Inside a sandbox, which may start no timers of the host's systemd.</summary>
+    public bool Sandboxed { get; init; }
+
     public SystemdTimers.Runner Runner { get; init; } = SystemdTimers.RealRunner;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;

@@ -13,6 +13,7 @@ namespace Cubrio.Notifications.FreeDesktop;
 public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
 {
     public const string SESSION_NEEDED_LINE = "Notifications: reminders need a systemd user session when the game is closed; without one they are shown only while the game runs";
+    public const string SANDBOX_LINE = "Notifications: inside a sandbox reminders go through the desktop portal and are shown only while the game runs";
     /// <summary>How long the closing game lets work in hand (a timer being set) finish before its tools are killed.</summary>
     public static readonly TimeSpan DisposeDeadline = TimeSpan.FromSeconds(1);
 
@@ -46,7 +47,7 @@ public sealed class FreeDesktopScheduler : INotificationScheduler, IDisposable
         // Held for the first pump, so the lines reach the log file the game opens on its first frame.
         if (timers is null)
         {
-            log.Info(SESSION_NEEDED_LINE);
+            log.Info(options.Sandboxed ? SANDBOX_LINE : SESSION_NEEDED_LINE);
         }
 
         pending = new PendingNotifications();

@@ -13,7 +13,10 @@ public sealed class FlatpakManifestTests
     [ToolFact("flatpak-builder")]
     public void The_manifest_reads_and_asks_for_no_more_than_the_game_uses()
     {
-        var (exitCode, output) = Repository.Run("flatpak-builder", ["--show-manifest", Manifest]);
+        // flatpak-builder keeps its state folder where it runs: a folder of its own, not the repository.
+        var scratch = Directory.CreateTempSubdirectory("cubrio-flatpak-");
+        var (exitCode, output) = Repository.Run("flatpak-builder", ["--show-manifest", Manifest], workingDirectory: scratch.FullName);
+        scratch.Delete(recursive: true);
         Assert.True(exitCode == 0, output);
         using var manifest = JsonDocument.Parse(output);
         var root = manifest.RootElement;

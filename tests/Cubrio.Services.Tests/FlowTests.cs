@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Screens;
 using Orx.Utilites;
 using OrxUnified;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Cubrio.Ads;
 using Cubrio.Engine;
+using Cubrio.Rewards;
 
 namespace Cubrio.Fuzz;
 

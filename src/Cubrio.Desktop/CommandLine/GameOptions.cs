@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cubrio.Puzzle;
 using Orx.Localization;
 
 namespace Cubrio.Desktop.CommandLine;

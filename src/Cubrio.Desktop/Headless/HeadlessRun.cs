@@ -1,7 +1,10 @@
+using Cubrio.Autoplay;
+using Cubrio.Composition;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
+using Cubrio.Practice;
 using Cubrio.Replays;
 using Orx.Localization;
 

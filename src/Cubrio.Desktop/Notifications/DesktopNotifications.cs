@@ -14,6 +14,7 @@ public static class DesktopNotifications
         {
             // A sandbox may not start systemd timers; its reminders are shown while the game runs.
             UserSessionExists = reminderTimers && !Sandbox.IsFlatpak && SystemdTimers.UserSessionExists(Environment.GetEnvironmentVariable),
+            Sandboxed = Sandbox.IsFlatpak,
         });
     }
 

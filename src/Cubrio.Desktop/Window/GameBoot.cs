@@ -1,3 +1,5 @@
+using Cubrio.Autoplay;
+using Cubrio.Composition;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib;

@@ -1,3 +1,4 @@
+using Cubrio.Autoplay;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Notifications;
 using Cubrio.Desktop.Platform;
@@ -7,6 +8,8 @@ using Cubrio.Engine.Raylib.Device;
 using Cubrio.Engine.Raylib.Images;
 using Cubrio.Engine.Raylib.Window;
 using Cubrio.Replays;
+using Cubrio.Screens;
+using Cubrio.Shell;
 
 namespace Cubrio.Desktop.Window;
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Input;
 using Cubrio.Engine.Raylib.Window;
+using Cubrio.Extras;
+using Cubrio.Hints;
+using Cubrio.Screens;
 
 namespace Cubrio.Desktop.Window;
 

@@ -1,6 +1,9 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
 using Cubrio.Replays;
+using Cubrio.Rewards;
+using Cubrio.Screens;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;

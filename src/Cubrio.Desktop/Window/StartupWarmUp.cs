@@ -1,3 +1,5 @@
+using Cubrio.Screens;
+
 namespace Cubrio.Desktop.Window;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Cubrio.Desktop.Platform;
 using Cubrio.Desktop.Startup;
 using Cubrio.Engine;
 using Cubrio.Engine.Raylib.Window;
+using Cubrio.Practice;
 using Cubrio.Replays;
 using Orx.Localization;
 using OrxUnified;

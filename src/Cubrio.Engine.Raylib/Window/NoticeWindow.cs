@@ -11,9 +11,10 @@ namespace Cubrio.Engine.Raylib.Window;
 /// </summary>
 public static class NoticeWindow
 {
-    public const int WindowWidth = 560;
-    public const int WindowHeight = 300;
-    private const int FontSize = 22;
+    // The shell draws a portrait picture, so the notice is a portrait window too, under half the game's size.
+    public const int WindowWidth = 306;
+    public const int WindowHeight = 544;
+    private const int FontSize = 20;
     private const int Spacing = 1;
     private const int Margin = 24;
 

@@ -132,6 +132,7 @@ public sealed class WindowShell : IDisposable
         GraphicsInfo.Capture();
         PictureRows.Choose(GraphicsInfo.Version);
 
+        FitOnMonitor();
         var shell = new WindowShell(request);
         if (request.Fullscreen)
         {
@@ -139,6 +140,23 @@ public sealed class WindowShell : IDisposable
         }
 
         return shell;
+    }
+
+    /// <summary>Share of the monitor a window may take at most, leaving room for the desktop's panels.</summary>
+    public const double MonitorShare = 0.95;
+
+    // A window asked for larger than its monitor (a scaled first window on a small screen) shrinks to fit, keeping its shape.
+    private static void FitOnMonitor()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int width = Rl.GetScreenWidth();
+        int height = Rl.GetScreenHeight();
+        var fitted = MonitorFit.Fit(width, height, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor), MonitorShare);
+        if (fitted != (width, height))
+        {
+            Log.Info($"Window: {width}x{height} does not fit the monitor; opening at {fitted.Width}x{fitted.Height}");
+            Rl.SetWindowSize(fitted.Width, fitted.Height);
+        }
     }
 
     private static bool TryInit(WindowRequest request, ConfigFlags flags)

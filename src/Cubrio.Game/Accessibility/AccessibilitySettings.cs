@@ -1,4 +1,7 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
+
+namespace Cubrio.Accessibility;
 
 /// <summary>The accessibility options, remembered in the store and handed to the engine's presentation.</summary>
 public static class AccessibilitySettings

@@ -1,5 +1,7 @@
-using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
+
+namespace Cubrio.Accessibility;
 
 /// <summary>
 /// Under the colour-blind palette, puts each side's colour and shape on top of every tile of that side, as

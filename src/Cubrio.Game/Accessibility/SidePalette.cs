@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Cubrio;
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Accessibility;
 
 /// <summary>
 /// The colour-blind-safe look of the sides: colours from a palette that stays apart under the common kinds of

@@ -1,5 +1,6 @@
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 namespace Cubrio.Ads;
 

@@ -1,6 +1,7 @@
 using Cubrio.Ads;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>
 /// The game's one way to adverts: starts the network, keeps an interstitial and a rewarded advert loaded,

@@ -1,5 +1,7 @@
-using Cubrio;
 using Cubrio.Engine;
+using Cubrio.Solving;
+
+namespace Cubrio.Autoplay;
 
 /// <summary>
 /// What the autoplayer knows of the board in front of it: its own copy of the board's state, moved on by the

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Cubrio.Composition;
 using Cubrio.Engine;
+
+namespace Cubrio.Autoplay;
 
 /// <summary>
 /// Plays the real game on a headless host as fast as the machine allows until the autoplayer has played its

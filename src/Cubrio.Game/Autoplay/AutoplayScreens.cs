@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Autoplay;
+
 /// <summary>
 /// How the autoplayer gets past the screens around board play: the screen pilot taps them as a player
 /// would, from the start screen through the lose screen, adverts and game over back into play, taking the

@@ -1,3 +1,5 @@
+namespace Cubrio.Autoplay;
+
 /// <summary>What an autoplay run has done so far.</summary>
 public sealed class AutoplayTally
 {

@@ -1,5 +1,8 @@
-using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Autoplay;
 
 /// <summary>
 /// Plays the game as a person would: when a board stands it works out an order of layouts that clears it

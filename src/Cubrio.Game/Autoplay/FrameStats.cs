@@ -1,3 +1,5 @@
+namespace Cubrio.Autoplay;
+
 /// <summary>
 /// Per-frame cost while boards are played, kept in fixed histograms so that measuring allocates nothing:
 /// bytes allocated exactly up to 4 KiB, and logic time in microseconds up to 20 ms.

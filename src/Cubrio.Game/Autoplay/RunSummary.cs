@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 
+namespace Cubrio.Autoplay;
+
 /// <summary>The one-line account of an autoplay run that the command line prints last.</summary>
 public sealed record RunSummary
 {

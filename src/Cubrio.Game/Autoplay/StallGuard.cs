@@ -1,6 +1,8 @@
 using System.Globalization;
 using Cubrio.Engine;
 
+namespace Cubrio.Autoplay;
+
 /// <summary>
 /// Ends an autoplay that no longer gets anywhere: when no board is cleared or failed for <see cref="STALL_SECONDS"/>
 /// of unscaled game time (so a frozen game clock counts too), it logs one error line. The headless run and the

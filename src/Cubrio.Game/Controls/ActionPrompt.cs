@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Controls;
+
 /// <summary>A small label beside a button naming the key, or the pad button after pad play, that presses it.</summary>
 public sealed class ActionPrompt : Component
 {

@@ -1,3 +1,5 @@
+namespace Cubrio.Controls;
+
 /// <summary>What a key can be bound to; each has up to two keys and, for most, a fixed pad button.</summary>
 public enum GameAction
 {

@@ -1,4 +1,7 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
+
+namespace Cubrio.Controls;
 
 /// <summary>
 /// Who gets the keys and the pad: a stack of holders (popups, panels, screens) over the game's own handlers

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Cubrio.Engine;
 
+namespace Cubrio.Controls;
+
 /// <summary>
 /// The player's keys for each action, two per action, remembered in the store by name (so a new key in the
 /// enum never shifts them). A key belongs to one action at a time: binding it elsewhere takes it from where it

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Controls;
+
 /// <summary>How a key or pad button is written in prompts and the key list.</summary>
 public static class KeyNames
 {

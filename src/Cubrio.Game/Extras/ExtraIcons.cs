@@ -1,5 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Extras;
 
 /// <summary>The extras' pictures, painted once per process; white takes the widget's tint.</summary>
 public static class ExtraIcons

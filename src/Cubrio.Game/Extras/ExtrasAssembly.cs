@@ -1,4 +1,11 @@
+using Cubrio.Accessibility;
 using Cubrio.Engine;
+using Cubrio.Hints;
+using Cubrio.Practice;
+using Cubrio.Screens;
+using Cubrio.Statistics;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// Builds what the game offers beyond its core: hints, board IDs with practice and daily runs, statistics,

@@ -1,4 +1,9 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Hints;
+using Cubrio.Screens;
+
+namespace Cubrio.Extras;
 
 /// <summary>The play screen's hint button under the coins, with its key prompt, in the slot the read-outs keep for it.</summary>
 public static class HudExtrasBuilder

@@ -1,5 +1,10 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Practice;
+using Cubrio.Screens;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// The extras' ways in from the existing screens: the daily run and statistics on the start screen, the

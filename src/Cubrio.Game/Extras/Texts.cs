@@ -1,6 +1,8 @@
 using System.Globalization;
 using Orx.Localization;
 
+namespace Cubrio.Extras;
+
 /// <summary>Player-facing texts of the extra screens, from the localization tables, with the table's case kept.</summary>
 public static class Texts
 {

@@ -1,5 +1,8 @@
-using Cubrio;
+using Cubrio.Boards;
+using Cubrio.Controls;
 using Cubrio.Engine;
+
+namespace Cubrio.Hints;
 
 /// <summary>
 /// Hints for the standing board: on request it lights the next layout of an order that clears the board

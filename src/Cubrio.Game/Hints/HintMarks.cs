@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Hints;
 
 /// <summary>
 /// Shows the lit layout: a glowing arrow over each of its tiles pointing toward the middle, breathing gently

@@ -1,4 +1,6 @@
-using Cubrio;
+using Cubrio.Solving;
+
+namespace Cubrio.Hints;
 
 /// <summary>
 /// The layout a hint lights: the first of an order of the unmoved layouts that fills the middle from where the

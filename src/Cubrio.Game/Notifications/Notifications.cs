@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Cubrio.Shell;
 using Orx.Localization;
 
 /// <summary>

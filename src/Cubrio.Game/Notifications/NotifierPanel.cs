@@ -1,4 +1,7 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+
+namespace Cubrio.Reminders;
 
 /// <summary>
 /// The development builds' notification test panel: a small "Notifier" button (or the N key) opens it, and

@@ -1,3 +1,5 @@
+namespace Cubrio.Practice;
+
 /// <summary>
 /// The boards of a day's daily run: the catalogue index of each board follows from the date and the board's
 /// number alone, so everyone playing on the same calendar day meets the same boards in the same order.

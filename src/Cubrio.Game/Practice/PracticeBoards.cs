@@ -1,5 +1,7 @@
-using Cubrio;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
+
+namespace Cubrio.Practice;
 
 /// <summary>Which boards can be practised: those of the packaged catalogues, by their IDs.</summary>
 public static class PracticeBoards

@@ -1,5 +1,7 @@
-using Cubrio;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
+
+namespace Cubrio.Practice;
 
 /// <summary>
 /// The IDs of the boards this run has reached, in order, for the game-over panel and the log, so a board can

@@ -1,4 +1,9 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
+using Cubrio.Shell;
+
+namespace Cubrio.Practice;
 
 /// <summary>
 /// A run that is not the regular game: a practice run on one named board, or the day's daily run. Its levels

@@ -1,6 +1,8 @@
 using System.Collections;
-using Cubrio;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
+
+namespace Cubrio.Practice;
 
 /// <summary>
 /// Starts the practice or daily run asked for on the command line as soon as the game scene is up, once per

@@ -1,3 +1,5 @@
+using Cubrio.Puzzle;
+
 namespace Cubrio.Replays;
 
 /// <summary>Which kind of run a replay holds: the regular game, a day's daily run, or practice on one board.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Cubrio.Screens;
 using Orx.Localization;
 
 namespace Cubrio.Replays;

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
 
 namespace Cubrio.Replays;
 

@@ -1,4 +1,7 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Practice;
+using Cubrio.Screens;
 
 namespace Cubrio.Replays;
 

@@ -1,4 +1,6 @@
 using Cubrio.Engine;
+using Cubrio.Practice;
+using Cubrio.Puzzle;
 
 namespace Cubrio.Replays;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Cubrio.Engine;
+using Cubrio.Practice;
 
 namespace Cubrio.Replays;
 

@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>The sound-table entries coins and characters ask for, played through the board's feedback way to the sound player.</summary>
 public static class RewardSoundNames
 {

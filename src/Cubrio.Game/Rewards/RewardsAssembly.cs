@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// Puts coins and characters into the game scene, after the board: the coin template into the board's
 /// settings, the coin spawner, the character manager with the packaged roster, and the hidden

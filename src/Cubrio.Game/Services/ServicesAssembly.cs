@@ -1,5 +1,6 @@
 using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
+using Cubrio.Screens;
 
 namespace OrxUnified;
 

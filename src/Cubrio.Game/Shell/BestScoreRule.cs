@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Shell;
+
 /// <summary>
 /// Which best score a run is measured against when it is not the regular game: how to read and store it,
 /// or that the run sets no record at all. Null for the regular game's best.

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Shell;
+
 /// <summary>
 /// How often the game draws: its phone-like 30 frames a second, or, with smooth motion on, the display's own
 /// rate. The choice is remembered in the store; play itself runs the same at either rate.

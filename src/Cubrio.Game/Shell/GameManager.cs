@@ -1,5 +1,6 @@
 using System.Collections;
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>
 /// The hub of play: owns the game state and announces every change of it, marks the edges of play (where

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Shell;
+
 /// <summary>
 /// Who has frozen game time. It runs only while nobody holds it, so an advert that ends never resumes a paused
 /// game and a pause that ends never resumes a game under an advert.

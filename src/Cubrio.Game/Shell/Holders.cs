@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Shell;
+
 /// <summary>
 /// Components holding something (game time, the keys), in the order they took it. A holder that is gone
 /// no longer counts, so one destroyed without letting go never holds anything for ever.

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Shell;
+
 /// <summary>
 /// Happenings of play that the state machine reacts to but that other folders report, so the core never
 /// has to know who reports them.

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>
 /// The score of the run (it counts boards, starting at 1) and the best score ever, kept in the store.

@@ -1,4 +1,6 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
+using Cubrio.Social;
 
 /// <summary>Starts the social layer and reports app activation; freezes game time while the network covers the game.</summary>
 public sealed class FacebookManager : Singleton<FacebookManager>

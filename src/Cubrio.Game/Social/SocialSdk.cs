@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Social;
+
 /// <summary>
 /// The thin social-network layer: initialise, report app activation, and tell the game when the network's
 /// own interface hides or shows it. On the desktop nothing covers the game, so it initialises at once.

@@ -1,4 +1,4 @@
-using Cubrio;
+namespace Cubrio.Solving;
 
 /// <summary>Works out orders of layouts that clear a board, from the board's state.</summary>
 public static class BoardSolver

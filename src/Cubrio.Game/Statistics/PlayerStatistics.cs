@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Statistics;
+
 /// <summary>The player's lifetime figures, kept in the store.</summary>
 public static class PlayerStatistics
 {

@@ -1,5 +1,6 @@
-using Cubrio;
 using Cubrio.Engine;
+
+namespace Cubrio.Statistics;
 
 /// <summary>
 /// Counts what happens in play into the player's statistics: runs begun, boards cleared and the most in one

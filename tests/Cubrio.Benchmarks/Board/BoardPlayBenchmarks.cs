@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Cubrio.Autoplay;
+using Cubrio.Composition;
 using Cubrio.Engine;
 
 namespace Cubrio.Benchmarks.Board;

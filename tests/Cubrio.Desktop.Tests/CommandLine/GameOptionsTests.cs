@@ -1,4 +1,5 @@
 using Cubrio.Desktop.CommandLine;
+using Cubrio.Puzzle;
 
 namespace Cubrio.Desktop.Tests.CommandLine;
 

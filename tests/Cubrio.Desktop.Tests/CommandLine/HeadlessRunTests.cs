@@ -2,6 +2,7 @@ using System.Text.Json;
 using Cubrio.Desktop.CommandLine;
 using Cubrio.Desktop.Headless;
 using Cubrio.Desktop.Platform;
+using Cubrio.Puzzle;
 
 namespace Cubrio.Desktop.Tests.CommandLine;
 

@@ -1,4 +1,5 @@
 using Cubrio.Desktop.Window;
+using Cubrio.Screens;
 
 namespace Cubrio.Desktop.Tests.Program;
 

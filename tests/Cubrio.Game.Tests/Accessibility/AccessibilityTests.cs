@@ -1,6 +1,10 @@
+using Cubrio.Accessibility;
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Screens;
 using Cubrio.Synth;
 
 namespace Cubrio.Game.Tests.Accessibility;

@@ -1,6 +1,7 @@
 using Cubrio.Ads;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 namespace Cubrio.Game.Tests.Ads;
 

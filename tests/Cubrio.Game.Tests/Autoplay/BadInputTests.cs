@@ -1,3 +1,5 @@
+using Cubrio.Autoplay;
+using Cubrio.Boards;
 using Cubrio.Engine;
 using static Cubrio.Game.Tests.Board.Support.BoardData;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cubrio.Accessibility;
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Board.Support;
 using static Cubrio.Game.Tests.Board.Support.BoardData;

@@ -1,3 +1,4 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Board.Support;
 using static Cubrio.Game.Tests.Board.Support.BoardData;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Board.Support;
+using Cubrio.Solving;
 using static Cubrio.Game.Tests.Board.Support.BoardData;
 
 namespace Cubrio.Game.Tests.Board;

@@ -1,5 +1,8 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
+using Cubrio.Practice;
 using static Cubrio.Game.Tests.Board.Support.BoardData;
 
 namespace Cubrio.Game.Tests.Board;

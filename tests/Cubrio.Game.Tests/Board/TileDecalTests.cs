@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 namespace Cubrio.Game.Tests.Board;

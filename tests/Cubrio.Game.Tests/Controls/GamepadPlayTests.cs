@@ -1,5 +1,8 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Controls;
 

@@ -1,7 +1,11 @@
+using Cubrio.Boards;
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
 using Cubrio.Game.Tests.Rewards.Support;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Shell;
 
 namespace Cubrio.Game.Tests.Controls;
 

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
+using Cubrio.Hints;
 
 namespace Cubrio.Game.Tests.Hints;
 

@@ -1,4 +1,6 @@
 using Cubrio.Engine;
+using Cubrio.Hints;
+using Cubrio.Puzzle;
 
 namespace Cubrio.Game.Tests.Hints;
 

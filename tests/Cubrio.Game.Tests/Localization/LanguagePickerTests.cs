@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Screens;
 using Orx.Localization;
 
 namespace Cubrio.Game.Tests.Localization;

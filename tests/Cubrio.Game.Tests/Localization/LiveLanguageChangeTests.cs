@@ -1,6 +1,12 @@
 using Cubrio.Ads.RateUs;
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Hints;
+using Cubrio.Practice;
+using Cubrio.Screens;
+using Cubrio.Statistics;
 using Orx.Localization;
 using OrxUnified;
 

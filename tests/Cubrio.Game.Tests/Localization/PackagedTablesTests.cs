@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Cubrio.Engine;
+using Cubrio.Rewards;
 using Orx.Localization;
 
 namespace Cubrio.Game.Tests.Localization;

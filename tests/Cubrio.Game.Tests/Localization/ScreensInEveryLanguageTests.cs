@@ -1,6 +1,7 @@
 using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Rewards;
 using Orx.Localization;
 
 namespace Cubrio.Game.Tests.Localization;

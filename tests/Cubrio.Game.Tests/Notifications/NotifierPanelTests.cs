@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Support;
+using Cubrio.Reminders;
 
 namespace Cubrio.Game.Tests.Notifications;
 

@@ -1,3 +1,5 @@
+using Cubrio.Puzzle;
+
 namespace Cubrio.Game.Tests.Practice;
 
 public sealed class BoardIdTests

@@ -1,3 +1,5 @@
+using Cubrio.Practice;
+
 namespace Cubrio.Game.Tests.Practice;
 
 public sealed class DailySequenceTests

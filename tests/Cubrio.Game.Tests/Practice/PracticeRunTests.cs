@@ -1,5 +1,9 @@
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
+using Cubrio.Practice;
+using Cubrio.Puzzle;
+using Cubrio.Solving;
 
 namespace Cubrio.Game.Tests.Practice;
 

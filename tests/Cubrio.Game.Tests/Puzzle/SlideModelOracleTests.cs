@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Puzzle;
 
 namespace Cubrio.Game.Tests.Puzzle;
 

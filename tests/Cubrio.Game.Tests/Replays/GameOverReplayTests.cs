@@ -1,6 +1,9 @@
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
+using Cubrio.Practice;
 using Cubrio.Replays;
+using Cubrio.Statistics;
 
 namespace Cubrio.Game.Tests.Replays;
 

@@ -1,4 +1,7 @@
+using Cubrio.Autoplay;
+using Cubrio.Composition;
 using Cubrio.Engine;
+using Cubrio.Practice;
 using Cubrio.Replays;
 
 namespace Cubrio.Game.Tests.Replays;

@@ -1,3 +1,4 @@
+using Cubrio.Puzzle;
 using Cubrio.Replays;
 
 namespace Cubrio.Game.Tests.Replays;

@@ -1,5 +1,6 @@
 using System.Text;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
 using Cubrio.Replays;
 
 namespace Cubrio.Game.Tests.Replays;

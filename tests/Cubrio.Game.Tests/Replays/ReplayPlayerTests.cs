@@ -1,3 +1,5 @@
+using Cubrio.Boards;
+using Cubrio.Composition;
 using Cubrio.Engine;
 using Cubrio.Replays;
 

@@ -1,3 +1,4 @@
+using Cubrio.Autoplay;
 using Cubrio.Engine;
 using Cubrio.Replays;
 

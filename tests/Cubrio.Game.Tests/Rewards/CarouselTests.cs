@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Rewards.Support;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards;
 

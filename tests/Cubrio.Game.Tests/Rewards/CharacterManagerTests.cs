@@ -1,6 +1,8 @@
+using Cubrio.Composition;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Board.Support;
 using Cubrio.Game.Tests.Rewards.Support;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards;
 

@@ -1,6 +1,7 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Board.Support;
 using Cubrio.Game.Tests.Rewards.Support;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards;
 

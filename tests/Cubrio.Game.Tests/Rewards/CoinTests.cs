@@ -1,5 +1,7 @@
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards;
 

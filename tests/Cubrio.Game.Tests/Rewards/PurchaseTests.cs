@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Rewards.Support;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards;
 

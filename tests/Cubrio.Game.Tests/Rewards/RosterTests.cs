@@ -1,6 +1,7 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Rewards.Support;
 using Cubrio.Game.Tests.Support;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards;
 
@@ -13,7 +14,7 @@ public sealed class RosterTests
     {
         using var host = new HeadlessHost();
         var roster = PackagedRoster.Load();
-        Assert.InRange(roster.Characters.Count, global::Roster.MIN_CHARACTERS, 100);
+        Assert.InRange(roster.Characters.Count, global::Cubrio.Rewards.Roster.MIN_CHARACTERS, 100);
         Assert.Contains(roster.Characters, c => c.IsFree);
         Assert.Contains(roster.Characters, c => !c.IsFree && c.Price > 0);
         var looks = roster.Characters.Select(c => string.Join(";", c.Parts)).ToList();
@@ -66,7 +67,7 @@ public sealed class RosterTests
     public void With_a_broken_roster_file_the_game_logs_it_and_still_plays_without_characters()
     {
         using var game = new GameTestHost(seed: 3);
-        Resources.AddText(global::Roster.RESOURCE_NAME, """{ "characters": [ { "name": "Only" """);
+        Resources.AddText(global::Cubrio.Rewards.Roster.RESOURCE_NAME, """{ "characters": [ { "name": "Only" """);
         game.Boot();
         Assert.True(game.Host.LoggedContaining("Character roster Characters: not readable"), $"seed {game.Host.Seed}");
         Assert.True(game.Host.Logged("Character roster Characters was rejected; no characters this run"));

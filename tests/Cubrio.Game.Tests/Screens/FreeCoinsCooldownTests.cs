@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Screens;
 
 namespace Cubrio.Game.Tests.Screens;
 

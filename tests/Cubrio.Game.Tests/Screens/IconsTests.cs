@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Cubrio.Engine;
+using Cubrio.Screens;
 
 namespace Cubrio.Game.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Screens;
 
 namespace Cubrio.Game.Tests.Screens;
 

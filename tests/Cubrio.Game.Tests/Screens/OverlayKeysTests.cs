@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Reminders;
+using Cubrio.Screens;
 using OrxUnified;
 
 namespace Cubrio.Game.Tests.Screens;

@@ -1,3 +1,4 @@
+using Cubrio.Composition;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
 

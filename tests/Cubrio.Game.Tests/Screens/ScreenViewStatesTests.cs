@@ -1,4 +1,5 @@
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Screens;
 
 namespace Cubrio.Game.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Rewards;
 using Misc.Vibrations;
 
 namespace Cubrio.Game.Tests.Screens;

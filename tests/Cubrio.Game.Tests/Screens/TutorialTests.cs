@@ -1,6 +1,10 @@
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Hints;
+using Cubrio.Screens;
+using Cubrio.Solving;
 
 namespace Cubrio.Game.Tests.Screens;
 
@@ -154,6 +158,21 @@ public sealed class TutorialTests : IDisposable
         SceneObject.FindFirstOfType<BoardSetting>()!.BoardLevelHandler.OnBoardFail += fails.Add;
         Run.LetTheClockRunOut();
         Assert.Equal([FailReason.Timer], fails);
+    }
+
+    [Fact]
+    public void A_move_made_past_the_overlay_answers_the_first_hint_too_and_the_clock_runs()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+        WaitForBoardInput();
+        var first = BoardSolver.FindOrderFrom(Board.State)[0];
+
+        Assert.True(SceneObject.FindFirstOfType<BoardSetting>()!.BoardMovement.TryMove(first));
+        Assert.False(Tutor.FirstHintUnread);
+        Run.LetTheClockRunOut();
     }
 
     [Fact]

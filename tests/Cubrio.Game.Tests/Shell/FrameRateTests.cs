@@ -1,7 +1,10 @@
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Board.Support;
 using Cubrio.Game.Tests.Screens.Support;
 using Cubrio.Game.Tests.Support;
+using Cubrio.Shell;
+using Cubrio.Solving;
 using static Cubrio.Game.Tests.Board.Support.BoardData;
 
 namespace Cubrio.Game.Tests.Shell;

@@ -1,5 +1,7 @@
+using Cubrio.Composition;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Support;
+using Cubrio.Social;
 
 namespace Cubrio.Game.Tests.Shell;
 

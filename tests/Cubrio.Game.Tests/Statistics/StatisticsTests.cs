@@ -1,5 +1,9 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Extras;
 using Cubrio.Game.Tests.Screens.Support;
+using Cubrio.Solving;
+using Cubrio.Statistics;
 
 namespace Cubrio.Game.Tests.Statistics;
 

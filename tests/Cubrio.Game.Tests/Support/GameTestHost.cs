@@ -1,3 +1,4 @@
+using Cubrio.Composition;
 using Cubrio.Engine;
 
 namespace Cubrio.Game.Tests.Support;

@@ -1,3 +1,4 @@
+using Cubrio.Reminders;
 using Tmds.DBus.Protocol;
 
 namespace Cubrio.Notifications.FreeDesktop.Tests.Desktop;

@@ -86,7 +86,7 @@ public sealed class SandboxTests : IAsyncLifetime
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         }
 
-        var xvfb = TestPrograms.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "640x1024x24", "-nolisten", "tcp"]);
+        var xvfb = TestPrograms.Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", "640x1024x24", "-nolisten", "tcp"]);
         try
         {
             string display = ":" + (await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)))!.Trim();
@@ -99,6 +99,7 @@ public sealed class SandboxTests : IAsyncLifetime
             if (flatpak)
             {
                 Assert.DoesNotContain("systemd-run", calls, StringComparison.Ordinal);
+                Assert.Contains(FreeDesktopScheduler.SANDBOX_LINE, output, StringComparison.Ordinal);
             }
             else
             {

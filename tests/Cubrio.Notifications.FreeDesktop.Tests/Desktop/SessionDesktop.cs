@@ -38,7 +38,7 @@ public sealed class SessionDesktop : IAsyncDisposable
     public static async Task<SessionDesktop> StartAsync()
     {
         var folder = Directory.CreateTempSubdirectory("cubrio-notify-").FullName;
-        var xvfb = TestPrograms.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"]);
+        var xvfb = TestPrograms.Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", "640x480x24", "-nolisten", "tcp"]);
         var display = ":" + (await FirstLine(xvfb, "Xvfb")).Trim();
 
         // Without service folders the bus starts no notification server of its own, so "no server" stays true.

@@ -85,8 +85,9 @@ public static class XvfbDisplay
             UseShellExecute = false,
         };
 
-        // -displayfd: Xvfb writes the display number only once it accepts clients.
-        foreach (string arg in new[] { ":" + display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        // -displayfd: Xvfb writes the display number only once it accepts clients. -noreset: tests run side by side, and
+        // a server that resets when its last client leaves refuses the next test's window while it does.
+        foreach (string arg in new[] { ":" + display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }

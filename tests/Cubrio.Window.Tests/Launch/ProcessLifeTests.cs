@@ -32,10 +32,12 @@ public sealed class ProcessLifeTests : IDisposable
 
         // A small window in a smooth outline font (its edges shade into the background, a pixel font's do not),
         // with nothing cut off at its right edge: the path wraps.
-        Assert.True(picture.Width <= 640 && picture.Height <= 400, $"the notice window is {picture.Width}×{picture.Height}");
+        Assert.True(picture.Width * picture.Height <= 450 * 800 / 2, $"the notice window is {picture.Width}×{picture.Height}, not much smaller than the game's 450×800");
         Assert.True(picture.DistinctColours(picture.Whole) > 12, $"{picture.DistinctColours(picture.Whole)} colours: a pixel font");
         var rightEdge = new SkiaSharp.SKRectI(picture.Width - 10, 0, picture.Width, picture.Height);
         Assert.True(picture.Share(rightEdge, colour => colour.Red > 120 && colour.Green > 120 && colour.Blue > 120) == 0, "text runs off the right edge");
+        var bottomEdge = new SkiaSharp.SKRectI(0, picture.Height - 10, picture.Width, picture.Height);
+        Assert.True(picture.Share(bottomEdge, colour => colour.Red > 120 && colour.Green > 120 && colour.Blue > 120) == 0, "text runs off the bottom edge");
         Assert.False(File.Exists(run.PreferencesPath), "the second copy touched the store");
     }
 

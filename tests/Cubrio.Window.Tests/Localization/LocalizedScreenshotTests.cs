@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cubrio.Desktop;
+using Cubrio.Screens;
 using Cubrio.Window.Tests.Infrastructure;
 using Cubrio.Window.Tests.Screens;
 using SkiaSharp;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Xml.Linq;
 using Cubrio.Desktop.Platform;
 using Cubrio.Engine;
+using Cubrio.Screens;
 using Orx.Localization;
 
 namespace Cubrio.Window.Tests.Packaging;

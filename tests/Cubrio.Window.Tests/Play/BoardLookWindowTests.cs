@@ -1,5 +1,6 @@
 using Cubrio.Desktop;
 using Cubrio.Desktop.Window;
+using Cubrio.Screens;
 using Cubrio.Window.Tests.Infrastructure;
 using Cubrio.Window.Tests.Screens;
 

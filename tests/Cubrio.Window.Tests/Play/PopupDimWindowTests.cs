@@ -1,4 +1,5 @@
 using Cubrio.Desktop;
+using Cubrio.Screens;
 using Cubrio.Window.Tests.Infrastructure;
 using Cubrio.Window.Tests.Screens;
 

@@ -1,4 +1,5 @@
 using Cubrio.Desktop.Window;
+using Cubrio.Rewards;
 using Cubrio.Window.Tests.Infrastructure;
 using SkiaSharp;
 

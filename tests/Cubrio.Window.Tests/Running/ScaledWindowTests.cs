@@ -16,14 +16,28 @@ public sealed class ScaledWindowTests : IDisposable
     {
         string shot = run.File("scaled.png");
 
-        var result = run.Run(["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.StartScreen], environment: new Dictionary<string, string> { ["QT_SCALE_FACTOR"] = "1.25" });
+        var result = run.Run(["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.StartScreen], environment: new Dictionary<string, string> { ["QT_SCALE_FACTOR"] = "1.2" });
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         var picture = Picture.Load(shot);
-        Assert.Equal((563, 1000), (picture.Width, picture.Height));
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
         // The picture fills the window: no bars, so it is drawn for this size, not a small one in the middle.
         Assert.True(picture.Share(new SkiaSharp.SKRectI(0, 0, 8, picture.Height), Picture.IsBlack) < 0.5, "a black bar down the left edge");
-        Assert.Equal(563, StoredPreferences.Read(run.PreferencesPath, WindowPlacement.WidthKey));
+        Assert.Equal(540, StoredPreferences.Read(run.PreferencesPath, WindowPlacement.WidthKey));
+    }
+
+    [WindowFact]
+    public void A_scaled_first_window_taller_than_the_screen_shrinks_to_fit_it_in_its_own_shape()
+    {
+        string shot = run.File("fitted.png");
+
+        // 2 × 450×800 is 900×1600, taller than the 1280×1024 test screen.
+        var result = run.Run(["--fixed-step", "--screenshot", shot, "--screenshot-when", ProgramStates.StartScreen], environment: new Dictionary<string, string> { ["GDK_SCALE"] = "2" });
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        var picture = Picture.Load(shot);
+        Assert.InRange(picture.Height, 900, 1024 * 0.95);
+        Assert.Equal(450.0 / 800, (double)picture.Width / picture.Height, 2);
     }
 
     [WindowFact]

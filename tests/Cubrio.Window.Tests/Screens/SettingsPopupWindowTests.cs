@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cubrio.Desktop;
 using Cubrio.Desktop.Window;
+using Cubrio.Screens;
 using Cubrio.Window.Tests.Infrastructure;
 
 namespace Cubrio.Window.Tests.Screens;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cubrio.Ads;
 using Cubrio.Engine;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
 using Orx.Localization;
 
 namespace Cubrio.Ads.RateUs;

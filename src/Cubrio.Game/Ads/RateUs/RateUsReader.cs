@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Ads;
+
 /// <summary>
 /// Reads the rating prompt's data by hand, as the first screen shows: plain JSON, member names exactly as
 /// the properties spell them, unknown members skipped and null kept. A value of the wrong kind throws.

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Autoplay;
+
 /// <summary>
 /// Gets an unattended player past the screens around board play by tapping them as a person would: play on
 /// the start screen, continue once per run while a rewarded advert is ready (and watch it to the end), give

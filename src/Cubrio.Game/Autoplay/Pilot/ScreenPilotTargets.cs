@@ -2,6 +2,8 @@ using Cubrio.Ads.Network;
 using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
 
+namespace Cubrio.Autoplay;
+
 /// <summary>Which button a player would tap next on the screens now showing, or none while board play goes on.</summary>
 public static class ScreenPilotTargets
 {

@@ -1,5 +1,6 @@
-using Cubrio;
 using Cubrio.Engine;
+
+namespace Cubrio.Boards;
 
 /// <summary>
 /// Puts board play into the game scene: the view, then the board's components on one tree whose settings are

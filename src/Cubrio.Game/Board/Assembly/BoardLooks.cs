@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Boards;
+
 /// <summary>The board's palette: warm tiles on a cool checkerboard, under a deep night-blue sky.</summary>
 internal static class BoardLooks
 {

@@ -1,4 +1,4 @@
-using Cubrio;
+namespace Cubrio.Boards;
 
 /// <summary>Everything the board part of the game scene is assembled from.</summary>
 public sealed record BoardSceneData(BoardTuning Tuning, IReadOnlyList<BoardLevel> TutorLevels, IReadOnlyList<BoardLevel> BoardLevels, BoardTemplates Templates)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Boards;
+
 /// <summary>
 /// The object templates board play is built from: two looks of input cell, wall pieces for each size and
 /// the movable tile with its death effect. A cell's object stands on its layout corner (where spawning

@@ -1,3 +1,5 @@
+namespace Cubrio.Boards;
+
 /// <summary>The designer's numbers for board play: play area, timings, spacing, countdown alarm and coins.</summary>
 public sealed record BoardTuning
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Boards;
+
 /// <summary>
 /// What the player looks through: a camera tilted down over the board so that all five layouts fit the
 /// portrait screen, a light, the ground the board lies on, and the countdown's time bar.

@@ -1,3 +1,4 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>Ticks every counted second and gives a heavy vibration at the alarm.</summary>

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Cubrio;
 using Cubrio.Engine;
+
+namespace Cubrio.Boards;
 
 /// <summary>
 /// Makes a blocked move unmistakable: once the blocked layout's tiles have stopped, they flash white and

@@ -1,4 +1,7 @@
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Boards;
 
 /// <summary>
 /// The board's way to sound and vibration: every board sound (by its name in the sound table) and vibration

@@ -1,4 +1,5 @@
 using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>A sound for every accepted layout tap, and a failure sound by the reason the run failed.</summary>

@@ -1,5 +1,7 @@
-using Cubrio;
+using Cubrio.Controls;
 using Cubrio.Engine;
+
+namespace Cubrio.Boards;
 
 /// <summary>
 /// The slide keys (arrows and WASD unless the player bound others) and the pad's d-pad move the layout on that

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Cubrio;
 using Cubrio.Engine;
+
+namespace Cubrio.Boards;
 
 /// <summary>Where on the screen a player would tap to move a layout: the centre of one of its cells that is in plain view.</summary>
 public static class LayoutTapTargets

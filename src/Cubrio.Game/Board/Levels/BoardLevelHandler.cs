@@ -1,5 +1,6 @@
 using System.Collections;
 using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>

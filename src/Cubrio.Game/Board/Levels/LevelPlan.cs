@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Boards;
+
 /// <summary>
 /// Levels that take the place of the regular and tutorial ones for a run of another kind (practice, daily);
 /// null for the regular game. Whoever plans such runs sets it; board play only reads it.

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Cubrio;
 using Cubrio.Engine;
+
+namespace Cubrio.Boards;
 
 /// <summary>
 /// Makes the middle grid read as the place to fill: its cells sit a little lower in a darker, cooler

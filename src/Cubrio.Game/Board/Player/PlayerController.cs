@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>The bridge to the game state machine: playing starts the current level, a board failure ends the run.</summary>
 public sealed class PlayerController : Component

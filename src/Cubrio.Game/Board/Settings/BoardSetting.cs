@@ -1,3 +1,4 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Boards;
+
 /// <summary>
 /// A flat picture laid on the top of a tile, centred on it, as the tile's child so it slides with it; its
 /// height over the tile's base, its size across the tile and its glow are the caller's.

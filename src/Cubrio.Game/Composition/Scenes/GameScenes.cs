@@ -1,4 +1,11 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Extras;
+using Cubrio.Reminders;
+using Cubrio.Rewards;
+using Cubrio.Screens;
+
+namespace Cubrio.Composition;
 
 /// <summary>
 /// The game's two scenes, assembled from its data the same way for the window and the headless host:

@@ -1,4 +1,7 @@
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Composition;
 
 /// <summary>
 /// Creates the managers that live for the whole process the first time a game scene is built; a later

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
 
 /// <summary>
 /// Persistent start-up and logging: opens the log file in the cache folder, mirrors every log line into

@@ -1,4 +1,8 @@
+using Cubrio.Accessibility;
 using Cubrio.Engine;
+using Cubrio.Screens;
+
+namespace Cubrio.Extras;
 
 /// <summary>The accessibility popup: the palette, motion and sound-cue switches and the text-size choice, showing what is stored.</summary>
 public sealed class AccessibilityPanel : Component

@@ -1,6 +1,11 @@
 using System.Globalization;
+using Cubrio.Accessibility;
 using Cubrio.Engine;
+using Cubrio.Screens;
+using Cubrio.Shell;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// The accessibility popup: switches for the colour-blind palette, reduced motion, sound cues and smooth

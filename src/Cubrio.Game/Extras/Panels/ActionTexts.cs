@@ -1,3 +1,7 @@
+using Cubrio.Controls;
+
+namespace Cubrio.Extras;
+
 /// <summary>The text keys that name each action in the key list and the remapping popup.</summary>
 public static class ActionTexts
 {

@@ -1,5 +1,8 @@
 using Cubrio.Engine;
+using Cubrio.Practice;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>The start screen's daily-run button: starts today's run and shows today's best under it, in the language of the moment.</summary>
 public sealed class DailyButton : Component

@@ -1,4 +1,8 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Shell;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// The extra popups (accessibility, key remapping, statistics, the key list) and their keys: the help key

@@ -1,6 +1,10 @@
 using Cubrio.Engine;
+using Cubrio.Practice;
+using Cubrio.Puzzle;
 using Cubrio.Replays;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// On the game-over card: the IDs of the run's boards; after a practice or daily run the way back to the regular

@@ -1,5 +1,8 @@
 using Cubrio.Engine;
+using Cubrio.Hints;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>The play screen's hint button: shows how many hints are left, and only while a hint can be asked for.</summary>
 public sealed class HintButton : Component

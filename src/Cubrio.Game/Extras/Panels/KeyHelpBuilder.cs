@@ -1,5 +1,9 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Screens;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>The key list: a card with a row for each action and the window's keys, and how to close it.</summary>
 public static class KeyHelpBuilder

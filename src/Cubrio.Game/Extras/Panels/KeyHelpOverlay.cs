@@ -1,5 +1,8 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>The key list: every action with its keys and pad button, the window's own keys, and the keys that close it, written afresh each time it opens or the language changes.</summary>
 public sealed class KeyHelpOverlay : Component

@@ -1,5 +1,9 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Screens;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>The key remapping popup: a row per action with its two key buttons and its fixed pad button, a status line, reset and close.</summary>
 public static class KeyRemapBuilder

@@ -1,5 +1,8 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// The key remapping popup: two keys per action; pressing one of an action's key buttons waits for the next

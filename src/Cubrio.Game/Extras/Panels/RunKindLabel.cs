@@ -1,6 +1,10 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Cubrio.Practice;
+using Cubrio.Puzzle;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>
 /// Names a run that is not the regular game, in play and on its game-over card: the daily run with its day, or

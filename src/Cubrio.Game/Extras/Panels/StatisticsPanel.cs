@@ -1,5 +1,8 @@
 using System.Globalization;
 using Cubrio.Engine;
+using Cubrio.Statistics;
+
+namespace Cubrio.Extras;
 
 /// <summary>The statistics popup: each stored figure with its label, read each time it opens.</summary>
 public sealed class StatisticsPanel : Component

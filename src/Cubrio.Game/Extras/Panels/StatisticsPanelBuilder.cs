@@ -1,5 +1,9 @@
 using Cubrio.Engine;
+using Cubrio.Screens;
+using Cubrio.Statistics;
 using Orx.Localization;
+
+namespace Cubrio.Extras;
 
 /// <summary>The statistics popup: a heading, a row per figure and a close button.</summary>
 public static class StatisticsPanelBuilder

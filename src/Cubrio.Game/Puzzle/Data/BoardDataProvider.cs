@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
 
 namespace Cubrio;
 

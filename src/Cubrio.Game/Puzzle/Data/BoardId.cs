@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Cubrio.Puzzle;
+
 /// <summary>
 /// A board's name that can be shared and played again: its grid size and its index in that size's catalogue,
 /// written "3x3:12345".

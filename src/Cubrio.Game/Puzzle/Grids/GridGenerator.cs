@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cubrio;
 using Cubrio.Engine;
+using Cubrio.Puzzle;
 
 /// <summary>
 /// Enumerates every grid of a size and keeps the solvable ones, in a fixed order that level grid indices refer to:

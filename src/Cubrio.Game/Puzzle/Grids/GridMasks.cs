@@ -1,4 +1,4 @@
-using Cubrio;
+namespace Cubrio.Puzzle;
 
 /// <summary>
 /// The slide rules of <see cref="GridSolvableLogic"/> on bit masks of an n×n grid (bit row·n + column), for

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Puzzle;
+
 /// <summary>The switch between random grids and their fixed ones for levels marked random.</summary>
 public static class LevelRandomisation
 {

@@ -1,5 +1,7 @@
 using Orx.Localization;
 
+namespace Cubrio.Rewards;
+
 /// <summary>How a character's name reads in the current language; the roster's name is also its stored key, so it never changes.</summary>
 public static class CharacterNames
 {

@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Cubrio.Boards;
+using Cubrio.Controls;
 using Cubrio.Engine;
+using Cubrio.Rewards;
 using Orx.Localization;
 
 /// <summary>

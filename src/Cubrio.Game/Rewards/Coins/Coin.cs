@@ -1,4 +1,6 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Rewards;
 
 /// <summary>The coin a board may hold; a sliding tile that touches it collects it.</summary>
 public sealed class Coin : Component

@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>
 /// The player's coin balance, kept in the preference store and alive for the whole process. Callers that

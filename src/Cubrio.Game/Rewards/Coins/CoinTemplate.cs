@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// The board coin: a gold disc turned so that its spin axis (local X) points up, and a collider reaching
 /// down to tile height, clear of the cells below, but no wider than a third of the smallest cell, so only

@@ -1,6 +1,8 @@
 using System.Collections;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// Lets a designer checking the roster go straight to the character screen: in a development build
 /// (Debug, or run with --development) the environment variable CUBRIO_PREVIEW=characters opens it as the

@@ -2,6 +2,8 @@ using System.Numerics;
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// Builds the character screen, hidden: the carousel far off to the side of the board, a camera that
 /// sees only the carousel's layer and draws over the main view, and the canvas of read-outs and buttons.

@@ -1,4 +1,7 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+
+namespace Cubrio.Rewards;
 
 /// <summary>
 /// The character selection screen: the carousel with its own camera drawn over the main view, and its

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Rewards;
+
 /// <summary>The few widget shapes the character screen is made of.</summary>
 internal static class SelectionWidgets
 {

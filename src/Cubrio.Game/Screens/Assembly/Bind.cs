@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>Connects a button to what it does; every press also plays the click.</summary>
 public static class Bind
 {

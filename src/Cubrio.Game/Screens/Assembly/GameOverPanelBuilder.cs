@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The game-over card: the run's score, the best score, the new-best badge and the restart button.</summary>
 public static class GameOverPanelBuilder
 {

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The read-outs along the top: best score or settings on the left, coins on the right, score and time bar between.</summary>
 public static class HudBuilder
 {

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The settings popup's language row and the list it opens, one button per shipped language.</summary>
 public static class LanguagePickerBuilder
 {

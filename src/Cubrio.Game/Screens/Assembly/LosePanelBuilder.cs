@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The lose screen: why the run ended, the continue button inside its countdown ring and the quiet "no thanks" under it.</summary>
 public static class LosePanelBuilder
 {

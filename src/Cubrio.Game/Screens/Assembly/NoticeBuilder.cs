@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>Short notes to the player on a canvas of their own, above the panels and below the adverts.</summary>
 public static class NoticeBuilder
 {

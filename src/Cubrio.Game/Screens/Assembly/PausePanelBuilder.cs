@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The pause panel: a heading over resume, settings, restart and quit to the start screen.</summary>
 public static class PausePanelBuilder
 {

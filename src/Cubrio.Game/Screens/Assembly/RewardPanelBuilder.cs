@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The reward panel: sunburst, gift box, the counted coins, the congratulation and the collect button.</summary>
 public static class RewardPanelBuilder
 {

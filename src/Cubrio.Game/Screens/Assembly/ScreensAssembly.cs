@@ -1,4 +1,7 @@
 using Cubrio.Engine;
+using Cubrio.Rewards;
+
+namespace Cubrio.Screens;
 
 /// <summary>
 /// Builds the game scene's interface: the main canvas with every panel, the tutorial overlay, and the

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The settings popup: sound, music and vibration switches, the language picker, the privacy and share buttons, and a close button.</summary>
 public static class SettingsPanelBuilder
 {

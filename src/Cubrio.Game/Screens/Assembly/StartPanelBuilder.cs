@@ -2,6 +2,8 @@ using System.Numerics;
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The start screen: the title, the play button and the menu row with the free-coins button.</summary>
 public static class StartPanelBuilder
 {

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>An on/off switch drawn as a rounded track with a knob on the side of its state.</summary>
 public static class SwitchBuilder
 {

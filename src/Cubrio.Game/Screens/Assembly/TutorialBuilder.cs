@@ -3,6 +3,8 @@ using System.Numerics;
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>The tutorial overlay: a tap catcher over the board and one hint set per tutorial level.</summary>
 public static class TutorialBuilder
 {

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The backdrops, painted in code: portrait pictures of soft gradients, each with its own quiet pattern
 /// (bokeh, stripes, stars, waves, dots), calm enough that the board stays the thing to look at.

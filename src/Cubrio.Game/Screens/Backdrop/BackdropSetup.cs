@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Builds the persistent backdrop: the manager, its pictures, and the surface that shows them, a portrait
 /// plane just under the board that carries on with the manager across scene loads.

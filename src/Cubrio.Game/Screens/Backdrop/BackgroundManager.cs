@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>Owns the picture behind the board and swaps it for a random one of the set when a run ends.</summary>
 public sealed class BackgroundManager : Component

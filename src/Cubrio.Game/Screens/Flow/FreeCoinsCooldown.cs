@@ -2,6 +2,8 @@ using System.Globalization;
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The advert-for-coins button's wait: the cooldown runs down only while a rewarded advert is there to watch,
 /// and the button shows once it has run out; with no advert the button is hidden. The time left is shown

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Which of the main screen's panels and buttons show in each phase of a run; an element a set does not
 /// mention keeps its state. The steps run in a fixed order, the advert and background calls among them.

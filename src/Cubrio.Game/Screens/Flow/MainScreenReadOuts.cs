@@ -2,6 +2,8 @@ using System.Globalization;
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The main screen's numbers and names kept current: score, best score and coins, the board's time left, the
 /// game-over card's best, and who the player plays as. Each is formatted only when it changes (or the

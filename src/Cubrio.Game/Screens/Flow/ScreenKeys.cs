@@ -1,5 +1,8 @@
 using Cubrio.Ads.RateUs;
+using Cubrio.Controls;
 using Cubrio.Engine;
+
+namespace Cubrio.Screens;
 
 /// <summary>
 /// The screens' keys and pad, in one place, for what no popup or screen above takes: confirm presses the

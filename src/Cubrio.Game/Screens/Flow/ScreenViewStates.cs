@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The main screens as states a run can wait for (a screenshot, a test): each holds once the screen is up
 /// and its card or title has finished arriving (the lose screen once its quiet restart button has come too).

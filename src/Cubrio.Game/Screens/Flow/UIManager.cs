@@ -1,4 +1,6 @@
 using Cubrio.Engine;
+using Cubrio.Rewards;
+using Cubrio.Screens;
 using Orx.Localization;
 
 /// <summary>

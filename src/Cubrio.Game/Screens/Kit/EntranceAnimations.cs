@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>Plays entrance animations each time its object is shown.</summary>
 public class EntranceAnimations : Component
 {

@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Paints shapes given as signed distances onto a square picture, smoothing their edges by one pixel. The
 /// working picture is borrowed from a shared pool and given back by <see cref="ToTexture"/>: the icons are

@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Reflection;
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The interface's pictures, painted once per process. White parts take the widget's tint; the coin, star,
 /// gift and finger keep their own colours. Painting is plain data, so it may run on a worker at start-up.

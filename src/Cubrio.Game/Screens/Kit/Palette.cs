@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>The interface colours: warm cream cards on a dimmed backdrop, a coral call to action, teal for adverts.</summary>
 public static class Palette
 {

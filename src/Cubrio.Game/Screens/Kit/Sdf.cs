@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Signed distances to simple shapes in unit icon space (0..1, y down): negative inside, positive outside.
 /// Icons are drawn from these so every picture is smooth at any size and needs no image files.

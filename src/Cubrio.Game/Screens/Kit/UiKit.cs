@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>Small factories for the widgets every panel is made of, so each builder reads as a layout.</summary>
 public static class UiKit
 {

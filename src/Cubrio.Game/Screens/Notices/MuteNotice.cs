@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Says on screen what the mute key just did, sound off or on again, for a moment of interface time, so a press
 /// that silences the game is seen as well as heard.

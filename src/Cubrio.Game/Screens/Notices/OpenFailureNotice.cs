@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Tells the player when an address (the store page, a feedback mail) could not be opened, with the address
 /// itself so it can be typed by hand; the note stands for a few seconds of interface time.

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// Tells the player once per run when progress cannot be saved (a full disk, a read-only folder), so nobody plays
 /// on believing the coins are kept. The log has every failure; the screen has the first, for a few seconds.

@@ -1,4 +1,7 @@
 using Cubrio.Engine;
+using Cubrio.Shell;
+
+namespace Cubrio.Screens;
 
 /// <summary>
 /// The pause during play: freezes game time through its own hold, ducks the music and shows the pause panel

@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The language row of the settings popup: shows the current language in itself and opens the list of
 /// languages, each named in itself, the one in use marked. A choice is stored and rewrites every open screen at once.

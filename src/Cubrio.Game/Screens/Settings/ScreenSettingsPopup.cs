@@ -1,4 +1,5 @@
 using Cubrio.Engine;
+using Cubrio.Screens;
 using Misc.Vibrations;
 
 /// <summary>

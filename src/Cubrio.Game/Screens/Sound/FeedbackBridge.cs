@@ -1,5 +1,8 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Misc.Vibrations;
+
+namespace Cubrio.Screens;
 
 /// <summary>
 /// Connects the board's feedback requests, which name a sound table entry, to the sound and vibration

@@ -1,5 +1,6 @@
 using System.Collections;
 using Cubrio.Engine;
+using Cubrio.Shell;
 
 /// <summary>
 /// Plays the effects and the music through three sources, limits how many copies of one effect overlap

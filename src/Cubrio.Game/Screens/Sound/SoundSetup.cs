@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>Builds the persistent sound manager with its three sources, the sound table, the mute key and the board's feedback.</summary>
 public static class SoundSetup
 {

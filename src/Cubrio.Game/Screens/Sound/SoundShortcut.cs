@@ -1,4 +1,7 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
+
+namespace Cubrio.Screens;
 
 /// <summary>The mute key (M unless rebound) mutes everything, music and effects together, and a second press brings both back.</summary>
 public sealed class SoundShortcut : Component

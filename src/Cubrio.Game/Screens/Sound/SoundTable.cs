@@ -1,6 +1,8 @@
 using Cubrio.Engine;
 using Cubrio.Synth;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// The clips of the sound table, made once per process: they never change, and making the music
 /// takes longer than a frame, so a scene reload must not make them again.

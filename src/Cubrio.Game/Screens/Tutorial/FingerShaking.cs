@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubrio.Engine;
+using Cubrio.Screens;
 
 /// <summary>
 /// Makes a pointing finger tap the air: it moves towards a point and back for ever. On a widget it moves the

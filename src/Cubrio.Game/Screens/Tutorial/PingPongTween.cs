@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Cubrio.Screens;
+
 /// <summary>A value that eases from a start to an end and back again without end (ease-in-quadratic each way).</summary>
 public sealed class PingPongTween(Vector3 from, Vector3 to, float seconds)
 {

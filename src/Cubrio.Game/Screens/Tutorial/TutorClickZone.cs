@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>

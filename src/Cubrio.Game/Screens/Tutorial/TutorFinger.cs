@@ -1,5 +1,8 @@
-using Cubrio;
+using Cubrio.Boards;
 using Cubrio.Engine;
+using Cubrio.Solving;
+
+namespace Cubrio.Screens;
 
 /// <summary>
 /// Keeps a hint's finger on the layout to move next, the first of an order that clears the board as it stands: placed when the tiles

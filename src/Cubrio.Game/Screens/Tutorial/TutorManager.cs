@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
 
 /// <summary>
@@ -69,10 +70,12 @@ public sealed class TutorManager : Component
     protected override void Awake()
     {
         Instance = this;
-        firstHintUnread = () => curLevel is { steps.Length: > 0 } level && level.curActiveStep == level.steps[0] && level.steps[0].ActiveSelf;
+        // A move answers the hint as well, whatever made it.
+        firstHintUnread = () => curLevel is { steps.Length: > 0 } level && level.curActiveStep == level.steps[0] && level.steps[0].ActiveSelf
+            && SceneObject.FindFirstOfType<BoardSetting>()?.Board.State.Moved.Count is null or 0;
     }
 
-    /// <summary>True while the standing board's first hint is on screen, not yet answered by a tap or a move.</summary>
+    /// <summary>True while the standing board's first hint is on screen, not yet answered by a tap, a key or any move.</summary>
     public bool FirstHintUnread => firstHintUnread?.Invoke() == true;
 
     /// <summary>Takes every hint and the tap catcher off the screen.</summary>

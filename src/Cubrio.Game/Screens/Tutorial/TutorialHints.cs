@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Screens;
+
 /// <summary>
 /// One hint of the tutorial: the key of its text, optionally an arrow, and optionally a tapping finger, which
 /// always stands on the layout to move next.

@@ -1,4 +1,5 @@
 using System.Collections;
+using Cubrio.Controls;
 using Cubrio.Engine;
 using Orx.Localization;
 

@@ -1,3 +1,4 @@
+using Cubrio.Controls;
 using Cubrio.Engine;
 using Orx.Localization;
 

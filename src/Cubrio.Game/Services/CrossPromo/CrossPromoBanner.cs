@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Cubrio.Controls;
 using Cubrio.Engine;
 
 namespace OrxUnified;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubrio.Engine;
+using Cubrio.Screens;
 
 namespace OrxUnified;
 

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Shell;
+
 /// <summary>
 /// The rule of the game's process-long managers: a newcomer that finds a live instance removes its own
 /// object at once; otherwise it becomes the instance and survives scene loads.

@@ -1,3 +1,5 @@
+using Cubrio.Boards;
+
 namespace Cubrio.Game.Tests.Board.Support;
 
 /// <summary>Board data made to order for a test: level lists, tuning and templates.</summary>

@@ -1,5 +1,7 @@
+using Cubrio.Boards;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Support;
+using Cubrio.Solving;
 
 namespace Cubrio.Game.Tests.Board.Support;
 

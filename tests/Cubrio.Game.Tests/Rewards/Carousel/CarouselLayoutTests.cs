@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards.Carousel;
 

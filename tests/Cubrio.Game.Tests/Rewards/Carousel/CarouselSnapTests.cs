@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubrio.Engine;
+using Cubrio.Rewards;
 
 namespace Cubrio.Game.Tests.Rewards.Carousel;
 

@@ -1,3 +1,5 @@
+using Cubrio.Rewards;
+
 namespace Cubrio.Game.Tests.Rewards.Support;
 
 /// <summary>The roster the game ships with, read the way the game reads it.</summary>

@@ -3,6 +3,7 @@ using Cubrio.Ads;
 using Cubrio.Ads.Network;
 using Cubrio.Engine;
 using Cubrio.Game.Tests.Support;
+using Cubrio.Screens;
 using Misc.Vibrations;
 
 namespace Cubrio.Game.Tests.Screens.Support;

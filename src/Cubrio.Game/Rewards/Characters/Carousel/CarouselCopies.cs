@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// The carousel's copies of the roster, made at its centre: on the carousel's layer, spinning about their
 /// own centre rather than the tile corner they stand on in play, and with their tile colliders off, so a

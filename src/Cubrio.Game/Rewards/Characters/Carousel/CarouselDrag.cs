@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// The pointer's drag across the carousel. Movement counts once it passes the threshold, and scrolls the
 /// faster the quicker the pointer went since the last counted movement.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// Where each copy stands and how big it is: the nearer the centre, the larger (and, in a line, the further
 /// forward). Positions are in the carousel's own space.

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>The coin balance, the centred character's name and price (owned ones have none), and the buttons that fit it.</summary>
 public static class CarouselReadOuts
 {

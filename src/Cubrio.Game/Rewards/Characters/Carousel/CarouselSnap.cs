@@ -1,6 +1,8 @@
 using System.Collections;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>Runs a snap on the carousel's own routines: each frame the glide's step, and the landing when it arrives.</summary>
 public sealed class CarouselSnap(Component owner)
 {

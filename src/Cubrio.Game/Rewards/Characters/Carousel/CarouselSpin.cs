@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// The centred character turns slowly about its up axis; when it leaves the centre it turns back to face
 /// the player. The routines are the carousel's own.

@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>The carousel's texts and buttons, as the scroller holds them.</summary>
 public readonly record struct CarouselWidgets(
     Text? TotalCoins,

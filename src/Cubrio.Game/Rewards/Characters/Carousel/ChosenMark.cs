@@ -2,6 +2,8 @@ using System.Numerics;
 using Cubrio.Engine;
 using Orx.Localization;
 
+namespace Cubrio.Rewards;
+
 /// <summary>The marks of the player's current character: a gold halo over its copy, and SELECTED on the button while it is centred.</summary>
 public sealed class ChosenMark
 {

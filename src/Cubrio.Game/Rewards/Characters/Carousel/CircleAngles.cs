@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>Angles of the circle carousel, in radians.</summary>
 public static class CircleAngles
 {

@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>A circle snap: a turn that eases in, never past the target however long a frame is.</summary>
 public sealed class CircleGlide(float turn, float snapTime, float angleSpace) : ISnapGlide
 {

@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>One snap's motion, frame by frame: how far to move the carousel this frame.</summary>
 public interface ISnapGlide
 {

@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>A line snap: a steady speed that covers the distance in the snap time, the last step cut to what is left so the character lands exactly on the centre.</summary>
 public sealed class LineGlide(float distance, float snapTime) : ISnapGlide
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>Which character the carousel comes to rest on.</summary>
 public static class SnapTargets
 {

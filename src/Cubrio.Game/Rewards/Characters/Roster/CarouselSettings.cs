@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>The carousel's tuning as the designer wrote it; absent values keep the carousel's defaults.</summary>
 public sealed record CarouselSettings(
     ScrollerStyle Style = ScrollerStyle.Line,

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Cubrio.Boards;
 using Cubrio.Engine;
+
+namespace Cubrio.Rewards;
 
 /// <summary>
 /// Turns roster entries into object templates. Each is the board's movable tile (tile, movement, body,

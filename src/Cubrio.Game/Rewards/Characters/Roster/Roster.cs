@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>The whole character roster and the carousel that shows it.</summary>
 public sealed record Roster(IReadOnlyList<CharacterData> Characters, CarouselSettings Carousel)
 {

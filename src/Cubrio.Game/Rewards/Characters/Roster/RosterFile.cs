@@ -1,3 +1,5 @@
+namespace Cubrio.Rewards;
+
 /// <summary>The roster file's shape, read as it stands and checked afterwards by <see cref="RosterParser"/>.</summary>
 internal sealed class RosterFile
 {

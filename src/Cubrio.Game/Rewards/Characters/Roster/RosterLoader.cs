@@ -1,5 +1,7 @@
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>Loads the packaged roster; a missing or faulty file is logged and the game goes on without characters.</summary>
 public static class RosterLoader
 {

@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text.Json;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// Reads the designer's roster file and checks it whole: any problem rejects the file, so entry numbers
 /// (the tile looks are entries 7 to 10) never shift because one entry was dropped.

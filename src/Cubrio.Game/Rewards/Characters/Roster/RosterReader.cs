@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Cubrio.Engine;
 
+namespace Cubrio.Rewards;
+
 /// <summary>
 /// Reads the roster file by hand: the roster is built as the game boots, where a generated reader's
 /// metadata was compiled at run time. Member names are camel case and exact; comments and trailing commas
