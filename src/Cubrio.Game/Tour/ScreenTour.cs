@@ -1,7 +1,12 @@
 using System.Numerics;
 using Cubrio.Ads.RateUs;
 using Cubrio.Engine;
+using Cubrio.Extras;
+using Cubrio.Rewards;
+using Cubrio.Screens;
 using OrxUnified;
+
+namespace Cubrio.Tour;
 
 /// <summary>
 /// Every screen and popup of the game in an order that reaches each one from the last, the way a player would:
