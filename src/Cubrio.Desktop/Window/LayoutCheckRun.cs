@@ -1,9 +1,9 @@
 using System.Globalization;
 using Cubrio.Accessibility;
 using Cubrio.Engine.Raylib;
-using Orx.Localization;
 using Cubrio.Screens;
 using Cubrio.Tour;
+using Orx.Localization;
 using OrxUnified;
 
 namespace Cubrio.Desktop.Window;
