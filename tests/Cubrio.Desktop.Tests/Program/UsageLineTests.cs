@@ -21,7 +21,8 @@ public sealed class UsageLineTests
         var read = UsageLine.Parse(now.ToString());
         Assert.NotNull(read);
         Assert.Equal((now.Frame, now.PeakBytes, now.ShownFrames), (read.Frame, read.PeakBytes, read.ShownFrames));
-        Assert.Equal(now.CpuSeconds, read.CpuSeconds, 4);
+        // Printed to four places, so read back within the last one.
+        Assert.InRange(read.CpuSeconds, now.CpuSeconds - 0.0001, now.CpuSeconds + 0.0001);
     }
 
     [Theory]
