@@ -92,6 +92,49 @@ public sealed class PauseTests : IDisposable
         ExpectPaused();
     }
 
+    public static TheoryData<bool, bool> FocusAwayFromTheLoseScreen => new() { { false, true }, { true, false } };
+
+    // The development build's stand-in advert rewards as it opens, so play comes back while the window is still away.
+    [Theory]
+    [MemberData(nameof(FocusAwayFromTheLoseScreen))]
+    public void Focus_lost_on_the_lose_screen_pauses_the_continued_play_unless_it_came_back_first(bool regained, bool paused)
+    {
+        ((FakeDevice)Device.Current).IsDebugBuild = true;
+        run.TapPlay();
+        run.FailAndWaitForTheLoseScreen();
+        GameLoop.SetFocus(false);
+        run.Step();
+        Assert.False(Pause.IsPaused);
+        GameLoop.SetFocus(regained);
+        run.Step();
+
+        run.Tap(run.Lose.continueButton);
+        run.Step();
+        Assert.Equal(GameState.Playing, run.State);
+        Assert.Equal(paused, Pause.IsPaused);
+        var clock = CountDownTimer.Instance!.evalTime;
+        run.Advance(1f);
+        Assert.Equal(paused, CountDownTimer.Instance!.evalTime == clock);
+    }
+
+    [Fact]
+    public void Focus_lost_and_regained_under_the_continue_advert_leaves_the_continued_play_running()
+    {
+        run.TapPlay();
+        run.FailAndWaitForTheLoseScreen();
+        run.Tap(run.Lose.continueButton);
+        run.Step();
+        Assert.NotNull(run.Advert);
+        GameLoop.SetFocus(false);
+        run.Step();
+        GameLoop.SetFocus(true);
+        run.WatchTheAdvertToTheEnd();
+
+        run.Step();
+        Assert.Equal(GameState.Playing, run.State);
+        ExpectPlaying();
+    }
+
     [Fact]
     public void A_pause_that_ends_under_an_advert_leaves_the_clock_to_the_advert()
     {

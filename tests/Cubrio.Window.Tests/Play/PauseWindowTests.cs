@@ -31,7 +31,7 @@ public sealed class PauseWindowTests : OwnDisplayTest
         string state = Desktop.Window.FrameSchedule.StateLinePrefix;
 
         // The board runs out by itself; the pad's A on the lose screen takes the continue, whose advert comes up over
-        // the board in play. Pressed from within the frame the screen stands in: a key sent from here could land after
+        // the board in play: the development stand-in, which rewards as it opens, so any build shows the same one. Pressed from within the frame the screen stands in: a key sent from here could land after
         // the continue's few seconds have run out. A scripted pad turns the focus pause off, so the script turns it on.
         string pad = Program.File("continue.pad");
         File.WriteAllLines(pad, ["now plug", "now focus-pauses", "lose-screen press A"]);
@@ -49,7 +49,7 @@ public sealed class PauseWindowTests : OwnDisplayTest
         ]);
 
         var result = Program.Run(
-            ["--report-first-frame", "--report-states", "--pad-script", pad, "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED],
+            ["--development", "--report-first-frame", "--report-states", "--pad-script", pad, "--screenshot", shot, "--screenshot-when", ScreenViewStates.PAUSED],
             timeout: TimeSpan.FromSeconds(120),
             onLine: script.OnLine);
 

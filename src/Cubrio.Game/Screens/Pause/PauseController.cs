@@ -26,6 +26,9 @@ public sealed class PauseController : Component
 
     public bool IsPaused { get; private set; }
 
+    // The window went away while play could not be paused (the lose screen, its advert); play must not come back without it.
+    private bool pauseOnPlay;
+
     /// <summary>Off while a scripted player plays: it does not look away, and test windows share one display's focus.</summary>
     public static bool PausesOnFocusLoss
     {
@@ -115,13 +118,18 @@ public sealed class PauseController : Component
         }
     }
 
-    protected override void OnApplicationFocus(bool hasFocus)
+    protected override void Update()
     {
-        if (!hasFocus && PausesOnFocusLoss)
+        if (pauseOnPlay)
         {
-            Pause();
+            pauseOnPlay = FocusPauseWaits();
         }
     }
+
+    protected override void OnApplicationFocus(bool hasFocus) => pauseOnPlay = !hasFocus && FocusPauseWaits();
+
+    // Pauses for the focus loss; true while that is not possible yet.
+    private bool FocusPauseWaits() => PausesOnFocusLoss && !Pause() && !IsPaused;
 
     private void ShowSettings() => UIManager.Instance?.ShowSettingsUI();
 
