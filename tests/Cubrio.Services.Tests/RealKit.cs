@@ -38,7 +38,7 @@ public sealed class RealKit : IDisposable
 
     public TrackingWebClient Client { get; }
 
-    public FakeDevice Device => (FakeDevice)Engine.Device.Current;
+    public HeadlessDevice Device => (HeadlessDevice)Engine.Device.Current;
 
     public static bool HasFfmpeg => FfmpegVideoDecoder.FromPath().IsAvailable;
 

@@ -174,7 +174,7 @@ public static class HeadlessRun
     /// <summary>Points the device folders and the preference store into the profile, so a run never touches the player's own.</summary>
     private static void UseProfile(ProfileFolders folders, bool development)
     {
-        Device.Current = new FakeDevice
+        Device.Current = new HeadlessDevice
         {
             TemporaryCachePath = folders.Cache,
             PersistentDataPath = folders.Data,

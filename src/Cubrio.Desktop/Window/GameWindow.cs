@@ -180,7 +180,7 @@ public static class GameWindow
             // Lets a reminder being handed to systemd finish, and stores what stays pending, before the store closes.
             notifications.Dispose();
             _ = BoundedProcess.StopAll();
-            Device.Notifications = new FakeNotificationScheduler();
+            Device.Notifications = new HeadlessNotificationScheduler();
             Preferences.Current.Dispose();
             if (backend is not null)
             {

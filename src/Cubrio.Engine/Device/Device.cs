@@ -62,8 +62,8 @@ public static class Device
 
     private sealed class State
     {
-        public IDevice current = new FakeDevice();
-        public INotificationScheduler notifications = new FakeNotificationScheduler();
+        public IDevice current = new HeadlessDevice();
+        public INotificationScheduler notifications = new HeadlessNotificationScheduler();
         public IClipboard clipboard = new HeldClipboard();
 
         // Filled from the opener's watcher thread, emptied by the game on its own thread.

@@ -19,8 +19,8 @@ public sealed class HeadlessHost : IDisposable
         Engine = new EngineInstance(seed);
         Engine.MakeCurrent();
         Preferences.Current = PreferenceStore.InMemory();
-        Device.Current = new FakeDevice();
-        Device.Notifications = new FakeNotificationScheduler();
+        Device.Current = new HeadlessDevice();
+        Device.Notifications = new HeadlessNotificationScheduler();
         Log.MessageLogged += Capture;
     }
 

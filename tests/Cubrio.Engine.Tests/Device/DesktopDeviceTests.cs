@@ -116,7 +116,7 @@ public sealed class DesktopDeviceTests
     public void The_facade_forwards_to_the_current_device()
     {
         var previous = Cubrio.Engine.Device.Current;
-        var fake = new FakeDevice { SystemLanguage = "Russian", PersistentDataPath = "/data", IsDebugBuild = true };
+        var fake = new HeadlessDevice { SystemLanguage = "Russian", PersistentDataPath = "/data", IsDebugBuild = true };
         try
         {
             Cubrio.Engine.Device.Current = fake;

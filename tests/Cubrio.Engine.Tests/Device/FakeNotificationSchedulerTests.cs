@@ -7,7 +7,7 @@ public sealed class FakeNotificationSchedulerTests
     [Fact]
     public void Notifications_show_in_due_order_and_a_repeating_one_comes_back_each_interval()
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         system.ScheduleOneOff(Note(1, 4_800, "late"));
         system.ScheduleOneOff(Note(2, 1_000, "early"));
         system.ScheduleRepeating(Note(3, 2_000, "repeat"), 1_500);
@@ -21,7 +21,7 @@ public sealed class FakeNotificationSchedulerTests
     [Fact]
     public void The_same_id_replaces_what_is_pending_and_cancel_all_clears_everything()
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         system.ScheduleOneOff(Note(1, 1_000, "old"));
         system.ScheduleOneOff(Note(1, 9_000, "new"));
         Assert.Equal("new", Assert.Single(system.Scheduled).Notification.Title);
@@ -38,7 +38,7 @@ public sealed class FakeNotificationSchedulerTests
     [Fact]
     public void Bad_delays_and_intervals_are_refused()
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => system.ScheduleOneOff(Note(1, -1)));
         Assert.Throws<ArgumentOutOfRangeException>(() => system.ScheduleRepeating(Note(1, 0), 0));

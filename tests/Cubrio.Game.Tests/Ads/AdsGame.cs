@@ -26,7 +26,7 @@ internal sealed class AdsGame : IDisposable
         int seed = 1)
     {
         Game = new GameTestHost(seed, frameSeconds);
-        ((FakeDevice)Device.Current).IsDebugBuild = debugBuild;
+        ((HeadlessDevice)Device.Current).IsDebugBuild = debugBuild;
         Resources.AddText("AdsSettings", string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "sdkKey": "{{WellFormedKey}}",

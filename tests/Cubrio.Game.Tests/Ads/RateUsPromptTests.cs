@@ -9,7 +9,7 @@ public sealed class RateUsPromptTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static IReadOnlyList<string> Opened => ((FakeDevice)Device.Current).OpenedUrls;
+    private static IReadOnlyList<string> Opened => ((HeadlessDevice)Device.Current).OpenedUrls;
 
     [Theory]
     [InlineData(5, "market://details?id=com.cubrio.game")]

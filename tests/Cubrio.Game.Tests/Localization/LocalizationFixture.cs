@@ -20,7 +20,7 @@ public sealed class LocalizationFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public FakeDevice Device => (FakeDevice)Cubrio.Engine.Device.Current;
+    public HeadlessDevice Device => (HeadlessDevice)Cubrio.Engine.Device.Current;
 
     public LocalizationFixture Table(string language, string text)
     {

@@ -13,7 +13,7 @@ public sealed class NotificationsTests
     [Fact]
     public void Two_launches_an_hour_apart_leave_one_reminder_due_six_hours_after_the_second()
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         Launch(system, seed: 1);
         system.Advance(TimeSpan.FromHours(1));
         Launch(system, seed: 2);
@@ -37,7 +37,7 @@ public sealed class NotificationsTests
     [InlineData(5)]
     public void The_reminder_carries_the_display_name_a_localised_text_and_the_fixed_settings(int seed)
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         var text = Launch(system, seed);
 
         var reminder = Assert.Single(system.Scheduled).Notification;
@@ -67,7 +67,7 @@ public sealed class NotificationsTests
     [Fact]
     public void Every_message_of_the_three_is_drawn()
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         var ids = Enumerable.Range(1, 12).Select(seed =>
         {
             Launch(system, seed);
@@ -82,7 +82,7 @@ public sealed class NotificationsTests
     [InlineData("Key,Text\npushNotification.message1,\npushNotification.message2,  \npushNotification.message3,\n")]
     public void A_key_without_text_still_schedules_with_what_the_service_returns_for_it(string table)
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         using var game = new GameTestHost(seed: 3);
         Device.Notifications = system;
 
@@ -99,7 +99,7 @@ public sealed class NotificationsTests
     [Fact]
     public void A_scene_reload_keeps_one_manager_and_reschedules_the_one_reminder()
     {
-        var system = new FakeNotificationScheduler();
+        var system = new HeadlessNotificationScheduler();
         using var game = new GameTestHost(seed: 4);
         Device.Notifications = system;
         game.Boot();
@@ -118,7 +118,7 @@ public sealed class NotificationsTests
     private static int SceneQueryCount() => SceneObject.CountOfType<global::Notifications>();
 
     // One start of the game; returns the three reminder texts as the table writes them.
-    private static string[] Launch(FakeNotificationScheduler system, int seed)
+    private static string[] Launch(HeadlessNotificationScheduler system, int seed)
     {
         using var game = new GameTestHost(seed);
         Device.Notifications = system;

@@ -7,13 +7,13 @@ namespace Cubrio.Game.Tests.Notifications;
 /// <summary>The development builds' test panel and its four samples, on the scheduler double.</summary>
 public sealed class NotifierPanelTests : IDisposable
 {
-    private readonly FakeNotificationScheduler system = new();
+    private readonly HeadlessNotificationScheduler system = new();
     private readonly GameTestHost game;
 
     public NotifierPanelTests()
     {
         game = new GameTestHost(seed: 1);
-        ((FakeDevice)Device.Current).IsDebugBuild = true;
+        ((HeadlessDevice)Device.Current).IsDebugBuild = true;
         Device.Notifications = system;
         game.Boot();
     }

@@ -70,7 +70,7 @@ public sealed class SelectionScreenTests : IDisposable
     public void A_development_build_opens_the_screen_at_start_when_the_preview_asks_for_it(bool development, string? preview, bool shown)
     {
         Screen.Hide();
-        ((FakeDevice)Device.Current).IsDebugBuild = development;
+        ((HeadlessDevice)Device.Current).IsDebugBuild = development;
         CharacterScreenPreview.AddIfAsked(Screen, name => name == CharacterScreenPreview.VARIABLE ? preview : null);
         play.Host.Step(3);
         Assert.Equal(shown, Screen.IsShown);

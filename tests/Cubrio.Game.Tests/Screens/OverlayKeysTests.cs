@@ -9,7 +9,7 @@ namespace Cubrio.Game.Tests.Screens;
 /// <summary>Popups that come and go on their own hold the keys while they are up: the screens beneath do not hear them.</summary>
 public sealed class OverlayKeysTests : IDisposable
 {
-    private readonly ScreenScenario run = new(beforeBoot: static () => ((FakeDevice)Device.Current).IsDebugBuild = true);
+    private readonly ScreenScenario run = new(beforeBoot: static () => ((HeadlessDevice)Device.Current).IsDebugBuild = true);
 
     public void Dispose() => run.Dispose();
 

@@ -7,7 +7,7 @@ namespace Cubrio.Game.Tests.Screens;
 /// <summary>A development build's placeholder advert and the pause: the placeholder leaves the clock alone, so a pause taken under it is the pause's to end.</summary>
 public sealed class PlaceholderAdvertTests : IDisposable
 {
-    private readonly ScreenScenario run = new(beforeBoot: static () => ((FakeDevice)Device.Current).IsDebugBuild = true);
+    private readonly ScreenScenario run = new(beforeBoot: static () => ((HeadlessDevice)Device.Current).IsDebugBuild = true);
 
     private PauseController Pause => PauseController.Instance ?? throw new InvalidOperationException("No pause in the scene.");
 

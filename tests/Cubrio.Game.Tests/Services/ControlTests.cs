@@ -128,7 +128,7 @@ public sealed class ControlTests : IDisposable
         kit.Boot();
         kit.Creator!.TestNotification();
 
-        var pending = Assert.Single(((FakeNotificationScheduler)Device.Notifications).Scheduled);
+        var pending = Assert.Single(((HeadlessNotificationScheduler)Device.Notifications).Scheduled);
         Assert.Equal(("Hello!", "Message!", 60_000L, "default"), (pending.Notification.Title, pending.Notification.Message, pending.Notification.DelayMilliseconds, pending.Notification.ChannelId));
         Assert.Equal(new Rgba32(255, 0, 0, 255), pending.Notification.Color);
         Assert.Null(pending.Repeat);

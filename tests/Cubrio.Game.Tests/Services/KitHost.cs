@@ -29,7 +29,7 @@ public sealed class KitHost : IDisposable
 
     public OrxUnifiedCreator? Creator { get; private set; }
 
-    public FakeDevice Device => (FakeDevice)Engine.Device.Current;
+    public HeadlessDevice Device => (HeadlessDevice)Engine.Device.Current;
 
     public static ServiceSettings Settings() => new ServiceSettings
     {

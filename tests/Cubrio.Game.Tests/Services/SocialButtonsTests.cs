@@ -28,7 +28,7 @@ public sealed class SocialButtonsTests : IDisposable
         host.Dispose();
     }
 
-    private FakeDevice Device => (FakeDevice)Engine.Device.Current;
+    private HeadlessDevice Device => (HeadlessDevice)Engine.Device.Current;
 
     [Theory]
     [InlineData("", "", "https://vk.test/share.php?url=https://store.test/store/apps/details?id=com.cubrio.game")]

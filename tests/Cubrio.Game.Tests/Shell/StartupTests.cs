@@ -13,7 +13,7 @@ public sealed class StartupTests : IDisposable
     public StartupTests()
     {
         game = new GameTestHost();
-        ((FakeDevice)Device.Current).TemporaryCachePath = cacheFolder;
+        ((HeadlessDevice)Device.Current).TemporaryCachePath = cacheFolder;
     }
 
     public void Dispose()
@@ -65,7 +65,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void An_unwritable_cache_folder_skips_the_log_file_with_a_warning_and_the_game_runs()
     {
-        ((FakeDevice)Device.Current).TemporaryCachePath = Path.Combine(cacheFolder, "missing", "deeper");
+        ((HeadlessDevice)Device.Current).TemporaryCachePath = Path.Combine(cacheFolder, "missing", "deeper");
         game.Boot();
         Assert.Contains(game.Host.LogLines, e => e.Type == LogType.Warning && e.Message.StartsWith("Log file skipped", StringComparison.Ordinal));
         game.Manager.StartGame();

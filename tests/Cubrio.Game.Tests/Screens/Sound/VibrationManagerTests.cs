@@ -16,7 +16,7 @@ public sealed class VibrationManagerTests : IDisposable
         host.Advance(1f); // well past the cooldown measured from the clock's start
     }
 
-    private FakeDevice Device => (FakeDevice)Engine.Device.Current;
+    private HeadlessDevice Device => (HeadlessDevice)Engine.Device.Current;
 
     public void Dispose()
     {

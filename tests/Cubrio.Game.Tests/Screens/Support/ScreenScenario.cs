@@ -24,7 +24,7 @@ public sealed class ScreenScenario : IDisposable
     public ScreenScenario(int seed = 1, bool advertsFill = true, bool tutorialPassed = true, Action? beforeBoot = null)
     {
         Game = new GameTestHost(seed);
-        ((FakeDevice)Device.Current).IsDebugBuild = false;
+        ((HeadlessDevice)Device.Current).IsDebugBuild = false;
         Resources.AddText(AdsSettings.RESOURCE_NAME, string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "sdkKey": "{{AdvertKey}}",

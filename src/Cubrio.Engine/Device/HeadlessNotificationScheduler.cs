@@ -1,10 +1,10 @@
 namespace Cubrio.Engine;
 
 /// <summary>
-/// Notifications for tests and headless runs: keeps what is pending on a clock of its own, which stands for
+/// Notifications of a run without a desktop (the headless host, tests): keeps what is pending on a clock of its own, which stands for
 /// the system's and runs on while the game is closed, and moves each to <see cref="Shown"/> when it falls due.
 /// </summary>
-public sealed class FakeNotificationScheduler : INotificationScheduler
+public sealed class HeadlessNotificationScheduler : INotificationScheduler
 {
     private readonly List<Pending> pending = [];
     private readonly List<LocalNotification> shown = [];

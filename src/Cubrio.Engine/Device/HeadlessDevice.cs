@@ -1,8 +1,14 @@
 namespace Cubrio.Engine;
 
-/// <summary>A device for tests and headless runs: remembers what was opened and how often it vibrated.</summary>
-public sealed class FakeDevice : IDevice
+/// <summary>
+/// The device of a run without a desktop (the headless host, tests): opens nothing and does not vibrate, but
+/// remembers the latest addresses asked for and how often it was asked to vibrate.
+/// </summary>
+public sealed class HeadlessDevice : IDevice
 {
+    /// <summary>A long headless run opens addresses without end; only the latest are kept.</summary>
+    public const int KEPT_URLS = 64;
+
     private readonly List<string> openedUrls = [];
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
@@ -30,6 +36,11 @@ public sealed class FakeDevice : IDevice
     public void OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
+        if (openedUrls.Count == KEPT_URLS)
+        {
+            openedUrls.RemoveAt(0);
+        }
+
         openedUrls.Add(url);
     }
 
