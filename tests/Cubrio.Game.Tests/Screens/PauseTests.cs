@@ -99,7 +99,7 @@ public sealed class PauseTests : IDisposable
     [MemberData(nameof(FocusAwayFromTheLoseScreen))]
     public void Focus_lost_on_the_lose_screen_pauses_the_continued_play_unless_it_came_back_first(bool regained, bool paused)
     {
-        ((FakeDevice)Device.Current).IsDebugBuild = true;
+        ((HeadlessDevice)Device.Current).IsDebugBuild = true;
         run.TapPlay();
         run.FailAndWaitForTheLoseScreen();
         GameLoop.SetFocus(false);
