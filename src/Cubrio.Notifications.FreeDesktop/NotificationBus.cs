@@ -1,4 +1,3 @@
-using Cubrio.Engine;
 using Tmds.DBus.Protocol;
 
 namespace Cubrio.Notifications.FreeDesktop;
@@ -14,15 +13,13 @@ public sealed class NotificationBus : INotificationServer
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public static readonly TimeSpan CallDeadline = TimeSpan.FromSeconds(5);
 
-    private readonly string? address;
-    private DBusConnection? connection;
-    private bool given;
+    private readonly BusCalls calls;
     private ServerInfo? server;
 
     /// <param name="address">The bus address; null for the session bus of the environment.</param>
     public NotificationBus(string? address = null)
     {
-        this.address = address ?? SessionAddress(Environment.GetEnvironmentVariable);
+        calls = new BusCalls(address ?? SessionAddress(Environment.GetEnvironmentVariable), "notification server", "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
     }
 
     /// <summary>
@@ -68,17 +65,21 @@ public sealed class NotificationBus : INotificationServer
     }
 
     /// <summary>Raised once, with the reason, when the bus or the server cannot be reached.</summary>
-    public event Action<string>? Unavailable;
+    public event Action<string>? Unavailable
+    {
+        add => calls.Unavailable += value;
+        remove => calls.Unavailable -= value;
+    }
 
     /// <summary>Who serves notifications, asked once; null when nobody does.</summary>
     public async Task<ServerInfo?> ServerAsync()
     {
-        if (server is not null || given)
+        if (server is not null || calls.GivenUp)
         {
             return server;
         }
 
-        var info = await Attempt(async bus =>
+        var info = await calls.Attempt(async bus =>
         {
             var (name, vendor, version) = await Call(bus, Message(bus, "GetServerInformation", null), static (message, _) =>
             {
@@ -105,7 +106,7 @@ public sealed class NotificationBus : INotificationServer
             return null;
         }
 
-        return await Attempt(async bus =>
+        return await calls.Attempt(async bus =>
         {
             var id = await Call(bus, NotifyMessage(bus, request), static (message, _) => message.GetBodyReader().ReadUInt32()).ConfigureAwait(false);
             return new ShownNotification(id, info.Owner);
@@ -125,14 +126,14 @@ public sealed class NotificationBus : INotificationServer
             return false;
         }
 
-        return await Attempt(async bus =>
+        return await calls.Attempt(async bus =>
         {
             await Call(bus, Message(bus, "CloseNotification", shown.Id), static (_, _) => true).ConfigureAwait(false);
             return shown;
         }).ConfigureAwait(false) is not null;
     }
 
-    public void Dispose() => connection?.Dispose();
+    public void Dispose() => calls.Dispose();
 
     // The writer is a ref struct: it is written in one method, never handed to a delegate, which would copy it.
     private static MessageBuffer NotifyMessage(DBusConnection bus, NotifyRequest request)
@@ -178,66 +179,6 @@ public sealed class NotificationBus : INotificationServer
 
     private static Task<T> Call<T>(DBusConnection bus, MessageBuffer message, MessageValueReader<T> read) =>
         bus.CallMethodAsync(message, read, null).WaitAsync(CallDeadline);
-
-    // One try per call; the first failure gives the bus up for good and is reported once.
-    private async Task<T?> Attempt<T>(Func<DBusConnection, Task<T>> call)
-        where T : class
-    {
-        if (given)
-        {
-            return null;
-        }
-
-        try
-        {
-            if (connection is null)
-            {
-                if (string.IsNullOrEmpty(address))
-                {
-                    GiveUp("no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
-                    return null;
-                }
-
-                connection = new DBusConnection(address);
-                await connection.ConnectAsync().AsTask().WaitAsync(CallDeadline).ConfigureAwait(false);
-            }
-        }
-        catch (Exception exception) when (exception is DBusConnectionException or DBusConnectionClosedException or TimeoutException or IOException or ArgumentException or NotSupportedException or System.Net.Sockets.SocketException)
-        {
-            GiveUp($"the session bus cannot be reached ({LogText.Quote(exception.Message)})");
-            return null;
-        }
-
-        try
-        {
-            return await call(connection).ConfigureAwait(false);
-        }
-        catch (DBusErrorReplyException exception) when (exception.ErrorName is "org.freedesktop.DBus.Error.ServiceUnknown" or "org.freedesktop.DBus.Error.NameHasNoOwner")
-        {
-            GiveUp($"no notification server on the session bus ({LogText.Quote(exception.ErrorMessage)})");
-        }
-        catch (DBusErrorReplyException exception)
-        {
-            GiveUp($"the notification server refused a call ({LogText.Quote(exception.ErrorName, 80)}: {LogText.Quote(exception.ErrorMessage)})");
-        }
-        catch (TimeoutException)
-        {
-            // The bus is there (it took the connection); what hangs is the server behind it.
-            GiveUp(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the notification server did not answer within {CallDeadline.TotalSeconds:0} s"));
-        }
-        catch (Exception exception) when (exception is DBusConnectionException or DBusConnectionClosedException or IOException or ArgumentException or NotSupportedException or System.Net.Sockets.SocketException)
-        {
-            GiveUp($"the session bus connection failed ({LogText.Quote(exception.Message)})");
-        }
-
-        return null;
-    }
-
-    private void GiveUp(string reason)
-    {
-        given = true;
-        Unavailable?.Invoke(reason);
-    }
 }
 
 /// <summary>The notification server: its name, vendor, version and what it can show, and its unique name on the bus.</summary>

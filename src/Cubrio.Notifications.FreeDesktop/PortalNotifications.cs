@@ -18,22 +18,25 @@ public sealed class PortalNotifications(string? address, string iconName, TimePr
     // Ids start from the clock, so a later run does not replace a notification an earlier one left on screen.
     private uint next = (uint)clock.GetUtcNow().ToUnixTimeSeconds();
 
-    private DBusConnection? connection;
-    private bool given;
+    private readonly BusCalls calls = new(address, "notification portal", "no session bus for the notification portal (DBUS_SESSION_BUS_ADDRESS is not set)");
     private ServerInfo? server;
 
-    public event Action<string>? Unavailable;
+    public event Action<string>? Unavailable
+    {
+        add => calls.Unavailable += value;
+        remove => calls.Unavailable -= value;
+    }
 
     public static string PortalId(uint id) => IdPrefix + id.ToString(CultureInfo.InvariantCulture);
 
     public async Task<ServerInfo?> ServerAsync()
     {
-        if (server is not null || given)
+        if (server is not null || calls.GivenUp)
         {
             return server;
         }
 
-        server = await Attempt(async bus =>
+        server = await calls.Attempt(async bus =>
         {
             string owner = await bus.CallMethodAsync(OwnerMessage(bus), static (message, _) => message.GetBodyReader().ReadString(), null).WaitAsync(NotificationBus.CallDeadline).ConfigureAwait(false);
             return new ServerInfo("the desktop portal", "freedesktop.org", InterfaceName, [], owner);
@@ -50,7 +53,7 @@ public sealed class PortalNotifications(string? address, string iconName, TimePr
         }
 
         uint id = Interlocked.Increment(ref next);
-        return await Attempt(async bus =>
+        return await calls.Attempt(async bus =>
         {
             await Call(bus, AddMessage(bus, PortalId(id), request, iconName)).ConfigureAwait(false);
             return new ShownNotification(id, info.Owner);
@@ -65,14 +68,14 @@ public sealed class PortalNotifications(string? address, string iconName, TimePr
             return false;
         }
 
-        return await Attempt(async bus =>
+        return await calls.Attempt(async bus =>
         {
             await Call(bus, RemoveMessage(bus, PortalId(shown.Id))).ConfigureAwait(false);
             return shown;
         }).ConfigureAwait(false) is not null;
     }
 
-    public void Dispose() => connection?.Dispose();
+    public void Dispose() => calls.Dispose();
 
     // The writer is a ref struct: written in one method, never handed to a delegate.
     private static MessageBuffer AddMessage(DBusConnection bus, string id, NotifyRequest request, string iconName)
@@ -109,46 +112,4 @@ public sealed class PortalNotifications(string? address, string iconName, TimePr
 
     private static Task<bool> Call(DBusConnection bus, MessageBuffer message) =>
         bus.CallMethodAsync(message, static (_, _) => true, null).WaitAsync(NotificationBus.CallDeadline);
-
-    private async Task<T?> Attempt<T>(Func<DBusConnection, Task<T>> call)
-        where T : class
-    {
-        if (given)
-        {
-            return null;
-        }
-
-        try
-        {
-            if (connection is null)
-            {
-                if (string.IsNullOrEmpty(address))
-                {
-                    GiveUp("no session bus for the notification portal (DBUS_SESSION_BUS_ADDRESS is not set)");
-                    return null;
-                }
-
-                connection = new DBusConnection(address);
-                await connection.ConnectAsync().AsTask().WaitAsync(NotificationBus.CallDeadline).ConfigureAwait(false);
-            }
-
-            return await call(connection).ConfigureAwait(false);
-        }
-        catch (DBusErrorReplyException exception)
-        {
-            GiveUp($"the notification portal refused a call ({exception.ErrorName}: {exception.ErrorMessage})");
-        }
-        catch (Exception exception) when (exception is DBusConnectionException or DBusConnectionClosedException or TimeoutException or IOException or ArgumentException or NotSupportedException or System.Net.Sockets.SocketException)
-        {
-            GiveUp($"the session bus cannot be reached ({exception.Message})");
-        }
-
-        return null;
-    }
-
-    private void GiveUp(string reason)
-    {
-        given = true;
-        Unavailable?.Invoke(reason);
-    }
 }
