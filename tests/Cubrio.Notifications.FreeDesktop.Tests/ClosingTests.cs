@@ -10,7 +10,7 @@ public sealed class ClosingTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void Closing_stops_a_hanging_systemctl_and_what_it_started()
+    public async Task Closing_stops_a_hanging_systemctl_and_what_it_started()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -19,8 +19,8 @@ public sealed class ClosingTests : IDisposable
 
         // The stand-in starts a helper of its own and waits on it for ever, as a systemctl stuck on its bus does.
         string tool = Path.Combine(rig.Root, "hanging-tool");
-        string helperId = Path.Combine(rig.Root, "helper.pid");
-        File.WriteAllText(tool, $"#!/bin/sh\nsleep 1000 & echo $! > {helperId}.part; mv {helperId}.part {helperId}; wait\n");
+        using var helper = new HelperPipe();
+        File.WriteAllText(tool, $"#!/bin/sh\n{helper.Script}\n");
         File.SetUnixFileMode(tool, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var options = rig.Options(null, userSession: true) with
         {
@@ -28,15 +28,11 @@ public sealed class ClosingTests : IDisposable
         };
         var scheduler = new FreeDesktopScheduler(options);
         scheduler.ScheduleOneOff(Samples.Simple(id: 1, delay: 60_000));
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(helperId), TimeSpan.FromSeconds(30)), "the tool never started");
-        int helper = int.Parse(File.ReadAllText(helperId).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        await helper.Started();
 
         scheduler.Dispose();
 
-        Assert.True(SpinWait.SpinUntil(() => !Alive(helper), TimeSpan.FromSeconds(10)), "the tool's helper outlived the game");
+        Assert.True(await helper.Ended(), "the tool's helper outlived the game");
         Assert.Contains(rig.Warnings, warning => warning.Contains("still running were stopped", StringComparison.Ordinal));
     }
-
-    private static bool Alive(int id) =>
-        Directory.Exists($"/proc/{id}") && !File.ReadAllText($"/proc/{id}/stat").Contains(") Z ", StringComparison.Ordinal);
 }

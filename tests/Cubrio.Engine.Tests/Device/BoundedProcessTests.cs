@@ -73,28 +73,18 @@ public sealed class ClosingChildrenTests
         }
 
         // A tool that starts a helper and waits on it, as a hanging systemctl waits on its bus.
-        string pidFile = Path.Combine(Path.GetTempPath(), "cubrio-child-" + Guid.NewGuid().ToString("N"));
+        using var helper = new HelperPipe();
         var start = new ProcessStartInfo("sh");
         start.ArgumentList.Add("-c");
-        start.ArgumentList.Add($"sleep 1000 & echo $! > {pidFile}; wait");
+        start.ArgumentList.Add(helper.Script);
         var run = Task.Run(() => BoundedProcess.Run(start, TimeSpan.FromMinutes(10)));
-        try
-        {
-            Assert.True(SpinWait.SpinUntil(() => LiveChildren.Count > 0 && File.Exists(pidFile) && File.ReadAllText(pidFile).EndsWith('\n'), TimeSpan.FromSeconds(30)), "the tool never started its helper");
-            int helper = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        await helper.Started();
 
-            Assert.True(BoundedProcess.StopAll() >= 1);
+        // The runner lists the tool as soon as it has started it, long before the tool can start anything itself.
+        Assert.True(BoundedProcess.StopAll() >= 1);
 
-            var outcome = await run.WaitAsync(TimeSpan.FromSeconds(10));
-            Assert.False(outcome.Succeeded);
-            Assert.True(SpinWait.SpinUntil(() => !Alive(helper), TimeSpan.FromSeconds(10)), "the tool's helper outlived it");
-        }
-        finally
-        {
-            File.Delete(pidFile);
-        }
+        var outcome = await run.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(outcome.Succeeded);
+        Assert.True(await helper.Ended(), "the tool's helper outlived it");
     }
-
-    private static bool Alive(int id) =>
-        Directory.Exists($"/proc/{id}") && !File.ReadAllText($"/proc/{id}/stat").Contains(") Z ", StringComparison.Ordinal);
 }
