@@ -76,14 +76,7 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void After_a_restart_the_first_board_shows_its_own_hint_although_the_stored_count_went_on()
     {
-        run = new ScreenScenario(tutorialPassed: false);
-        Run.TapPlay();
-        ClearTheBoard();
-        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
-        ReadTheHintAndFail();
-        Run.Tap(WaitForNoThanks());
-        Run.SitOutAnyAdvert();
-        Run.RestartFromGameOver();
+        PassTheFirstBoardFailTheSecondAndRestart();
 
         Assert.Equal(1, Prefs.TutorLevelsPassed);
         Run.Game.Expect(() => Tutor.curLevel is not null, "the tutorial hints of the first board");
@@ -95,14 +88,7 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void A_run_that_passes_boards_it_passed_before_stays_in_the_tutorial_up_to_its_last_board()
     {
-        run = new ScreenScenario(tutorialPassed: false);
-        Run.TapPlay();
-        ClearTheBoard();
-        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
-        ReadTheHintAndFail();
-        Run.Tap(WaitForNoThanks());
-        Run.SitOutAnyAdvert();
-        Run.RestartFromGameOver();
+        PassTheFirstBoardFailTheSecondAndRestart();
 
         var requests = new List<string>();
         void Record(BoardLevel level) => requests.Add(level.Name);
@@ -355,6 +341,19 @@ public sealed class TutorialTests : IDisposable
     }
 
     /// <summary>The clock waits while a board's first hint is unread: a tap beside the board reads it, then the clock runs out.</summary>
+    // A first run that passes tutorial board 1, fails board 2 and gives up its continue; then the next run starts.
+    private void PassTheFirstBoardFailTheSecondAndRestart()
+    {
+        run = new ScreenScenario(tutorialPassed: false);
+        Run.TapPlay();
+        ClearTheBoard();
+        Run.Game.Expect(() => Tutor.curLevel == Tutor.levels[1], "the second tutorial level");
+        ReadTheHintAndFail();
+        Run.Tap(WaitForNoThanks());
+        Run.SitOutAnyAdvert();
+        Run.RestartFromGameOver();
+    }
+
     private void ReadTheHintAndFail()
     {
         TapOverlay(Beside);

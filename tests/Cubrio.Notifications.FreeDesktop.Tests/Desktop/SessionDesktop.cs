@@ -41,23 +41,8 @@ public sealed class SessionDesktop : IAsyncDisposable
         var xvfb = TestPrograms.Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", "640x480x24", "-nolisten", "tcp"]);
         var display = ":" + (await FirstLine(xvfb, "Xvfb")).Trim();
 
-        // Without service folders the bus starts no notification server of its own, so "no server" stays true.
-        var config = Path.Combine(folder, "bus.conf");
-        await File.WriteAllTextAsync(config, $"""
-            <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN" "http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd">
-            <busconfig>
-              <type>session</type>
-              <listen>unix:path={Path.Combine(folder, "bus")}</listen>
-              <auth>EXTERNAL</auth>
-              <policy context="default">
-                <allow send_destination="*" eavesdrop="true"/>
-                <allow eavesdrop="true"/>
-                <allow own="*"/>
-              </policy>
-            </busconfig>
-            """);
-        var bus = TestPrograms.Start("dbus-daemon", ["--config-file=" + config, "--nofork", "--print-address=1"]);
-        var address = (await FirstLine(bus, "dbus-daemon")).Trim();
+        // The bus starts no notification server of its own, so "no server" stays true.
+        var (bus, address) = await TestPrograms.StartBusAsync(folder, StartLimit);
         var watcherConnection = new DBusConnection(address);
         await watcherConnection.ConnectAsync();
         return new SessionDesktop(folder, xvfb, display, bus, address, watcherConnection, await BusMonitor.StartAsync(address));

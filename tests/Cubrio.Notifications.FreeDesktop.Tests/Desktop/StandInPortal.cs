@@ -52,22 +52,7 @@ public sealed class StandInPortal : IAsyncDisposable, IPathMethodHandler
     public static async Task<StandInPortal> StartAsync()
     {
         var folder = Directory.CreateTempSubdirectory("cubrio-portal-").FullName;
-        var config = System.IO.Path.Combine(folder, "bus.conf");
-        await File.WriteAllTextAsync(config, $"""
-            <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN" "http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd">
-            <busconfig>
-              <type>session</type>
-              <listen>unix:path={System.IO.Path.Combine(folder, "bus")}</listen>
-              <auth>EXTERNAL</auth>
-              <policy context="default">
-                <allow send_destination="*" eavesdrop="true"/>
-                <allow eavesdrop="true"/>
-                <allow own="*"/>
-              </policy>
-            </busconfig>
-            """);
-        var bus = TestPrograms.Start("dbus-daemon", ["--config-file=" + config, "--nofork", "--print-address=1"]);
-        var address = (await bus.StandardOutput.ReadLineAsync().WaitAsync(StartLimit))?.Trim() ?? throw new InvalidOperationException("dbus-daemon printed no address");
+        var (bus, address) = await TestPrograms.StartBusAsync(folder, StartLimit);
         var connection = new DBusConnection(address);
         await connection.ConnectAsync().AsTask().WaitAsync(StartLimit);
         var portal = new StandInPortal(folder, bus, address, connection);

@@ -58,6 +58,36 @@ public static class TestPrograms
         return Process.Start(start) ?? throw new InvalidOperationException(program + " could not be started");
     }
 
+    /// <summary>
+    /// A session bus of the test's own, listening in <paramref name="folder"/>: its process and its address. Without
+    /// service folders it starts no server of its own, so only what a test puts on it answers.
+    /// </summary>
+    public static async Task<(Process Bus, string Address)> StartBusAsync(string folder, TimeSpan limit)
+    {
+        var config = Path.Combine(folder, "bus.conf");
+        await File.WriteAllTextAsync(config, $"""
+            <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN" "http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd">
+            <busconfig>
+              <type>session</type>
+              <listen>unix:path={Path.Combine(folder, "bus")}</listen>
+              <auth>EXTERNAL</auth>
+              <policy context="default">
+                <allow send_destination="*" eavesdrop="true"/>
+                <allow eavesdrop="true"/>
+                <allow own="*"/>
+              </policy>
+            </busconfig>
+            """);
+        var bus = Start("dbus-daemon", ["--config-file=" + config, "--nofork", "--print-address=1"]);
+        var address = await bus.StandardOutput.ReadLineAsync().WaitAsync(limit);
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            Assert.Fail($"dbus-daemon did not start: {await bus.StandardError.ReadToEndAsync()}");
+        }
+
+        return (bus, address!.Trim());
+    }
+
     public static void Stop(Process process)
     {
         if (!process.HasExited)
